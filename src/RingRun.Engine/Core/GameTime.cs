@@ -1,0 +1,55 @@
+namespace RingRun.Engine.Core;
+
+/// <summary>The runtime's clocks. Scaled time follows the time scale; unscaled and real time do not.</summary>
+public sealed class GameTime
+{
+    /// <summary>Longest frame the clocks accept, in seconds; longer frames are cut to it.</summary>
+    public const float MaxFrame = 1f / 3f;
+
+    /// <summary>Length of one physics step in seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Multiplier on game time; 0 freezes physics, scaled waits and delayed calls.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Scaled length of the current frame in seconds (inside a physics step: the fixed step).</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime * (TimeScale > 0 ? 1 : 0) : frameDelta;
+
+    /// <summary>Unscaled length of the current frame in seconds.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the runtime started (at the start of this frame).</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Scaled seconds of physics simulated so far.</summary>
+    public double FixedTime { get; internal set; }
+
+    /// <summary>Unscaled seconds since start, capped per frame like the frame time.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start, as reported by the host's clock (not capped).</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    /// <summary>Frames begun so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>The frame rate the game asks the host for; -1 lets the host choose.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>True while physics steps are running.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    private float frameDelta;
+
+    internal void BeginFrame(double realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        RealtimeSinceStartup += realDelta;
+        var capped = (float)Math.Min(realDelta, MaxFrame);
+        UnscaledDeltaTime = capped;
+        UnscaledTime += capped;
+        frameDelta = capped * TimeScale;
+        Time += frameDelta;
+        FrameCount++;
+    }
+}

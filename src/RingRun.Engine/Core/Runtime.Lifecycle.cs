@@ -1,0 +1,208 @@
+namespace RingRun.Engine.Core;
+
+public sealed partial class Runtime
+{
+    /// <summary>Defers creation steps of components added until the matching <see cref="EndBatch"/> (template and scene builds).</summary>
+    internal void BeginBatch() => batchDepth++;
+
+    /// <summary>Ends a build: every component added during it gets its creation and enabled steps, in creation order.</summary>
+    internal void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch)
+                if (c.Exists && c.GameObject.ActiveInHierarchy) Activate(c);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        components.Add(c);
+        if (c.Hooks.FixedUpdate) fixedList.Add(c);
+        if (c.Hooks.Update) updateList.Add(c);
+        if (c.Hooks.LateUpdate) lateList.Add(c);
+        if (batchDepth > 0) { pendingAwake.Add(c); return; }
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+        }
+        if (!c.Exists || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, static x => x.OnEnable(), "OnEnable");
+        }
+        QueueStart(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued || !c.Enabled) return;
+        c.StartQueued = true;
+        pendingStart.Add(c);
+    }
+
+    internal void OnActivationChanged(List<Component> affected, bool active)
+    {
+        foreach (var c in affected)
+        {
+            if (!c.Exists) continue;
+            if (active)
+            {
+                if (batchDepth > 0 && !c.Awoken) continue;
+                Activate(c);
+            }
+            else
+            {
+                Routines.StopAll(c);
+                if (c.EnabledCalled)
+                {
+                    c.EnabledCalled = false;
+                    Call(c, static x => x.OnDisable(), "OnDisable");
+                }
+            }
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Exists || !c.Awoken || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, static x => x.OnEnable(), "OnEnable");
+            QueueStart(c);
+        }
+        else if (!c.Enabled && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    internal void RequestDestroy(GameObject obj, float delay)
+    {
+        if (delay > 0) { timedDestroy.Add((obj, Time.Time + delay)); return; }
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        pendingDestroy.Add(obj);
+    }
+
+    internal void RequestDestroy(Component c) => pendingDestroy.Add(c);
+
+    /// <summary>Destroys an object and its subtree now: disabled steps, then destroyed steps, then removal.</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (!obj.Exists) return;
+        var subtree = new List<GameObject>();
+        Collect(obj.Transform, subtree);
+        var comps = new List<Component>();
+        foreach (var o in subtree) comps.AddRange(o.Components);
+        comps.Sort(static (a, b) => a.CreationId.CompareTo(b.CreationId));
+        foreach (var c in comps)
+        {
+            Routines.StopAll(c);
+            if (c.EnabledCalled && c.Exists)
+            {
+                c.EnabledCalled = false;
+                Call(c, static x => x.OnDisable(), "OnDisable");
+            }
+        }
+        foreach (var c in comps)
+        {
+            if (!c.Exists) continue;
+            if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+            c.MarkGone();
+            Delayed.Cancel(c, null);
+        }
+        obj.Transform.DetachFromParentInternal();
+        foreach (var o in subtree) o.MarkGone();
+        registryDirty = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (!c.Exists) return;
+        Routines.StopAll(c);
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+        if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        c.MarkGone();
+        Delayed.Cancel(c, null);
+        c.GameObject.RemoveComponentInternal(c);
+        registryDirty = true;
+    }
+
+    private static void Collect(Transform t, List<GameObject> into)
+    {
+        into.Add(t.GameObject);
+        foreach (var c in t.Children) Collect(c, into);
+    }
+
+    /// <summary>Destroys every root object not kept across loads (scene change).</summary>
+    internal void UnloadSceneObjects()
+    {
+        foreach (var o in objects.ToArray())
+            if (o.Exists && o.Transform.Parent == null && !o.KeepAcrossLoads) DestroyNow(o);
+        timedDestroy.RemoveAll(static t => !t.obj.Exists);
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!registryDirty) return;
+        registryDirty = false;
+        objects.RemoveAll(static o => !o.Exists);
+        components.RemoveAll(static c => !c.Exists);
+        fixedList.RemoveAll(static c => !c.Exists);
+        updateList.RemoveAll(static c => !c.Exists);
+        lateList.RemoveAll(static c => !c.Exists);
+        pendingStart.RemoveAll(static c => !c.Exists);
+    }
+
+    internal T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects) if (o.Exists && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    internal List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in objects) if (o.Exists && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        return list;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var o in objects) if (o.Exists && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+}

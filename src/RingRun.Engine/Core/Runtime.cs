@@ -1,0 +1,244 @@
+using System.Runtime.ExceptionServices;
+using RingRun.Engine.Audio;
+using RingRun.Engine.Physics;
+using RingRun.Engine.Rendering;
+using RingRun.Engine.Storage;
+using RingRun.Engine.UI;
+
+namespace RingRun.Engine.Core;
+
+/// <summary>
+/// One running game: objects, scenes, clocks, physics, interface, audio, store. The host calls <see cref="Step"/> once
+/// per frame. Frame order: time; physics steps (pending starts, physics steps of components, world step, contact
+/// notices); input; frame steps; outside callbacks, routines and delayed calls; late steps; drawing; end of frame
+/// (deferred destroys, store flush, requested scene load).
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<object> pendingDestroy = new();
+    private readonly List<(GameObject obj, double due)> timedDestroy = new();
+    private int batchDepth;
+    private long nextObjectId, nextComponentId;
+    private bool registryDirty;
+    private double fixedAccumulator;
+
+    /// <summary>Makes a runtime and makes it current on this thread.</summary>
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        current = this;
+        Log = new EngineLog { ToConsole = Options.LogToConsole };
+        if (Options.DataDir != null)
+        {
+            Directory.CreateDirectory(Options.DataDir);
+            Log.OpenFile(Path.Combine(Options.DataDir, "player.log"));
+        }
+        Time = new GameTime();
+        Random = new SeededRandom(Options.Seed);
+        Routines = new RoutineScheduler(this);
+        Delayed = new DelayedCalls(this);
+        MainThread = new MainThreadQueue(this);
+        Scenes = new SceneManager(this);
+        Store = new PrefsStore(Options.DataDir == null ? null : Path.Combine(Options.DataDir, "prefs.json"), Log);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        Render = new RenderSettings();
+    }
+
+    /// <summary>The runtime current on this thread, or null.</summary>
+    public static Runtime? Current => current;
+
+    /// <summary>The runtime current on this thread; throws when there is none.</summary>
+    public static Runtime Require() => current ?? throw new InvalidOperationException("No runtime is current on this thread.");
+
+    /// <summary>Makes this runtime current on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The options the runtime was made with.</summary>
+    public RuntimeOptions Options { get; }
+    /// <summary>The console.</summary>
+    public EngineLog Log { get; }
+    /// <summary>The clocks.</summary>
+    public GameTime Time { get; }
+    /// <summary>The run's random source (replace it to script draws).</summary>
+    public IRandomSource Random { get; set; }
+    /// <summary>Running routines.</summary>
+    public RoutineScheduler Routines { get; }
+    /// <summary>Pending delayed calls.</summary>
+    public DelayedCalls Delayed { get; }
+    /// <summary>Callbacks of the outside services.</summary>
+    public MainThreadQueue MainThread { get; }
+    /// <summary>Scenes by build index.</summary>
+    public SceneManager Scenes { get; }
+    /// <summary>The persistent key-value store.</summary>
+    public PrefsStore Store { get; }
+    /// <summary>The physics world.</summary>
+    public PhysicsWorld Physics { get; }
+    /// <summary>The user interface: canvases and pointer routing.</summary>
+    public UiSystem Ui { get; }
+    /// <summary>Sounds and what played.</summary>
+    public AudioSystem Audio { get; }
+    /// <summary>Fog, sky and the other scene-wide drawing settings.</summary>
+    public RenderSettings Render { get; }
+
+    /// <summary>True while the app is in the background.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> AllObjects => objects;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds; <paramref name="draw"/> runs after the late step.</summary>
+    public void Step(double realDelta, Action? draw = null)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+        fixedAccumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        while (fixedAccumulator >= step - 1e-7)
+        {
+            fixedAccumulator -= step;
+            FixedStep(step);
+        }
+
+        Ui.ProcessInput();
+
+        RunPendingStarts();
+        RunList(updateList, static c => c.Update(), "Update");
+
+        MainThread.RunDue();
+        Routines.ResumeFrame();
+        Delayed.RunDue();
+
+        RunList(lateList, static c => c.LateUpdate(), "LateUpdate");
+        draw?.Invoke();
+        EndOfFrame();
+    }
+
+    private void FixedStep(float step)
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            RunPendingStarts();
+            RunList(fixedList, static c => c.FixedUpdate(), "FixedUpdate");
+            Physics.Step(step);
+            Time.FixedTime += step;
+        }
+        finally { Time.InFixedStep = false; }
+        Routines.ResumeAfterFixed();
+    }
+
+    private void RunList(List<Component> list, Action<Component> call, string what)
+    {
+        var n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            Call(c, call, what);
+        }
+    }
+
+    /// <summary>Runs the start step of every component that is waiting for it and enabled.</summary>
+    internal void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            var ran = false;
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (!c.Exists || c.Started) continue;
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                ran = true;
+                Call(c, static x => x.Start(), "Start");
+            }
+            if (!ran) break;
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (timedDestroy.Count > 0)
+        {
+            var now = Time.Time;
+            for (int i = timedDestroy.Count - 1; i >= 0; i--)
+                if (timedDestroy[i].due <= now)
+                {
+                    var o = timedDestroy[i].obj;
+                    timedDestroy.RemoveAt(i);
+                    if (o.Exists && !o.IsDestroyPending) { o.IsDestroyPending = true; pendingDestroy.Add(o); }
+                }
+        }
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var d in batch)
+            {
+                if (d is GameObject g) DestroyNow(g);
+                else if (d is Component c) DestroyComponentNow(c);
+            }
+        }
+        Compact();
+        Store.FlushIfDirty();
+        Scenes.ProcessPending();
+        Compact();
+    }
+
+    /// <summary>Tells every component that the app went to the background or came back.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        current = this;
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var c in components.ToArray())
+            if (c.Hooks.Pause && c.Awoken && c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
+        if (paused) Store.Save();
+    }
+
+    /// <summary>Tells every component that the app is quitting and saves the store.</summary>
+    public void Quit()
+    {
+        current = this;
+        foreach (var c in components.ToArray())
+            if (c.Hooks.Quit && c.Awoken && c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        Store.Save();
+    }
+
+    /// <summary>Saves the store and closes the log.</summary>
+    public void Dispose()
+    {
+        Store.Save();
+        Log.Dispose();
+        Physics.Dispose();
+        if (current == this) current = null;
+    }
+
+    internal void Call(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportException(e, c, what); }
+    }
+
+    internal void ReportException(Exception e, Component c, string what)
+    {
+        Log.Error($"{what} of {c.GetType().Name} on '{c.GameObject?.Name}' failed: {e}");
+        if (Options.RethrowExceptions) ExceptionDispatchInfo.Capture(e).Throw();
+    }
+
+    internal long NextObjectId() => ++nextObjectId;
+    internal long NextComponentId() => ++nextComponentId;
+    internal void RegisterObject(GameObject o) => objects.Add(o);
+}

@@ -1,0 +1,12 @@
+namespace RingRun;
+
+/// <summary>Entry point: the command line.</summary>
+public static class Program
+{
+    /// <summary>Runs the command line and returns the exit code.</summary>
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("RingRun");
+        return args.Length == 0 ? 0 : 0;
+    }
+}
