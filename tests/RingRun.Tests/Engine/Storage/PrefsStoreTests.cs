@@ -1,0 +1,273 @@
+using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
+
+namespace RingRun.Tests.Engine.Storage;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly EngineLog log = new() { ToConsole = false };
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private PrefsStore Open() => new(folder.PrefsFile, log);
+
+    [Fact]
+    public void Values_of_each_type_are_written_in_the_documented_shape_and_read_back_by_a_fresh_store()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetFloat("lastProgress", 0.3f);
+        store.SetString("debug", "off");
+        Assert.False(File.Exists(folder.PrefsFile));
+
+        store.Save();
+
+        Assert.Equal("""{"version":1,"entries":{"level":{"int":3},"lastProgress":{"float":0.3},"debug":{"string":"off"}}}""",
+            File.ReadAllText(folder.PrefsFile));
+        var again = Open();
+        Assert.Equal(3, again.GetInt("level"));
+        Assert.Equal(0.3f, again.GetFloat("lastProgress"));
+        Assert.Equal("off", again.GetString("debug"));
+        Assert.Equal(["debug", "lastProgress", "level"], again.Keys);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Edge_values_survive_the_file_exactly()
+    {
+        var texts = new[] { "", "quote \" backslash \\ newline \n tab \t", "héllo wörld ✓ 😀", "<script>&amp;</script>", "\u0001\u001f" };
+        var ints = new[] { 0, -1, int.MinValue, int.MaxValue };
+        var floats = new[]
+        {
+            0f, -0f, 0.3f, 1f / 3f, float.Epsilon, -float.Epsilon, float.MaxValue, float.MinValue, 1e-38f, 16777217f,
+            3f, float.PositiveInfinity, float.NegativeInfinity, BitConverter.Int32BitsToSingle(0x3EAAAAAB),
+        };
+        var store = Open();
+        for (int i = 0; i < texts.Length; i++) store.SetString($"s{i}", texts[i]);
+        for (int i = 0; i < ints.Length; i++) store.SetInt($"i{i}", ints[i]);
+        for (int i = 0; i < floats.Length; i++) store.SetFloat($"f{i}", floats[i]);
+        store.SetFloat("nan", float.NaN);
+        store.SetString("key with \"quotes\" and ünïcode", "v");
+        store.Save();
+
+        var again = Open();
+        for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], again.GetString($"s{i}"));
+        for (int i = 0; i < ints.Length; i++) Assert.Equal(ints[i], again.GetInt($"i{i}", 12345));
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(again.GetFloat($"f{i}", 12345f)));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal("v", again.GetString("key with \"quotes\" and ünïcode"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Random_floats_read_back_bit_for_bit()
+    {
+        var random = new Random(7);
+        var bits = new int[5000];
+        var store = Open();
+        for (int i = 0; i < bits.Length; i++)
+        {
+            do bits[i] = random.Next(int.MinValue, int.MaxValue);
+            while (!float.IsFinite(BitConverter.Int32BitsToSingle(bits[i])));
+            store.SetFloat($"k{i}", BitConverter.Int32BitsToSingle(bits[i]));
+        }
+        store.Save();
+
+        var again = Open();
+        for (int i = 0; i < bits.Length; i++)
+            Assert.Equal(bits[i], BitConverter.SingleToInt32Bits(again.GetFloat($"k{i}")));
+    }
+
+    [Fact]
+    public void A_key_read_as_another_type_than_it_holds_gives_the_default_also_after_reloading()
+    {
+        var store = Open();
+        store.SetInt("i", 3);
+        store.SetFloat("f", 3f); // written as a bare 3: its tag, not the literal, decides the type
+        store.SetString("s", "3");
+        store.Save();
+
+        foreach (var s in new[] { store, Open() })
+        {
+            Assert.Equal(-1f, s.GetFloat("i", -1f));
+            Assert.Equal("d", s.GetString("i", "d"));
+            Assert.Equal(-1, s.GetInt("f", -1));
+            Assert.Equal("d", s.GetString("f", "d"));
+            Assert.Equal(-1, s.GetInt("s", -1));
+            Assert.Equal(-1f, s.GetFloat("s", -1f));
+            Assert.Equal(0, s.GetInt("missing"));
+            Assert.Equal(0f, s.GetFloat("missing"));
+            Assert.Equal("", s.GetString("missing"));
+            Assert.Equal(3, s.GetInt("i"));
+            Assert.Equal(3f, s.GetFloat("f"));
+        }
+    }
+
+    [Fact]
+    public void Setting_another_type_replaces_the_value_and_delete_and_reset_reach_the_file()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetFloat("b", 2.5f);
+        store.SetString("c", "x");
+        store.SetString("a", "now text");
+        Assert.Equal(0, store.GetInt("a"));
+        Assert.Equal([new PrefsEntry("a", "string", "now text"), new PrefsEntry("b", "float", 2.5f), new PrefsEntry("c", "string", "x")],
+            store.Entries);
+        store.DeleteKey("b");
+        store.DeleteKey("never there");
+        store.Save();
+
+        var again = Open();
+        Assert.False(again.HasKey("b"));
+        Assert.True(again.HasKey("a"));
+        Assert.Equal("now text", again.GetString("a"));
+        again.DeleteAll();
+        again.Save();
+        Assert.Empty(Open().Keys);
+        Assert.Equal("""{"version":1,"entries":{}}""", File.ReadAllText(folder.PrefsFile));
+    }
+
+    [Fact]
+    public void Saving_writes_only_when_something_changed()
+    {
+        var store = Open();
+        store.Save();
+        Assert.False(File.Exists(folder.PrefsFile));
+        store.SetInt("a", 1);
+        store.Save();
+        store.Save();
+        store.SetInt("a", 1); // the same value is no change
+        store.DeleteKey("missing");
+        store.Save();
+        Assert.Equal(1, store.WriteCount);
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void A_memory_store_keeps_values_and_never_touches_the_disk()
+    {
+        var store = new PrefsStore(null, log);
+        store.SetFloat("f", 1.5f);
+        store.Save();
+        Assert.Equal(1.5f, store.GetFloat("f"));
+        Assert.False(store.IsDirty);
+        Assert.Equal(0, store.WriteCount);
+        Assert.Null(store.FilePath);
+    }
+
+    [Fact]
+    public void Text_that_cannot_be_written_faithfully_is_refused()
+    {
+        var store = Open();
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "lone \uD800 surrogate"));
+        Assert.Throws<ArgumentException>(() => store.SetInt("\uDC00", 1));
+        Assert.Throws<ArgumentNullException>(() => store.SetString("k", null));
+        Assert.False(store.IsDirty);
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles()
+    {
+        var valid = """{"version":1,"entries":{"level":{"int":3},"lastProgress":{"float":0.3}}}"""u8.ToArray();
+        return new TheoryData<string, byte[]>
+        {
+            { "truncated", valid[..(valid.Length / 2)] },
+            { "garbage", [0x00, 0xFF, 0x13, 0x37, 0xC3, 0x28, 0x7B, 0x0A] },
+            { "empty", [] },
+            { "not an object", "[1,2,3]"u8.ToArray() },
+            { "newer version", """{"version":2,"entries":{}}"""u8.ToArray() },
+            { "no version", """{"entries":{}}"""u8.ToArray() },
+            { "entries not an object", """{"version":1,"entries":[]}"""u8.ToArray() },
+            { "int holding text", """{"version":1,"entries":{"a":{"int":"3"}}}"""u8.ToArray() },
+            { "int with a fraction", """{"version":1,"entries":{"a":{"int":3.5}}}"""u8.ToArray() },
+            { "float out of range", """{"version":1,"entries":{"a":{"float":1e39}}}"""u8.ToArray() },
+            { "two values in one entry", """{"version":1,"entries":{"a":{"int":1,"float":2}}}"""u8.ToArray() },
+            { "unknown type", """{"version":1,"entries":{"a":{"bool":true}}}"""u8.ToArray() },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_with_its_bytes_and_defaults_are_served(string what, byte[] bytes)
+    {
+        File.WriteAllBytes(folder.PrefsFile, bytes);
+
+        var store = Open();
+
+        var aside = Assert.Single(folder.Files("prefs.json.broken-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(folder.PrefsFile), what);
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains(aside), $"the error names {aside}");
+        Assert.Empty(store.Keys);
+        Assert.Equal(7, store.GetInt("level", 7));
+
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("level"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_gets_its_own_name()
+    {
+        File.WriteAllText(folder.PrefsFile, "first");
+        Open();
+        File.WriteAllText(folder.PrefsFile, "second");
+        Open();
+        var kept = folder.Files("prefs.json.broken-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_and_a_leftover_temporary_file_is_ignored_and_removed()
+    {
+        File.WriteAllText(folder.PrefsFile + ".tmp", """{"version":1,"entries":{"level":{"int":9}}}""");
+        var empty = Open();
+        Assert.Empty(empty.Keys);
+
+        empty.SetInt("level", 2);
+        empty.Save();
+        File.WriteAllText(folder.PrefsFile + ".tmp", """{"version":1,"entr""");
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.False(File.Exists(folder.PrefsFile + ".tmp"));
+        Assert.Empty(folder.Files("prefs.json.broken-*"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_written_by_an_editor_is_accepted()
+    {
+        File.WriteAllBytes(folder.PrefsFile, [0xEF, 0xBB, 0xBF, .. """{"version":1,"entries":{"a":{"int":5}}}"""u8]);
+        Assert.Equal(5, Open().GetInt("a"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_kept_pending_and_retried()
+    {
+        var blocked = Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "a file where the store's folder should be");
+        var store = new PrefsStore(Path.Combine(blocked, "prefs.json"), log);
+        store.SetInt("a", 1);
+
+        store.Save();
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(store.IsDirty);
+        store.FlushIfDirty(); // an end-of-frame flush waits for a new change
+        Assert.Equal(1, log.ErrorCount);
+
+        File.Delete(blocked);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(1, new PrefsStore(Path.Combine(blocked, "prefs.json"), log).GetInt("a"));
+    }
+}
