@@ -43,18 +43,12 @@ internal static class UiKit
     }
 }
 
-/// <summary>Records every pointer event it receives as "name:event".</summary>
+/// <summary>Records the name of every pointer event it receives.</summary>
 internal sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     public readonly List<string> Events = new();
     public readonly List<Vector2> DragDeltas = new();
-    public List<string>? Shared;
-
-    private void Add(string e)
-    {
-        Events.Add(e);
-        Shared?.Add(Name + ":" + e);
-    }
+    private void Add(string e) => Events.Add(e);
 
     public void OnPointerDown(PointerEventData d) => Add("down");
     public void OnPointerUp(PointerEventData d) => Add("up");
