@@ -19,7 +19,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (shapeA is not ColliderShape a || shapeB is not ColliderShape b) return true;
-        if (world.IsTrigger(a) || world.IsTrigger(b))
+        if (a.Collider.IsTrigger || b.Collider.IsTrigger)
         {
             world.RecordOverlap(a, b);
             return false;

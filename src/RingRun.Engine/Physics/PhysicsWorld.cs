@@ -11,9 +11,11 @@ namespace RingRun.Engine.Physics;
 /// The physics world of a runtime, over Jitter2, stepped single-threaded so runs repeat exactly. Each fixed step
 /// (after every component's physics step): colliders and bodies catch up with their nodes and requests, the world
 /// steps, body poses are written to their nodes, then the contact begin, contact end and trigger-entered notices
-/// collected in the step are delivered, in that order, to the components of the objects concerned: the
-/// collider's own object and, when different, its body's object. A pair of colliders begins and ends a contact
-/// once; a trigger is entered once per overlap start (detection uses the poses at the start of the step).
+/// collected in the step are delivered, in that order, to the enabled components of the active objects
+/// concerned: the collider's own object and, when different, its body's object. A pair of colliders begins and
+/// ends a contact once; a trigger is entered once per overlap start (detection uses the poses at the start of the
+/// step). A collider that is disabled, deactivated or destroyed ends its contacts with end notices, delivered
+/// after the next world step (to the sides that still exist). Bodies never fall asleep.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -28,7 +30,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         this.runtime = runtime;
-        world = new World { AllowDeactivation = false };
+        // Static bodies must be allowed to sleep: awake, 400 of them made the step over four times slower. Our
+        // bodies are kept awake instead (see Rigidbody.Bind), since a sleeping body misses shape changes.
+        world = new World { AllowDeactivation = true };
         world.Gravity = new Vector3(0, -9.81f, 0).J();
         world.NarrowPhaseFilter = new ContactFilter(this);
     }
@@ -127,8 +131,6 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.Shape == null) return;
         (c.Owner?.Body ?? c.StaticBody)?.ClearContactCache();
     }
-
-    internal bool IsTrigger(ColliderShape s) => s.Collider.IsTrigger;
 
     private void Prepare(float dt)
     {

@@ -130,6 +130,7 @@ public sealed class Rigidbody : Component
     {
         Body = body;
         body.Tag = this;
+        body.DeactivationTime = TimeSpan.MaxValue; // never sleeps: a resting body must still see resizes and requests
         body.Position = Transform.Position.J();
         body.Orientation = Transform.Rotation.J();
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

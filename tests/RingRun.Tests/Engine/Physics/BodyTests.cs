@@ -13,11 +13,12 @@ public class BodyTests
         using var rt = NewRuntime();
         Floor(1);
         var w = MakeWheel(z: 5, mass: 4);
-        Run(rt, 0.5f);
+        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
         var y0 = w.Body.Position.Y;
         w.Body.AddImpulse(new Vector3(0, 50, 0));
         Assert.Equal(0, w.Body.Velocity.Y, 0.05f); // applied at the next physics step
-        while (w.Recorder.Steps < 26) rt.Step(1 / 60.0);
+        var steps = w.Recorder.Steps;
+        while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
         Assert.Equal(50f / 4 - 9.81f * 0.02f, w.Body.Velocity.Y, 0.05f);
         Run(rt, 0.3f);
         Assert.True(w.Body.Position.Y > y0 + 2, $"rose to {w.Body.Position.Y}");
@@ -67,25 +68,30 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(1.5f)]
-    [InlineData(0.8f)]
-    public void WheelRescaleChangesContactHeightAndKeepsTheContact(float scale)
+    [InlineData(1.5f, true)]
+    [InlineData(0.8f, true)]
+    [InlineData(0.8f, false)]
+    public void WheelRescaleChangesContactHeight(float scale, bool keepGround)
     {
         using var rt = NewRuntime();
         Floor(1);
         var w = MakeWheel(z: 5, childCollider: true);
-        w.Recorder.TargetX = 2; // requests its position every step, as the ring's mover does
-        Run(rt, 0.5f);
+        w.Collider.KeepGroundOnResize = keepGround;
+        if (keepGround) w.Recorder.TargetX = 2; // requests its position every step, as the ring's mover does
+        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
         w.Collider.Transform.LocalScale = new Vector3(2, scale, scale); // as the ring's formation does
         var steps = w.Recorder.Steps;
         while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
-        // At once: no push-out from the floor, no drop onto it.
-        Assert.Equal(WheelRadius * scale, w.Body.Position.Y, 0.006f);
+        // Keeping the ground: at once, no push-out from the floor, no drop onto it, no contact lost.
+        if (keepGround) Assert.Equal(WheelRadius * scale, w.Body.Position.Y, 0.006f);
         Run(rt, 1f);
-        Assert.Equal(WheelRadius * scale, w.Body.Position.Y, 0.006f);
-        Assert.Equal(2, w.Body.Position.X, 0.01f);
-        Assert.Equal(1, w.Recorder.Count("enter floor"));
-        Assert.Equal(0, w.Recorder.Count("exit floor"));
+        Assert.Equal(WheelRadius * scale, w.Body.Position.Y, keepGround ? 0.006f : 0.015f); // a landing sinks in a little
+        if (keepGround)
+        {
+            Assert.Equal(2, w.Body.Position.X, 0.01f);
+            Assert.Equal(1, w.Recorder.Count("enter floor"));
+            Assert.Equal(0, w.Recorder.Count("exit floor"));
+        }
     }
 
     [Fact]

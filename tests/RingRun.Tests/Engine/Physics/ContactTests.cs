@@ -89,7 +89,7 @@ public class ContactTests
         using var rt = NewRuntime();
         var floor = Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), "floor");
         var w = MakeWheel(z: 0);
-        Run(rt, 0.3f);
+        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
         Assert.Equal(1, w.Recorder.Count("enter floor"));
         switch (how)
         {
