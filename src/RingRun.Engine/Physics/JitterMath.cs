@@ -11,5 +11,4 @@ internal static class JitterMath
     public static JQuaternion J(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
     public static Quaternion N(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
     public static JMatrix Matrix(Quaternion q) => JMatrix.CreateFromQuaternion(q.J());
-    public static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }
