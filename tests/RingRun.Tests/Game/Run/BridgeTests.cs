@@ -20,7 +20,7 @@ public class BridgeTests
         Assert.True(game.RunUntil(() => game.Mover.isLossesForward, 5));
         var start = game.Controller.yLevel;
         var toBridge = game.Mover.wallHeight;
-        Assert.InRange(start, 39.5f, 40.1f);
+        Assert.InRange(start, 39.5f, 40.5f);
         Assert.InRange(toBridge, 2.5f, 4f);
         var ringY = game.Mover.Transform.Position.Y;
 

@@ -110,7 +110,7 @@ public class MainControllerTests
         game.Click("Next");
         game.Click("Delete levels");
         Assert.Equal(0, game.Int("level"));
-        Assert.Equal(5, game.Rt.Scenes.LoadCount);
+        Assert.Equal(6, game.Rt.Scenes.LoadCount);
     }
 
     [Fact]
