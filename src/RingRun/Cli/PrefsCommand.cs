@@ -43,8 +43,7 @@ internal static class PrefsCommand
         var set = new Command("set", "Store a value") { setKey, setValue, asInt, asFloat, asString };
         set.Validators.Add(r =>
         {
-            var kinds = new[] { asInt, asFloat, asString }.Count(o => r.GetResult(o) is { Implicit: false } res && res.GetValueOrDefault<bool>());
-            if (kinds > 1) { r.AddError("Give at most one of --int, --float and --string."); return; }
+            if (new[] { asInt, asFloat, asString }.Count(o => Flag(r, o)) > 1) { r.AddError("Give at most one of --int, --float and --string."); return; }
             var value = r.GetResult(setValue)?.GetValueOrDefault<string>() ?? "";
             if (Flag(r, asInt) && !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 r.AddError($"'{value}' is not an integer.");

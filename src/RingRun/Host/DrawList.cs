@@ -24,7 +24,7 @@ internal sealed class DrawList
     /// <summary>See-through batches, far to near.</summary>
     public IReadOnlyList<DrawBatch> Transparent => transparent;
     /// <summary>Blob shadow instances of <see cref="Mesh.Plane"/>.</summary>
-    public IReadOnlyList<Matrix4x4> Shadows => shadows;
+    public List<Matrix4x4> Shadows => shadows;
     /// <summary>World texts to draw.</summary>
     public IReadOnlyList<WorldText> Texts => texts;
     /// <summary>Renderers gathered.</summary>

@@ -57,6 +57,8 @@ internal sealed class TextTextures : IDisposable
         Raylib.EndTextureMode();
         Raylib.GenTextureMipmaps(ref rt.Texture);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+        // Labels lying flat are seen at grazing angles, where plain mipmaps wash them out.
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Anisotropic16X);
         cache[text] = (rt, frame);
         return rt.Texture;
     }

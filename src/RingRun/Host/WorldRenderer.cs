@@ -94,7 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (list.Shadows.Count > 0)
         {
             world.SetMode(WorldShader.ModeShadow);
-            DrawBatch(EngineMesh.Plane, CollectionsMarshal.AsSpan((List<Matrix4x4>)list.Shadows));
+            DrawBatch(EngineMesh.Plane, CollectionsMarshal.AsSpan(list.Shadows));
         }
 
         world.SetMode(WorldShader.ModeLit);

@@ -14,6 +14,6 @@ void main()
 {
     vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
     vec3 dir = normalize(camForward + ndc.x * tanHalfFov * aspect * camRight + ndc.y * tanHalfFov * camUp);
-    float t = smoothstep(-0.02, 0.6, dir.y);
+    float t = smoothstep(-0.04, 0.4, dir.y);
     finalColor = vec4(mix(skyBottom, skyTop, sqrt(t)), 1.0);
 }
