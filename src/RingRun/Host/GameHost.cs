@@ -18,6 +18,8 @@ public sealed class GameHost : IDisposable
     private readonly PointerRelay relay = new();
     private readonly InputMapper input;
     private readonly WorldRenderer renderer;
+    private readonly Font font;
+    private readonly bool isDefaultFont;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
     private int frameRate;
     private float frameDt;
@@ -35,7 +37,8 @@ public sealed class GameHost : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = options.Muted;
         input = new InputMapper(relay);
-        renderer = new WorldRenderer(runtime.Log);
+        font = SystemFont.Load(runtime.Log, out isDefaultFont);
+        renderer = new WorldRenderer(runtime.Log, font, isDefaultFont);
         SetFrameRate();
     }
 
@@ -53,6 +56,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Raised once per frame before input is mapped and the engine steps.</summary>
     public event Action? FrameStarting;
+
+    /// <summary>The TrueType font found on the system (or Raylib's own); overlays may draw with it.</summary>
+    public Font Font => font;
 
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
@@ -175,16 +181,20 @@ public sealed class GameHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    private static void DrawPauseBanner()
+    private void DrawPauseBanner()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.DrawRectangle(0, 0, w, h, new Color(10, 14, 30, 110));
-        var size = Math.Max(20, w / 12);
-        var text = "Paused";
-        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, h / 2 - size, size, Color.White);
-        var hint = "Esc to resume";
-        var small = size / 2;
-        Raylib.DrawText(hint, (w - Raylib.MeasureText(hint, small)) / 2, h / 2 + small / 2, small, new Color(230, 236, 255, 220));
+        var size = Math.Max(24f, w / 8f);
+        Centered("Paused", h / 2f - size, size, Color.White);
+        Centered("Esc to resume", h / 2f + size * 0.15f, size * 0.4f, new Color(230, 236, 255, 230));
+    }
+
+    private void Centered(string text, float y, float size, Color color)
+    {
+        var spacing = size / 24f;
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        Raylib.DrawTextEx(font, text, new Vector2((Raylib.GetScreenWidth() - measured.X) / 2, y), size, spacing, color);
     }
 
     private void SaveScreenshot(string path)
@@ -210,6 +220,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         renderer.Dispose();
+        if (!isDefaultFont) Raylib.UnloadFont(font);
         Raylib.CloseWindow();
     }
 
