@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using RingRun.Engine.Audio;
+using RingRun.Engine.Outside;
 using RingRun.Engine.Physics;
 using RingRun.Engine.Rendering;
 using RingRun.Engine.Storage;
@@ -28,6 +29,7 @@ public sealed partial class Runtime : IDisposable
     private long nextObjectId, nextComponentId;
     private bool registryDirty;
     private double fixedAccumulator;
+    private OutsideServices? outside;
 
     /// <summary>Makes a runtime and makes it current on this thread.</summary>
     public Runtime(RuntimeOptions? options = null)
@@ -88,6 +90,16 @@ public sealed partial class Runtime : IDisposable
     public AudioSystem Audio { get; }
     /// <summary>Fog, sky and the other scene-wide drawing settings.</summary>
     public RenderSettings Render { get; }
+
+    /// <summary>
+    /// The stand-ins of the outside services, made on first use from the shipped data folder beside the program; the
+    /// host may set its own (for example with another shipped folder) before anything uses them.
+    /// </summary>
+    public OutsideServices Outside
+    {
+        get => outside ??= new OutsideServices(this);
+        set => outside = value;
+    }
 
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }

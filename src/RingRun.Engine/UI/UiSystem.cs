@@ -1,14 +1,110 @@
+using System.Numerics;
 using RingRun.Engine.Core;
 
 namespace RingRun.Engine.UI;
 
-/// <summary>Canvases and pointer routing (placeholder until the interface model lands).</summary>
-public sealed class UiSystem
+/// <summary>
+/// The interface of a runtime: the window size, the root canvases, and the pointer and submit events the host
+/// posts. Posted events wait in a queue and are routed in the input step of the next frame (after the physics
+/// steps, before the frame steps), in the order they were posted, to the topmost raycast target under the pointer
+/// and from there up to the first object with a handler for each event.
+/// </summary>
+public sealed partial class UiSystem
 {
+    /// <summary>The pointer id of the press and release the submit key makes when no default button is showing.</summary>
+    public const int SubmitPointerId = -1;
+
     private readonly Runtime runtime;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sortedCanvases = new();
+    private readonly Queue<InputEvent> queue = new();
+    private readonly Dictionary<int, PointerEventData> pointers = new();
 
     internal UiSystem(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Routes the pointer and key events queued since the last frame.</summary>
-    internal void ProcessInput() { _ = runtime; }
+    /// <summary>Window width in pixels; 1080 until the host sets the size.</summary>
+    public int ScreenWidth { get; private set; } = 1080;
+
+    /// <summary>Window height in pixels; 1920 until the host sets the size.</summary>
+    public int ScreenHeight { get; private set; } = 1920;
+
+    /// <summary>Distance in window pixels from the press that a pointer must move before a drag begins (and the click is lost).</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Events posted and not yet routed.</summary>
+    public int PendingEventCount => queue.Count;
+
+    /// <summary>Sets the window size in pixels; the host calls it at start and whenever the window changes.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    /// <summary>Queues a press at (<paramref name="x"/>, <paramref name="y"/>) window pixels (y down) for the next input step.</summary>
+    public void PostPointerDown(float x, float y, int pointerId = 0) => queue.Enqueue(new InputEvent(InputKind.Down, new Vector2(x, y), pointerId));
+
+    /// <summary>Queues a pointer position in window pixels; while pressed, movement becomes drag events.</summary>
+    public void PostPointerMove(float x, float y, int pointerId = 0) => queue.Enqueue(new InputEvent(InputKind.Move, new Vector2(x, y), pointerId));
+
+    /// <summary>Queues a release at (<paramref name="x"/>, <paramref name="y"/>) window pixels.</summary>
+    public void PostPointerUp(float x, float y, int pointerId = 0) => queue.Enqueue(new InputEvent(InputKind.Up, new Vector2(x, y), pointerId));
+
+    /// <summary>
+    /// Queues the submit key: in its input step it clicks the topmost visible, responding default button, or, when
+    /// none is showing, presses and releases at the centre of the window (pointer <see cref="SubmitPointerId"/>).
+    /// </summary>
+    public void PostSubmit() => queue.Enqueue(new InputEvent(InputKind.Submit, default, SubmitPointerId));
+
+    /// <summary>True while pointer <paramref name="pointerId"/> is held (as routed so far).</summary>
+    public bool IsPointerDown(int pointerId = 0) => pointers.ContainsKey(pointerId);
+
+    /// <summary>The active root canvases in drawing order (sort order, then creation), bottom first.</summary>
+    public IReadOnlyList<Canvas> RootCanvases
+    {
+        get
+        {
+            sortedCanvases.Clear();
+            foreach (var c in canvases)
+                if (c.IsActiveAndEnabled && c.IsRootCanvas) sortedCanvases.Add(c);
+            sortedCanvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationId.CompareTo(b.CreationId));
+            return sortedCanvases;
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit for a canvas authored at <paramref name="reference"/> units.</summary>
+    public float ScaleFor(Vector2 reference)
+    {
+        var s = Math.Min(ScreenWidth / Math.Max(reference.X, 1f), ScreenHeight / Math.Max(reference.Y, 1f));
+        return s > 0 ? s : 1f;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Routes the events queued before this input step; events posted by handlers wait for the next one.</summary>
+    internal void ProcessInput()
+    {
+        for (var n = queue.Count; n > 0 && queue.Count > 0; n--)
+        {
+            var e = queue.Dequeue();
+            switch (e.Kind)
+            {
+                case InputKind.Down: RouteDown(e.Position, e.PointerId); break;
+                case InputKind.Move: RouteMove(e.Position, e.PointerId); break;
+                case InputKind.Up: RouteUp(e.Position, e.PointerId); break;
+                case InputKind.Submit: RouteSubmit(); break;
+            }
+        }
+    }
+
+    private enum InputKind { Down, Move, Up, Submit }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, int PointerId);
 }

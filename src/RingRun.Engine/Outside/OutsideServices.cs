@@ -1,0 +1,64 @@
+using RingRun.Engine.Core;
+
+namespace RingRun.Engine.Outside;
+
+/// <summary>
+/// The local stand-ins of the outside services of one runtime. Settings come from services.json (shipped data, then
+/// the data folder); every service records its calls and events in memory and, with a data folder, in
+/// outside/&lt;service&gt;.jsonl. Every answer and event arrives on the main thread in the runtime's outside-callback step.
+/// </summary>
+public sealed class OutsideServices
+{
+    /// <summary>
+    /// Builds the stand-ins for <paramref name="runtime"/>, reading the shipped files from <paramref name="shippedDataDir"/>
+    /// (default: <see cref="DefaultShippedDataDir"/>) and the overrides, records and cache from the runtime's data folder.
+    /// </summary>
+    public OutsideServices(Runtime runtime, string? shippedDataDir = null)
+    {
+        Runtime = runtime;
+        var files = new OutsideFiles(shippedDataDir ?? DefaultShippedDataDir, runtime.Options.DataDir, runtime.Log);
+        Settings = OutsideSettings.From(files.ReadLayers(OutsideSettings.FileName), runtime.Log);
+        OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir);
+        Ads = new AdService(runtime, Settings, Journal("ads"));
+        Analytics = new AnalyticsService(runtime, Settings, files, Ads, Journal("analytics"));
+        RemoteConfig = new RemoteConfigService(runtime, Settings, files, Journal("remote-config"));
+        Attribution = new AttributionService(runtime, Settings, Journal("attribution"));
+        SocialLogin = new SocialLoginService(runtime, Settings, Journal("social-login"));
+        Haptics = new HapticsService(Journal("haptics"));
+        Host = new HostService(runtime, Journal("host"));
+    }
+
+    /// <summary>The game's data/ folder beside the program, where services.json and the published values ship.</summary>
+    public static string DefaultShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The runtime the stand-ins answer on.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The settings, read at construction; fill rate and latency may be set from the command line afterwards.</summary>
+    public OutsideSettings Settings { get; }
+
+    /// <summary>Ad mediation: banner, interstitial and rewarded ads.</summary>
+    public AdService Ads { get; }
+
+    /// <summary>Analytics: sessions, progression events, custom dimensions, remote values.</summary>
+    public AnalyticsService Analytics { get; }
+
+    /// <summary>Remote configuration with its cache and messaging token.</summary>
+    public RemoteConfigService RemoteConfig { get; }
+
+    /// <summary>Install and session attribution.</summary>
+    public AttributionService Attribution { get; }
+
+    /// <summary>Social login.</summary>
+    public SocialLoginService SocialLogin { get; }
+
+    /// <summary>Haptic pulses.</summary>
+    public HapticsService Haptics { get; }
+
+    /// <summary>The host activity: installed apps, background, links.</summary>
+    public HostService Host { get; }
+
+    /// <summary>The seven services' records, in the order of the properties above.</summary>
+    public IReadOnlyList<OutsideJournal> Journals =>
+        [Ads.Journal, Analytics.Journal, RemoteConfig.Journal, Attribution.Journal, SocialLogin.Journal, Haptics.Journal, Host.Journal];
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using RingRun.Engine.Core;
+
+namespace RingRun.Engine.Outside;
+
+public sealed partial class OutsideSettings
+{
+    /// <summary>The settings file's name, in the shipped data folder and in the data folder.</summary>
+    public const string FileName = "services.json";
+
+    /// <summary>
+    /// Reads services.json from <paramref name="shippedDataDir"/> (the game's data/ folder), then from
+    /// <paramref name="dataDir"/> over it. Missing files and keys keep the defaults; unreadable values are reported
+    /// in the log by key name only.
+    /// </summary>
+    public static OutsideSettings Load(string? shippedDataDir, string? dataDir, EngineLog log) =>
+        From(new OutsideFiles(shippedDataDir, dataDir, log).ReadLayers(FileName), log);
+
+    /// <summary>Applies the layers in order, so a later layer's usable value replaces an earlier one's and a bad one keeps it.</summary>
+    internal static OutsideSettings From(IEnumerable<JsonObject> layers, EngineLog log)
+    {
+        var s = new OutsideSettings();
+        var reader = new Reader(log);
+        foreach (var layer in layers) s.Apply(layer, reader);
+        return s;
+    }
+
+    private void Apply(JsonObject root, Reader reader)
+    {
+        var s = this;
+        var ads = root["ads"] as JsonObject ?? new JsonObject();
+        s.AdSdkKey = reader.Text(ads, "sdkKey") ?? s.AdSdkKey;
+        s.BannerAdUnitId = reader.Text(ads, "bannerAdUnitId") ?? s.BannerAdUnitId;
+        s.InterstitialAdUnitId = reader.Text(ads, "interstitialAdUnitId") ?? s.InterstitialAdUnitId;
+        s.RewardedAdUnitId = reader.Text(ads, "rewardedAdUnitId") ?? s.RewardedAdUnitId;
+        reader.Number(ads, "fillRate", v => s.AdsFillRate = v);
+        reader.Number(ads, "latencySeconds", v => s.AdsLatencySeconds = v);
+        s.ConsentDialogState = reader.Enum(ads, "consentDialogState", s.ConsentDialogState);
+        s.AutoWatchAds = reader.Bool(ads, "autoWatch") ?? s.AutoWatchAds;
+        reader.Number(ads, "interstitialClosableAfterSeconds", v => s.InterstitialClosableAfterSeconds = v);
+        reader.Number(ads, "rewardedSeconds", v => s.RewardedSeconds = v);
+        if (ads["reward"] is JsonObject reward)
+        {
+            var label = reader.Text(reward, "label") ?? s.Reward.Label;
+            var amount = s.Reward.Amount;
+            reader.Number(reward, "amount", v => amount = checked((int)v));
+            s.Reward = new AdReward(label, amount);
+        }
+
+        var attribution = root["attribution"] as JsonObject ?? new JsonObject();
+        s.AttributionAppToken = reader.Text(attribution, "appToken") ?? s.AttributionAppToken;
+        s.AttributionEnvironment = reader.Enum(attribution, "environment", s.AttributionEnvironment);
+
+        var remote = root["remoteConfig"] as JsonObject ?? new JsonObject();
+        s.RemoteConfigDependencies = reader.Enum(remote, "dependencies", s.RemoteConfigDependencies);
+        s.RemoteConfigFetchFails = reader.Bool(remote, "fetchFails") ?? s.RemoteConfigFetchFails;
+        reader.Number(remote, "maxCacheSeconds", v => s.RemoteConfigMaxCacheSeconds = v >= 0 ? v : throw new ArgumentOutOfRangeException(nameof(v)));
+
+        reader.Number(root, "serviceLatencySeconds", v => s.ServiceLatencySeconds = v);
+    }
+
+    private sealed class Reader(EngineLog log)
+    {
+        public string? Text(JsonObject obj, string key)
+        {
+            var node = obj[key];
+            if (node == null) return null;
+            if (node is JsonValue v && v.TryGetValue(out string? text)) return text;
+            Bad(key);
+            return null;
+        }
+
+        public bool? Bool(JsonObject obj, string key)
+        {
+            var node = obj[key];
+            if (node == null) return null;
+            if (node is JsonValue v && v.TryGetValue(out bool b)) return b;
+            Bad(key);
+            return null;
+        }
+
+        public void Number(JsonObject obj, string key, Action<double> apply)
+        {
+            var node = obj[key];
+            if (node == null) return;
+            try
+            {
+                if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number) { apply(v.GetValue<double>()); return; }
+            }
+            catch (Exception e) when (e is ArgumentException or OverflowException) { }
+            Bad(key);
+        }
+
+        public T Enum<T>(JsonObject obj, string key, T current) where T : struct, Enum
+        {
+            var node = obj[key];
+            if (node == null) return current;
+            if (node is JsonValue v)
+            {
+                if (v.TryGetValue(out string? name) && System.Enum.TryParse<T>(name, ignoreCase: true, out var parsed) && System.Enum.IsDefined(parsed)) return parsed;
+                if (v.TryGetValue(out int number) && System.Enum.IsDefined(typeof(T), number)) return (T)System.Enum.ToObject(typeof(T), number);
+            }
+            Bad(key);
+            return current;
+        }
+
+        // Only the key is named: a value may be a secret.
+        private void Bad(string key) => log.Warning($"Outside settings: the value of \"{key}\" in {FileName} is not usable; the previous value is kept.");
+    }
+}

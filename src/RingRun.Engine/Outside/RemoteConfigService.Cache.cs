@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace RingRun.Engine.Outside;
+
+public sealed partial class RemoteConfigService
+{
+    /// <summary>The cache file's name, under outside/ in the data folder.</summary>
+    public const string CacheFileName = "remote-config-cache.json";
+
+    private CacheState cache = null!;
+    private Action<string>? tokenHandlers;
+    private string? token;
+    private bool tokenScheduled;
+
+    /// <summary>The cache file, or null without a data folder (the cache then lives for this run only).</summary>
+    public string? CachePath { get; }
+
+    /// <summary>
+    /// Raised on the main thread with the push-messaging token, the latency after the first handler subscribes (later
+    /// handlers get it next frame). Only while the service's dependencies are usable. The token is recorded redacted.
+    /// </summary>
+    public event Action<string>? MessagingTokenReceived
+    {
+        add
+        {
+            tokenHandlers += value;
+            Journal.Add("subscribeMessagingToken");
+            if (!Usable || value == null) return;
+            if (token != null) { var late = value; var t = token; runtime.MainThread.Post(() => late(t)); return; }
+            if (tokenScheduled) return;
+            tokenScheduled = true;
+            runtime.MainThread.Post(() =>
+            {
+                token = MakeToken((files.DataDir ?? "memory") + "#" + runtime.Options.Seed.ToString(CultureInfo.InvariantCulture));
+                Journal.Add("messagingTokenReceived", ("token", OutsideRedaction.Redact(token)));
+                tokenHandlers?.Invoke(token);
+            }, settings.ServiceLatencySeconds);
+        }
+        remove => tokenHandlers -= value;
+    }
+
+    private sealed class CacheState
+    {
+        public Dictionary<string, string>? Fetched, Active;
+        public DateTime? FetchTimeUtc, ActiveFetchTimeUtc;
+    }
+
+    private void EnsureCache()
+    {
+        if (cache != null) return;
+        cache = new CacheState();
+        if (CachePath == null || !File.Exists(CachePath)) return;
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(CachePath)) is not JsonObject root) throw new JsonException("not an object");
+            cache.Fetched = Texts(root["fetched"]);
+            cache.Active = Texts(root["active"]);
+            cache.FetchTimeUtc = Time(root["fetchTimeUtc"]);
+            cache.ActiveFetchTimeUtc = Time(root["activeFetchTimeUtc"]);
+            if (cache.Fetched == null) cache.FetchTimeUtc = null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        {
+            cache = new CacheState();
+            runtime.Log.Warning($"Remote configuration: the cache file cannot be read ({e.GetType().Name}); starting without a cache.");
+        }
+    }
+
+    private void SaveCache()
+    {
+        if (CachePath == null) return;
+        var root = new JsonObject
+        {
+            ["version"] = 1,
+            ["fetchTimeUtc"] = cache.FetchTimeUtc?.ToString("O", CultureInfo.InvariantCulture),
+            ["fetched"] = ToObject(cache.Fetched),
+            ["activeFetchTimeUtc"] = cache.ActiveFetchTimeUtc?.ToString("O", CultureInfo.InvariantCulture),
+            ["active"] = ToObject(cache.Active),
+        };
+        var temp = CachePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(CachePath)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                root.WriteTo(writer);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, CachePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning($"Remote configuration: the cache file cannot be written ({e.Message}).");
+        }
+    }
+
+    private static Dictionary<string, string>? Texts(JsonNode? node) => node is JsonObject obj ? OutsideFiles.AsTexts(obj) : null;
+
+    private static DateTime? Time(JsonNode? node) =>
+        node is JsonValue v && v.TryGetValue(out string? text)
+            ? DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime()
+            : null;
+
+    private static JsonObject? ToObject(Dictionary<string, string>? map)
+    {
+        if (map == null) return null;
+        var obj = new JsonObject();
+        foreach (var (k, v) in map.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = v;
+        return obj;
+    }
+}

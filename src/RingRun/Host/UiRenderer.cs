@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using RingRun.Engine.Core;
+using RingRun.Engine.UI;
+using EColor = RingRun.Engine.Rendering.Color;
+using Image = RingRun.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace RingRun.Host;
+
+/// <summary>
+/// Draws the engine's interface over the world: every active root canvas in sort order, its images (rectangles,
+/// rounded rectangles, ellipses) and labels (aligned, wrapped or shrunk to fit, optionally outlined), with opacity
+/// groups multiplied through and pressed or disabled buttons drawn as the engine's draw list describes them.
+/// Make it after the window opens; call <see cref="Draw"/> inside BeginDrawing/EndDrawing after the 3D world.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly UiFonts fonts;
+    private readonly List<string> lines = new();
+
+    /// <summary>Loads the interface fonts (one log line if it has to fall back to Raylib's built-in font).</summary>
+    public UiRenderer(EngineLog log) => fonts = new UiFonts(log);
+
+    /// <summary>True when the labels use Raylib's built-in font because no TrueType font was found.</summary>
+    public bool UsesDefaultFont => fonts.IsDefault;
+
+    /// <summary>Draws the interface of <paramref name="rt"/> as it stands after the frame's late step, in window pixels.</summary>
+    public void Draw(Runtime rt)
+    {
+        foreach (var item in rt.Ui.GetDrawList())
+        {
+            switch (item.Graphic)
+            {
+                case Image image: DrawImage(image, item); break;
+                case Label label: DrawLabel(label, item); break;
+            }
+        }
+    }
+
+    private static void DrawImage(Image image, in UiDrawItem item)
+    {
+        var r = item.ScreenRect;
+        if (r.Width <= 0 || r.Height <= 0 || item.Color.A <= 0) return;
+        var color = ToRaylib(item.Color);
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+                var c = r.Center;
+                if (Math.Abs(r.Width - r.Height) < 0.5f) Raylib.DrawCircleV(c, r.Width * 0.5f, color);
+                else Raylib.DrawEllipse((int)MathF.Round(c.X), (int)MathF.Round(c.Y), r.Width * 0.5f, r.Height * 0.5f, color);
+                break;
+            case ImageShape.RoundedRectangle:
+                var shorter = Math.Min(r.Width, r.Height);
+                var radius = Math.Min(image.CornerRadius * item.PixelsPerUnit, shorter * 0.5f);
+                if (radius < 0.5f) Raylib.DrawRectangleRec(rec, color);
+                else Raylib.DrawRectangleRounded(rec, Math.Clamp(2f * radius / shorter, 0f, 1f), 0, color);
+                break;
+            default:
+                Raylib.DrawRectangleRec(rec, color);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, in UiDrawItem item)
+    {
+        if (string.IsNullOrEmpty(label.Text) || item.Color.A <= 0) return;
+        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        var r = item.ScreenRect;
+        var size = label.FontSize * item.PixelsPerUnit;
+        if (size < 1f) return;
+        var wrapWidth = label.WordWrap ? r.Width : float.PositiveInfinity;
+        var block = Layout(font, label.Text, size, wrapWidth, label.LineSpacing);
+        if (label.ShrinkToFit)
+        {
+            var min = size * 0.5f;
+            while (size > min && (block.X > r.Width + 0.5f || block.Y > r.Height + 0.5f))
+            {
+                size = Math.Max(min, size * 0.94f);
+                block = Layout(font, label.Text, size, wrapWidth, label.LineSpacing);
+            }
+        }
+
+        var spacing = fonts.SpacingFor(size);
+        var lineStep = size * label.LineSpacing;
+        var top = label.VerticalAlign switch
+        {
+            VerticalAlign.Top => r.Y,
+            VerticalAlign.Bottom => r.YMax - block.Y,
+            _ => r.Y + (r.Height - block.Y) * 0.5f,
+        };
+        var fill = ToRaylib(item.Color);
+        var outlinePx = label.OutlineWidth * item.PixelsPerUnit;
+        var outline = ToRaylib(label.OutlineColor * item.Tint);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var x = label.HorizontalAlign switch
+            {
+                HorizontalAlign.Left => r.X,
+                HorizontalAlign.Right => r.XMax - width,
+                _ => r.X + (r.Width - width) * 0.5f,
+            };
+            // Whole pixels keep the glyph edges sharp.
+            var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineStep));
+            if (outlinePx >= 0.5f) DrawOutline(font, line, pos, size, spacing, outlinePx, outline);
+            Raylib.DrawTextEx(font, line, pos, size, spacing, fill);
+        }
+    }
+
+    private static void DrawOutline(Font font, string line, Vector2 pos, float size, float spacing, float width, RlColor color)
+    {
+        var steps = width > 3f ? 16 : 8;
+        for (int k = 0; k < steps; k++)
+        {
+            var a = k * MathF.Tau / steps;
+            var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * width;
+            Raylib.DrawTextEx(font, line, pos + offset, size, spacing, color);
+        }
+    }
+
+    /// <summary>Splits the text into <see cref="lines"/> (breaking at spaces beyond <paramref name="wrapWidth"/>) and returns the block's size in pixels.</summary>
+    private Vector2 Layout(Font font, string text, float size, float wrapWidth, float lineSpacing)
+    {
+        lines.Clear();
+        var spacing = fonts.SpacingFor(size);
+        var widest = 0f;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (float.IsPositiveInfinity(wrapWidth))
+            {
+                lines.Add(paragraph);
+                widest = Math.Max(widest, Raylib.MeasureTextEx(font, paragraph, size, spacing).X);
+                continue;
+            }
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > wrapWidth)
+                {
+                    lines.Add(current);
+                    widest = Math.Max(widest, Raylib.MeasureTextEx(font, current, size, spacing).X);
+                    current = word;
+                }
+                else current = candidate;
+            }
+            lines.Add(current);
+            widest = Math.Max(widest, Raylib.MeasureTextEx(font, current, size, spacing).X);
+        }
+        return new Vector2(widest, size + (lines.Count - 1) * size * lineSpacing);
+    }
+
+    private static RlColor ToRaylib(EColor c) => new(EColor.Byte(c.R), EColor.Byte(c.G), EColor.Byte(c.B), EColor.Byte(c.A));
+
+    /// <summary>Releases the fonts; call before the window closes.</summary>
+    public void Dispose() => fonts.Dispose();
+}

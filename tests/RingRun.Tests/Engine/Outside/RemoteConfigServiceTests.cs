@@ -1,0 +1,112 @@
+using RingRun.Engine.Core;
+using RingRun.Engine.Outside;
+
+namespace RingRun.Tests.Engine.Outside;
+
+public sealed class RemoteConfigServiceTests : IDisposable
+{
+    private readonly OutsideFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private static T Await<T>(Runtime rt, OutsideTask<T> task)
+    {
+        for (int i = 0; i < 600 && !task.IsCompleted; i++) rt.Step(1 / 60.0);
+        Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString());
+        return task.Result;
+    }
+
+    private static void Await(Runtime rt, OutsideTask task)
+    {
+        for (int i = 0; i < 600 && !task.IsCompleted; i++) rt.Step(1 / 60.0);
+        Assert.True(task.IsCompleted);
+    }
+
+    [Fact]
+    public void ValueActivatedByOneLaunchIsReadByTheNextAndTheCacheServesWithinItsExpiry()
+    {
+        fx.WriteShipped("remote-config.json", """{"int_ad_delay_android": 40, "note": "shipped"}""");
+        var hour = TimeSpan.FromHours(1);
+        var defaults = new Dictionary<string, object> { ["int_ad_delay_android"] = 25 };
+
+        var (rt, outside) = fx.Launch();
+        using (rt)
+        {
+            var rc = outside.RemoteConfig;
+            Assert.Equal(DependencyStatus.Available, Await(rt, rc.CheckAndFixDependencies()));
+            rc.SetDefaults(defaults);
+            Await(rt, rc.Fetch(hour));
+            Assert.Equal(FetchStatus.Success, rc.Info.Status);
+            var activation = rc.FetchAndActivate();
+            Assert.Equal(25, rc.GetLong("int_ad_delay_android"));
+            Assert.True(Await(rt, activation));
+            Assert.Equal(40, rc.GetLong("int_ad_delay_android"));
+            Assert.Equal(["int_ad_delay_android", "note"], rc.Keys);
+        }
+
+        fx.WriteData("remote-config.json", """{"int_ad_delay_android": 50}""");
+        (rt, outside) = fx.Launch();
+        using (rt)
+        {
+            var rc = outside.RemoteConfig;
+            Assert.Equal(40, rc.GetLong("int_ad_delay_android"));
+            Assert.Equal("shipped", rc.GetString("note"));
+            Await(rt, rc.Fetch(hour));
+            Assert.Equal(1, rc.Journal.Count("fetchedFromCache"));
+            Assert.False(Await(rt, rc.Activate()));
+            Assert.Equal(40, rc.GetLong("int_ad_delay_android"));
+
+            Await(rt, rc.Fetch(TimeSpan.Zero));
+            Assert.Equal(1, rc.Journal.Count("fetched"));
+            Assert.Equal(40, rc.GetLong("int_ad_delay_android"));
+            Assert.True(Await(rt, rc.Activate()));
+            Assert.Equal(50, rc.GetLong("int_ad_delay_android"));
+            Assert.Equal("shipped", rc.GetString("note"));
+        }
+    }
+
+    [Fact]
+    public void CacheCapFromSettingsMakesTheNextLaunchFetch()
+    {
+        fx.WriteData("services.json", """{"remoteConfig": {"maxCacheSeconds": 0}}""");
+        for (int launch = 0; launch < 2; launch++)
+        {
+            var (rt, outside) = fx.Launch();
+            using var _ = rt;
+            Await(rt, outside.RemoteConfig.Fetch(TimeSpan.FromHours(1)));
+            Assert.Equal(1, outside.RemoteConfig.Journal.Count("fetched"));
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"remoteConfig": {"dependencies": "missing"}}""", DependencyStatus.Missing, "dependencies unavailable")]
+    [InlineData("""{"remoteConfig": {"fetchFails": true}}""", DependencyStatus.Available, "network unreachable")]
+    public void UnavailableServiceOrFailedFetchLeavesTheDefaults(string settings, DependencyStatus expected, string reason)
+    {
+        fx.WriteData("services.json", settings);
+        var (rt, outside) = fx.Launch();
+        using var _ = rt;
+        var rc = outside.RemoteConfig;
+        Assert.Equal(expected, Await(rt, rc.CheckAndFixDependencies()));
+        rc.SetDefaults(new Dictionary<string, object> { ["int_ad_delay_android"] = 25 });
+        var fetch = rc.Fetch(TimeSpan.FromHours(1));
+        Await(rt, fetch);
+        Assert.True(fetch.IsFaulted);
+        Assert.Equal(new LastFetchInfo(FetchStatus.Failure, null, reason), rc.Info);
+        Assert.Equal(25, rc.GetLong("int_ad_delay_android"));
+    }
+
+    [Fact]
+    public void MessagingTokenArrivesAfterSubscribing()
+    {
+        var (rt, outside) = fx.Launch(withDataDir: false);
+        using var _ = rt;
+        var tokens = new List<string>();
+        outside.RemoteConfig.MessagingTokenReceived += tokens.Add;
+        OutsideFixture.Run(rt, 0.4);
+        Assert.Empty(tokens);
+        OutsideFixture.Run(rt, 0.2);
+        Assert.StartsWith("msg:", Assert.Single(tokens));
+        Assert.DoesNotContain(tokens[0], string.Join("\n", outside.RemoteConfig.Journal.Records.Select(r => r.ToJson())));
+    }
+}
