@@ -80,7 +80,7 @@ public static class ConsentWindows
         Named(ServiceUi.Text(panel, "Body",
             "This App uses your data for two things: analytics, to learn how the game is played and make it better, " +
             "and advertising, to show ads that suit you. You decide. You can change your choice at any time with Manage data.",
-            new Vector2(840, 560), new Vector2(0, 170)));
+            new Vector2(840, 600), new Vector2(0, 170), 48));
         ServiceUi.Button(panel, "AcceptButton", "Accept", WideButton, new Vector2(0, -230), () => Accept(m));
         ServiceUi.Button(panel, "SettingsButton", "Settings", WideButton, new Vector2(0, -390), () =>
         {
@@ -102,7 +102,7 @@ public static class ConsentWindows
             "Analytics: which levels you play, win and lose, so the levels can be tuned.\n" +
             "Advertising: a device identifier, so the ads you see fit you and are not repeated too often.\n" +
             "Nothing is sold. Read the full policy or write to us:",
-            new Vector2(840, 640), new Vector2(0, 130), 38));
+            new Vector2(840, 640), new Vector2(0, 130), 44));
         LinkButton(panel, "PolicyLink", PrivacyPolicyLink, new Vector2(0, -280));
         LinkButton(panel, "ContactLink", ContactLink, new Vector2(0, -380));
         ServiceUi.Button(panel, "BackButton", "Back", WideButton, new Vector2(0, -540), () => m.consentExplainWindow.SetActive(false), ServiceUi.QuietColor);
@@ -155,13 +155,13 @@ public static class ConsentWindows
     {
         var alert = ServiceUi.Node(root, "ConsentFixAlertWindow", active: false);
         ServiceUi.Shade(alert.Transform, "Shade");
-        var panel = ServiceUi.Panel(alert.Transform, "Panel", new Vector2(900, 760)).Transform;
-        ServiceUi.Text(panel, "Title", "Some choices are off", new Vector2(800, 120), new Vector2(0, 280), 56, bold: true);
+        var panel = ServiceUi.Panel(alert.Transform, "Panel", new Vector2(900, 860)).Transform;
+        ServiceUi.Text(panel, "Title", "Some choices are off", new Vector2(800, 120), new Vector2(0, 330), 56, bold: true);
         Named(ServiceUi.Text(panel, "Body",
             "With analytics or advertising switched off, THIS APP cannot improve its levels or fit its ads to you. " +
             "Accept anyway, or go back and switch them on.",
-            new Vector2(800, 320), new Vector2(0, 60), 38));
-        ServiceUi.Button(panel, "AcceptAnywayButton", "Accept anyway", WideButton, new Vector2(0, -170), () => AcceptWithLimitation(m));
+            new Vector2(800, 320), new Vector2(0, 100), 40));
+        ServiceUi.Button(panel, "AcceptAnywayButton", "Accept anyway", WideButton, new Vector2(0, -150), () => AcceptWithLimitation(m));
         ServiceUi.Button(panel, "GoBackButton", "Go back", WideButton, new Vector2(0, -310), () => m.consentFixAlertWindow.SetActive(false), ServiceUi.QuietColor);
         return alert;
     }

@@ -6,7 +6,7 @@ using RingRun.Engine.UI;
 /// <summary>Builders for the service screens' elements (canvas units of the 1080 x 1920 reference, y up).</summary>
 internal static class ServiceUi
 {
-    public static readonly Color PanelColor = new(0.13f, 0.15f, 0.2f, 0.97f);
+    public static readonly Color PanelColor = new(0.13f, 0.15f, 0.2f);
     public static readonly Color TextColor = new(0.95f, 0.95f, 0.97f);
     public static readonly Color AccentColor = new(0.2f, 0.65f, 0.35f);
     public static readonly Color QuietColor = new(0.35f, 0.38f, 0.45f);
