@@ -12,4 +12,7 @@ internal sealed class RuntimeLocal<T> where T : class, new()
     private readonly ConditionalWeakTable<Runtime, T> values = new();
 
     public T Value => values.GetValue(Runtime.Require(), static _ => new T());
+
+    /// <summary>The current runtime's value, or null when no runtime is current on this thread.</summary>
+    public T ValueOrNull => Runtime.Current is { } runtime ? values.GetValue(runtime, static _ => new T()) : null;
 }

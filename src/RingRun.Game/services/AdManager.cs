@@ -27,7 +27,8 @@ public partial class AdManager : Component
 
     private static readonly RuntimeLocal<Shared> shared = new();
 
-    public static AdManager Instance => shared.Value.instance;
+    /// <summary>The live instance of the current game, or null.</summary>
+    public static AdManager Instance => shared.ValueOrNull?.instance;
 
     public bool shouldShowNonRewardedAds = true;
     public string interstitialAdUnitId = "";

@@ -20,7 +20,7 @@ public class AttributionController : Component
     public string appTokenAndroid = "";
     public AttributionEnvironment attributionEnvironment = AttributionEnvironment.Production;
 
-    public static AttributionController Instace => shared.Value.instance;
+    public static AttributionController Instace => shared.ValueOrNull?.instance;
 
     public static bool sdkInitialized { get => shared.Value.sdkInitialized; private set => shared.Value.sdkInitialized = value; }
 

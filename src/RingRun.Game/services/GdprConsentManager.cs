@@ -37,7 +37,8 @@ public partial class GdprConsentManager : Component
     public GameObject consentFixAlertWindow;
     public GameObject consentFixBanner;
 
-    public static GdprConsentManager Instance => shared.Value.instance;
+    /// <summary>The live instance of the current game, or null.</summary>
+    public static GdprConsentManager Instance => shared.ValueOrNull?.instance;
 
     public static event Action<ConsentInfo> OnGdprConsentVerified
     {

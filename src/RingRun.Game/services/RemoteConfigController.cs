@@ -20,7 +20,8 @@ public class RemoteConfigController : Component
     public DependencyStatus dependencyStatus = DependencyStatus.Other;
     public bool isRemoteConfigInitialized;
 
-    public static RemoteConfigController Instance => shared.Value.instance;
+    /// <summary>The live instance of the current game, or null.</summary>
+    public static RemoteConfigController Instance => shared.ValueOrNull?.instance;
 
     private RemoteConfigService Service => Runtime.Outside.RemoteConfig;
 

@@ -17,7 +17,8 @@ public class SDKManager : Component
 
     private static readonly RuntimeLocal<Shared> shared = new();
 
-    public static SDKManager Instance => shared.Value.instance;
+    /// <summary>The live instance of the current game, or null.</summary>
+    public static SDKManager Instance => shared.ValueOrNull?.instance;
 
     /// <summary>Analytics and social login have been started; the game controller waits for it before its level-start event.</summary>
     public bool sdkInitialized;
