@@ -107,6 +107,18 @@ public class ConsentTests
         Assert.True(GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ForcedConsent_AsksEveryPlayer_InDevelopmentBuildsOnly(bool development, bool asked)
+    {
+        using var f = new ServicesFixture(dialogState: "Unknown");
+        f.WriteData("consent-settings.json", """{"enableGDPRConsent": true, "forceGDPRConsent": true}""");
+        f.Launch(development: development);
+        f.Run(2);
+        Assert.Equal(asked, GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ManageDataButton_GoesAwayOnceConsentIsDecidedWithoutTheRules()
     {
