@@ -67,22 +67,14 @@ public class RemoteConfigController : Component
 
     public void FetchComplete(OutsideTask task)
     {
-        // The task's own outcome is not what decides; the service's last-fetch status is.
-        _ = task.IsCanceled || task.IsFaulted || task.IsCompleted;
-        if (!this) return;
-        var info = Service.Info;
-        switch (info.Status)
-        {
-            case FetchStatus.Success:
-                Service.FetchAndActivate();
-                var delay = unchecked((int)Service.GetLong(AdDelayRemoteKey));
-                AdManager.InterstitialDelay = delay;
-                Prefs.SetInt(AdManager.DelayKey, delay);
-                break;
-            case FetchStatus.Failure:
-                _ = info.FailureReason;
-                break;
-        }
+        // The task's own outcome is not what decides; the service's last-fetch status is. A failed or pending
+        // fetch changes nothing: the game keeps the stored or default delay.
+        if (!this || Service.Info.Status != FetchStatus.Success) return;
+        Service.FetchAndActivate();
+        // Read before that activation ends: the value activated at an earlier launch, or the default.
+        var delay = unchecked((int)Service.GetLong(AdDelayRemoteKey));
+        AdManager.InterstitialDelay = delay;
+        Prefs.SetInt(AdManager.DelayKey, delay);
     }
 
     public void InitializeMessaging() => Service.MessagingTokenReceived += OnTokenReceived;
