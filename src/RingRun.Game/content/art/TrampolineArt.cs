@@ -29,16 +29,21 @@ public static class TrampolineArt
         return v;
     }
 
-    /// <summary>Three chevrons pointing +z on a pad of the given size.</summary>
+    /// <summary>Three chevrons pointing +z on a pad of the given size, their arms meeting at the tips.</summary>
     private static Mesh ChevronMesh(float width, float length)
         => chevronMeshes.GetOrAdd((width, length), k =>
         {
-            float arm = MathF.Min(k.Item1 * 0.3f, 2.2f), bar = MathF.Min(0.35f, k.Item2 * 0.08f);
-            float step = k.Item2 / 3.2f;
+            float half = MathF.Min(k.Item1 * 0.28f, 2f), back = MathF.Min(half * 0.8f, k.Item2 * 0.2f);
+            float bar = MathF.Min(0.32f, k.Item2 * 0.08f), len = MathF.Sqrt(half * half + back * back) + bar * 0.5f;
+            float yaw = MathF.Atan2(back, half) * 180 / MathF.PI;
+            float step = k.Item2 / 3.3f;
             var parts = new List<(Mesh, Matrix4x4)>();
             for (int i = -1; i <= 1; i++)
+            {
+                float tip = i * step + back / 2;
                 foreach (var side in new[] { -1f, 1f })
-                    parts.Add((Mesh.Cube, ArtParts.Pose(new(side * arm * 0.42f, 0, i * step - arm * 0.25f), new(arm, 0.04f, bar), new(0, side * 35, 0))));
+                    parts.Add((Mesh.Cube, ArtParts.Pose(new(side * half / 2, 0, tip - back / 2), new(len, 0.04f, bar), new(0, side * yaw, 0))));
+            }
             return ArtParts.Merge("trampoline chevrons", parts.ToArray());
         });
 }
