@@ -47,19 +47,39 @@ internal static class ArtParts
         => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>
-    /// One flat-shaded mesh made of several posed meshes, so a composite part costs one renderer. Poses must not
+    /// One mesh made of several posed meshes, so a composite part costs one renderer. Parts with normals stay smooth;
+    /// parts without keep their flat faces (the engine's primitives give every triangle its own corners). Poses must not
     /// mirror (positive scales only), which keeps the triangles' winding.
     /// </summary>
     public static Mesh Merge(string name, params (Mesh Mesh, Matrix4x4 Pose)[] parts)
     {
         var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
         var triangles = new List<int>();
         foreach (var (mesh, pose) in parts)
         {
             int start = vertices.Count;
             foreach (var v in mesh.Vertices) vertices.Add(Vector3.Transform(v, pose));
+            if (mesh.HasNormals)
+            {
+                // Normals follow the inverse transpose, so squashed spheres keep normals square to their surface.
+                Matrix4x4.Invert(pose, out var inverse);
+                var normalPose = Matrix4x4.Transpose(inverse);
+                foreach (var n in mesh.Normals) normals.Add(Vector3.Normalize(Vector3.TransformNormal(n, normalPose)));
+            }
+            else
+            {
+                for (int i = 0; i < mesh.Vertices.Length; i++) normals.Add(Vector3.UnitY);
+                var t = mesh.Triangles;
+                for (int i = 0; i < t.Length; i += 3)
+                {
+                    var face = Vector3.Cross(vertices[start + t[i + 1]] - vertices[start + t[i]], vertices[start + t[i + 2]] - vertices[start + t[i]]);
+                    var n = face.LengthSquared() > 0 ? Vector3.Normalize(face) : Vector3.UnitY;
+                    normals[start + t[i]] = normals[start + t[i + 1]] = normals[start + t[i + 2]] = n;
+                }
+            }
             foreach (var i in mesh.Triangles) triangles.Add(start + i);
         }
-        return new Mesh(name, vertices.ToArray(), triangles.ToArray());
+        return new Mesh(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray());
     }
 }
