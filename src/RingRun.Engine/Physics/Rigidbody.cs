@@ -1,0 +1,202 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using RingRun.Engine.Core;
+
+namespace RingRun.Engine.Physics;
+
+/// <summary>
+/// A rigid body on a scene object. Its shape is made of the colliders on its object and on child nodes not under
+/// another body. After each world step its pose is written to its node's transform; a node moved by game code
+/// teleports the body at the next physics step. Units: scene units, seconds, kilograms.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private Vector3 velocity, angularVelocity;
+    private float mass = 1f, drag, angularDrag = 0.05f;
+    private bool useGravity = true, isKinematic, freezeRotation;
+    private Vector3? requestedPosition;
+    private Quaternion? requestedRotation;
+    private Vector3 pendingForce, pendingImpulse;
+
+    internal RigidBody? Body;
+    internal readonly List<Collider> Colliders = new();
+    internal bool Registered;
+    internal bool MassDirty = true;
+    internal int SyncedVersion;
+    internal Vector3 GroundShift;
+
+    /// <summary>Linear velocity in units per second; setting it takes effect from the next world step.</summary>
+    public Vector3 Velocity
+    {
+        get => Body != null ? Body.Velocity.N() : velocity;
+        set { velocity = value; if (Body != null) Body.Velocity = value.J(); }
+    }
+
+    /// <summary>Angular velocity in radians per second about world axes (held at zero while rotation is frozen).</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body != null ? Body.AngularVelocity.N() : angularVelocity;
+        set
+        {
+            angularVelocity = freezeRotation ? Vector3.Zero : value;
+            if (Body != null) Body.AngularVelocity = angularVelocity.J();
+        }
+    }
+
+    /// <summary>Mass in kilograms (default 1; values below 1e-4, and NaN, read as 1e-4). Impulses and forces divide
+    /// by it; the change applies at the next physics step.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value >= MinMass ? MathF.Min(value, 1e9f) : MinMass;
+            MassDirty = true;
+        }
+    }
+
+    private const float MinMass = 1e-4f;
+
+    /// <summary>Linear drag per second (default 0): each physics step velocity is divided by 1 + drag x step.</summary>
+    public float Drag
+    {
+        get => drag;
+        set { drag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    /// <summary>Angular drag per second (default 0.05), applied like <see cref="Drag"/>.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = Math.Max(0f, value); ApplyDamping(); }
+    }
+
+    /// <summary>Whether the world's gravity accelerates the body (default true).</summary>
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
+    }
+
+    /// <summary>A kinematic body is moved only by game code (velocity, pose); contacts do not push it.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set { isKinematic = value; if (Body != null) Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic; }
+    }
+
+    /// <summary>Locks the body's rotation: it keeps its orientation and angular velocity stays zero.</summary>
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            if (value) angularVelocity = Vector3.Zero;
+            if (Body == null) return;
+            Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            if (value) Body.AngularVelocity = default;
+        }
+    }
+
+    /// <summary>World position of the body as of the last physics step (the node's position before the first).</summary>
+    public Vector3 Position => Body != null ? Body.Position.N() : Transform.Position;
+
+    /// <summary>World rotation of the body as of the last physics step.</summary>
+    public Quaternion Rotation => Body != null ? Body.Orientation.N() : Transform.Rotation;
+
+    /// <summary>Requests a world position; the body is placed there at the next physics step, before the world
+    /// steps (a teleport: contacts are kept, velocity is unchanged). The last request of a step wins.</summary>
+    public void MovePosition(Vector3 position) => requestedPosition = position;
+
+    /// <summary>Requests a world rotation, applied at the next physics step like <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(Quaternion rotation) => requestedRotation = Quaternion.Normalize(rotation);
+
+    /// <summary>Adds a force in newtons, acting over the next physics step (velocity change = force / mass x step).</summary>
+    public void AddForce(Vector3 force) => pendingForce += force;
+
+    /// <summary>Adds an impulse in newton-seconds, applied at the next physics step before the world steps
+    /// (velocity change = impulse / mass).</summary>
+    public void AddImpulse(Vector3 impulse) => pendingImpulse += impulse;
+
+    /// <summary>Registers the body; it is made at the next physics step.</summary>
+    protected internal override void OnEnable() => Runtime.Physics.Register(this);
+
+    /// <summary>Removes the body at once; its colliders become static or join an ancestor's body at the next step.</summary>
+    protected internal override void OnDisable() => Runtime.Physics.Unregister(this);
+
+    /// <summary>Pushes every setting to a freshly made Jitter body.</summary>
+    internal void Bind(RigidBody body)
+    {
+        Body = body;
+        body.Tag = this;
+        body.DeactivationTime = TimeSpan.MaxValue; // never sleeps: a resting body must still see resizes and requests
+        body.Position = Transform.Position.J();
+        body.Orientation = Transform.Rotation.J();
+        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = useGravity;
+        body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.Velocity = velocity.J();
+        body.AngularVelocity = (freezeRotation ? Vector3.Zero : angularVelocity).J();
+        ApplyDamping();
+        MassDirty = true;
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Keeps the last velocities when the Jitter body goes away.</summary>
+    internal void Unbind()
+    {
+        if (Body == null) return;
+        velocity = Body.Velocity.N();
+        angularVelocity = Body.AngularVelocity.N();
+        Body = null;
+    }
+
+    /// <summary>Before the world step: teleport after a node move, pose requests, forces, mass.</summary>
+    internal void PrepareStep(float dt)
+    {
+        var body = Body!;
+        if (Transform.Version != SyncedVersion)
+        {
+            body.Position = Transform.Position.J();
+            body.Orientation = Transform.Rotation.J();
+            SyncedVersion = Transform.Version;
+        }
+        if (requestedPosition is { } p)
+        {
+            requestedPosition = null;
+            var jp = p.J();
+            if (body.Position != jp) body.Position = jp;
+        }
+        if (requestedRotation is { } q)
+        {
+            requestedRotation = null;
+            body.Orientation = q.J();
+        }
+        if (GroundShift != Vector3.Zero)
+        {
+            body.Position += GroundShift.J();
+            GroundShift = Vector3.Zero;
+        }
+        if (MassDirty && body.MotionType == MotionType.Dynamic)
+        {
+            body.SetMassInertia(mass);
+            MassDirty = false;
+        }
+        if (pendingForce != Vector3.Zero || pendingImpulse != Vector3.Zero)
+        {
+            if (body.MotionType == MotionType.Dynamic)
+                body.Velocity += ((pendingImpulse + pendingForce * dt) / mass).J();
+            pendingForce = pendingImpulse = Vector3.Zero;
+        }
+    }
+
+    private void ApplyDamping()
+    {
+        if (Body == null) return;
+        var dt = Runtime.Time.FixedDeltaTime;
+        Body.Damping = (Factor(drag, dt), Factor(angularDrag, dt));
+    }
+
+    private static float Factor(float perSecond, float dt) => perSecond * dt / (1f + perSecond * dt);
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
+using static RingRun.Tests.Engine.Physics.PhysicsScene;
+
+namespace RingRun.Tests.Engine.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void ImpulseChangesVelocityByImpulseOverMassAndLifts()
+    {
+        using var rt = NewRuntime();
+        Floor(1);
+        var w = MakeWheel(z: 5, mass: 4);
+        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
+        var y0 = w.Body.Position.Y;
+        w.Body.AddImpulse(new Vector3(0, 50, 0));
+        Assert.Equal(0, w.Body.Velocity.Y, 0.05f); // applied at the next physics step
+        var steps = w.Recorder.Steps;
+        while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
+        Assert.Equal(50f / 4 - 9.81f * 0.02f, w.Body.Velocity.Y, 0.05f);
+        Run(rt, 0.3f);
+        Assert.True(w.Body.Position.Y > y0 + 2, $"rose to {w.Body.Position.Y}");
+    }
+
+    [Fact]
+    public void BouncyMaterialBouncesOnFloorAndClearingItStops()
+    {
+        using var rt = NewRuntime();
+        Floor(1);
+        var w = MakeWheel(z: 5);
+        w.Root.Transform.Position = new Vector3(0, 3, 5);
+        w.Collider.Material = new PhysicMaterial("bouncy", bounciness: 0.8f, friction: 0);
+        float UpSpeedAfterLanding()
+        {
+            float up = 0;
+            for (int i = 0; i < 60; i++) { rt.Step(1 / 60.0); up = MathF.Max(up, w.Body.Velocity.Y); }
+            return up;
+        }
+        Assert.True(UpSpeedAfterLanding() > 4, "a bouncy ring leaves the floor again");
+        w.Collider.Material = null;
+        w.Root.Transform.Position = new Vector3(0, 3, 5);
+        w.Body.Velocity = Vector3.Zero;
+        Assert.True(UpSpeedAfterLanding() < 0.1f, "back on the default material it stays down");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FreezeRotationKeepsRotationFixed(bool freeze)
+    {
+        using var rt = NewRuntime();
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var cube = new GameObject("cube");
+        cube.Transform.Position = new Vector3(5.3f, 1, 0); // mostly over the floor's edge: tips over when free
+        cube.AddComponent<BoxCollider>();
+        var body = cube.AddComponent<Rigidbody>();
+        body.FreezeRotation = freeze;
+        Run(rt, 1f);
+        var angle = 2 * MathF.Acos(MathF.Min(1, MathF.Abs(cube.Transform.Rotation.W))) * Mathf.Rad2Deg;
+        if (freeze)
+        {
+            Assert.Equal(Quaternion.Identity, cube.Transform.Rotation);
+            Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        }
+        else Assert.True(angle > 10, $"a free cube tips over, turned {angle} degrees");
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(0.8f, true)]
+    [InlineData(0.8f, false)]
+    public void WheelRescaleChangesContactHeight(float scale, bool keepGround)
+    {
+        using var rt = NewRuntime();
+        Floor(1);
+        var w = MakeWheel(z: 5, childCollider: true);
+        w.Collider.KeepGroundOnResize = keepGround;
+        if (keepGround) w.Recorder.TargetX = 2; // requests its position every step, as the ring's mover does
+        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
+        w.Collider.Transform.LocalScale = new Vector3(2, scale, scale); // as the ring's formation does
+        var steps = w.Recorder.Steps;
+        while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
+        // Keeping the ground: at once, no push-out from the floor, no drop onto it, no contact lost.
+        if (keepGround) Assert.Equal(WheelRadius * scale, w.Body.Position.Y, 0.006f);
+        Run(rt, 1f);
+        Assert.Equal(WheelRadius * scale, w.Body.Position.Y, keepGround ? 0.006f : 0.015f); // a landing sinks in a little
+        if (keepGround)
+        {
+            Assert.Equal(2, w.Body.Position.X, 0.01f);
+            Assert.Equal(1, w.Recorder.Count("enter floor"));
+            Assert.Equal(0, w.Recorder.Count("exit floor"));
+        }
+    }
+
+    [Fact]
+    public void MovePositionAppliesAtNextStepKeepsContactsAndNodeMovesTeleport()
+    {
+        using var rt = NewRuntime();
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 30), "floor");
+        var w = MakeWheel(z: 0);
+        Run(rt, 0.3f);
+        for (int i = 0; i < 30; i++)
+        {
+            var p = w.Body.Position;
+            w.Body.MovePosition(new Vector3(p.X + 0.05f, p.Y, p.Z));
+            Assert.Equal(p, w.Body.Position); // not before the next physics step
+            var steps = w.Recorder.Steps;
+            while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
+            Assert.Equal(p.X + 0.05f, w.Root.Transform.Position.X, 1e-4f);
+        }
+        Assert.Equal(0, w.Recorder.Count("exit floor"));
+        w.Root.Transform.Position = new Vector3(-3, WheelRadius, 8);
+        Run(rt, 0.1f);
+        Assert.Equal(-3, w.Body.Position.X, 1e-4f);
+        Assert.Equal(8, w.Body.Position.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void StaticColliderFollowsItsNodeAndRaycastSeesIt()
+    {
+        using var rt = NewRuntime();
+        var block = Box(new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2), "block");
+        Box(new Vector3(0, 0.5f, 10), new Vector3(2, 1, 2), "coin", trigger: true);
+        Run(rt, 0.1f);
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(block.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.Equal(4, hit.Distance, 1e-3f);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.False(rt.Physics.Raycast(new Vector3(0, 5, 10), -Vector3.UnitY, out _));
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 5, 10), -Vector3.UnitY, out _, hitTriggers: true));
+
+        block.Transform.Position = new Vector3(20, 2.5f, 0);
+        block.Transform.LocalScale = new Vector3(2, 5, 2);
+        Run(rt, 0.1f);
+        Assert.False(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+        Assert.True(rt.Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out hit));
+        Assert.Equal(5, hit.Distance, 1e-3f);
+    }
+}

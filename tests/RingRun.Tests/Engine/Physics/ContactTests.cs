@@ -1,0 +1,105 @@
+using System.Numerics;
+using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
+using static RingRun.Tests.Engine.Physics.PhysicsScene;
+
+namespace RingRun.Tests.Engine.Physics;
+
+public class ContactTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WallContactBeginsOnceAndEndsOnceAfterLeaving(bool childCollider)
+    {
+        using var rt = NewRuntime();
+        Box(new Vector3(0, -0.5f, 5), new Vector3(10, 1, 30), "floor");
+        var wall = Box(new Vector3(0, 2, 12), new Vector3(10, 4, 1), "wall");
+        var wallLog = wall.AddComponent<Recorder>();
+        var w = MakeWheel(z: 2, childCollider: childCollider, speedZ: 17);
+        Run(rt, 1.5f); // reaches the wall after about 0.5 s, then presses on it
+        Assert.InRange(w.Body.Position.Z, 12 - 0.5f - WheelRadius - 0.05f, 12 - 0.5f - WheelRadius + 0.05f);
+        w.Recorder.SpeedZ = -17;
+        Run(rt, 0.5f);
+        Assert.Equal(1, w.Recorder.Count("enter wall"));
+        Assert.Equal(1, w.Recorder.Count("exit wall"));
+        Assert.Equal(1, w.Recorder.Count("enter floor"));
+        Assert.Equal(0, w.Recorder.Count("exit floor"));
+        // The wall's own object hears of the same contact once each way.
+        Assert.Equal(1, wallLog.Count("enter Player"));
+        Assert.Equal(1, wallLog.Count("exit Player"));
+    }
+
+    [Fact]
+    public void PassingThroughTriggerEntersOnceWithoutSlowing()
+    {
+        using var rt = NewRuntime();
+        Floor(3);
+        var coin = Box(new Vector3(0, 1, 12), new Vector3(1, 1, 1), "money", trigger: true);
+        var coinLog = coin.AddComponent<Recorder>();
+        var w = MakeWheel(z: 2, speedZ: 17);
+        Run(rt, 0.2f);
+        var z0 = w.Body.Position.Z;
+        var t0 = rt.Time.FixedTime;
+        Run(rt, 1f);
+        Assert.Equal(1, w.Recorder.Count("trigger money"));
+        Assert.Equal(1, coinLog.Count("trigger Player"));
+        Assert.Equal(0, w.Recorder.Count("enter money"));
+        Assert.InRange((w.Body.Position.Z - z0) / (rt.Time.FixedTime - t0), 16.8, 17.01);
+    }
+
+    [Fact]
+    public void PhysicsStepOfComponentRunsBeforeContactHandlersOfThatStep()
+    {
+        using var rt = NewRuntime();
+        Floor(1);
+        var w = MakeWheel(z: 2);
+        w.Root.Transform.Position = new Vector3(0, WheelRadius + 0.05f, 2);
+        Run(rt, 0.5f);
+        var log = w.Recorder.Log;
+        var i = log.FindIndex(l => l.StartsWith("enter floor"));
+        Assert.True(i > 0);
+        var step = int.Parse(log[i - 1].Substring("step ".Length));
+        Assert.Equal($"enter floor at step {step}", log[i]);
+        Assert.Equal($"step {step + 1}", log[i + 1]);
+    }
+
+    [Fact]
+    public void ColliderSwitchedToTriggerStopsBlockingAtOnce()
+    {
+        using var rt = NewRuntime();
+        Floor(3);
+        var wall = Box(new Vector3(0, 2, 12), new Vector3(10, 4, 1), "wall");
+        var w = MakeWheel(z: 2, speedZ: 17);
+        Run(rt, 1f);
+        Assert.True(w.Body.Position.Z < 11);
+        wall.GetComponent<BoxCollider>().IsTrigger = true;
+        Run(rt, 0.1f);
+        // Five steps later the wheel has moved on at nearly full speed.
+        Assert.InRange(w.Body.Position.Z - (12 - 0.5f - WheelRadius), 1.3f, 1.8f);
+        Assert.Equal(1, w.Recorder.Count("exit wall"));
+    }
+
+    [Theory]
+    [InlineData("collider disabled")]
+    [InlineData("object deactivated")]
+    [InlineData("object destroyed")]
+    public void RemovedColliderEndsItsContactsWithOneEndNotice(string how)
+    {
+        using var rt = NewRuntime();
+        var floor = Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), "floor");
+        var w = MakeWheel(z: 0);
+        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
+        Assert.Equal(1, w.Recorder.Count("enter floor"));
+        switch (how)
+        {
+            case "collider disabled": floor.GetComponent<BoxCollider>().Enabled = false; break;
+            case "object deactivated": floor.SetActive(false); break;
+            default: Objects.Destroy(floor); break;
+        }
+        Run(rt, 0.5f);
+        Assert.Equal(1, w.Recorder.Count("exit floor"));
+        Assert.True(w.Body.Position.Y < 0, "the wheel falls once the floor is gone");
+        Assert.Equal(0, rt.Physics.ColliderCount - 1);
+    }
+}
