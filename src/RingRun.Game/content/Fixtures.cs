@@ -13,6 +13,8 @@ public static class Fixtures
     static Fixtures()
     {
         Register("renderer", RendererFixture.Build);
+        Register("humans", HumansFixture.Build);
+        Register("pieces", PiecesFixture.Build);
     }
 
     /// <summary>Adds (or replaces) the fixture called <paramref name="name"/>.</summary>

@@ -28,7 +28,7 @@ public static class ArtMaterials
     /// <summary>Floor bodies, the buildings the track runs over (the palette's floor colour).</summary>
     public static readonly Material Floor = Make("floor", "#7d86a3");
     /// <summary>The walkable top of the floors (the palette's floor colour, brightened).</summary>
-    public static readonly Material FloorTop = Make("floor top", "#a6afcb");
+    public static readonly Material FloorTop = Make("floor top", "#a3acc9");
     /// <summary>The edge trim between a floor's top and its body; see-through dark.</summary>
     public static readonly Material FloorTrim = Make("floor trim", "#0000002e");
     /// <summary>Trampoline pads (the palette's trampoline colour).</summary>
@@ -90,7 +90,7 @@ public static class ArtMaterials
         // A warm-to-cool run, so the crowd climbing higher reads as a rising reward.
         string[] hex = ["#ff4d4d", "#ff7a3d", "#ffa532", "#ffd23f", "#b5e04a", "#4fd46b", "#2ec4b6", "#3d9bff", "#6a6dff", "#b15cff"];
         var result = new Material[hex.Length];
-        for (int i = 0; i < hex.Length; i++) result[i] = Make($"finish number {i}", hex[i], emission: 0.15f);
+        for (int i = 0; i < hex.Length; i++) result[i] = Make($"finish number {i}", hex[i], emission: 0.35f);
         return result;
     }
 
