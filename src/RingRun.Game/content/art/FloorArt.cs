@@ -17,6 +17,7 @@ public static class FloorArt
     public const float DefaultDepth = 14f;
 
     private static readonly ConcurrentDictionary<(float, float, float), Mesh> windowMeshes = new();
+    private static readonly ConcurrentDictionary<(float, float), Mesh> jointMeshes = new();
 
     /// <summary>
     /// Builds the floor visual under <paramref name="parent"/>: <paramref name="width"/> across (x),
@@ -31,12 +32,27 @@ public static class FloorArt
         ArtParts.Part(v, "trim", Mesh.Box(1, 1, seg), ArtMaterials.FloorTrim, new(0, -SlabThickness - 0.05f, 0), new(width + 0.34f, 0.1f, length + 0.02f));
         float bodyH = depth - SlabThickness;
         ArtParts.Part(v, "body", Mesh.Box(1, 1, seg), ArtMaterials.Floor, new(0, -SlabThickness - bodyH / 2, 0), new(width, bodyH, length - 0.4f));
+        foreach (var side in new[] { -1f, 1f })
+            ArtParts.Part(v, "kerb", Mesh.Box(1, 1, seg), ArtMaterials.FloorTop, new(side * (width / 2 + 0.01f), 0.09f, 0), new(0.32f, 0.18f, length));
+        ArtParts.Part(v, "joints", JointMesh(width, length), ArtMaterials.FloorTrim, new(0, 0.004f, 0), Vector3.One);
         if (bodyH > 2.5f)
             ArtParts.Part(v, "windows", WindowMesh(width, length - 0.4f, bodyH), ArtMaterials.Windows, new(0, -SlabThickness, 0), Vector3.One);
         return v;
     }
 
     internal static int Segments(float length) => Math.Clamp((int)MathF.Ceiling(length / 2f), 1, 60);
+
+    /// <summary>Faint lines across the top every four units, so a player feels the speed.</summary>
+    private static Mesh JointMesh(float width, float length)
+        => jointMeshes.GetOrAdd((width, length), k =>
+        {
+            var parts = new List<(Mesh, Matrix4x4)>();
+            int n = Math.Max(1, (int)(k.Item2 / 4f));
+            float z0 = -(n - 1) * 4f / 2;
+            for (int i = 0; i < n; i++)
+                parts.Add((Mesh.Cube, ArtParts.Pose(new(0, 0, z0 + i * 4f), new(k.Item1 - 0.2f, 0.01f, 0.1f))));
+            return ArtParts.Merge("floor joints", parts.ToArray());
+        });
 
     /// <summary>Windows on both long sides of a body whose top is at y = 0.</summary>
     private static Mesh WindowMesh(float width, float length, float height)
