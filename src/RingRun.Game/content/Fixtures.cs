@@ -14,6 +14,8 @@ public static class Fixtures
     {
         Register("renderer", RendererFixture.Build);
         Register("consent", ConsentFixture.Build);
+        Register("humans", HumansFixture.Build);
+        Register("pieces", PiecesFixture.Build);
     }
 
     /// <summary>Adds (or replaces) the fixture called <paramref name="name"/>.</summary>
