@@ -46,7 +46,7 @@ public static class GameScene
         render.FogStart = 45;
         render.FogEnd = 160;
 
-        new GameObject("Services").AddComponent<SDKManager>();
+        ServiceObjects.Create();
 
         var controllerObject = new GameObject("GameController");
         var cntrl = controllerObject.AddComponent<MainController>();
@@ -71,8 +71,7 @@ public static class GameScene
         var follow = cameraObject.AddComponent<CameraMover>();
         follow.mainCircle = ring.Transform;
 
-        new GameObject("MoneyEmitter").AddComponent<MoneyEmitter>();
-
+        GameSceneDressing.Build(cameraObject.GetComponent<Camera>());
         GameSceneUi.Build(cntrl, mover, follow);
     }
 

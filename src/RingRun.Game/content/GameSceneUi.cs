@@ -62,12 +62,7 @@ public static class GameSceneUi
             Button(panel.Transform, DebugButtons[i], DebugButtons[i].ToUpperInvariant(), new Vector2(0.5f, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
         Button(c, "DebugToggle", "DBG", new Vector2(0, 0), new Vector2(120, 90), new Vector2(20, 20), cntrl.clickOnDebug);
 
-        var fade = Element(c, "FadeOverlay");
-        fade.GetComponent<UiRect>().StretchFull();
-        var overlay = fade.AddComponent<Image>();
-        overlay.Color = Color.White.WithAlpha(0);
-        overlay.RaycastTarget = false;
-        fade.AddComponent<FadeController>();
+        FadeOverlay.Build(c, isWinOrLose: false, Color.White);
     }
 
     private static GameObject Element(Transform parent, string name)

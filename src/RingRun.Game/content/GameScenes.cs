@@ -9,12 +9,12 @@ public static class GameScenes
     /// <summary>The level the player asked to start at (`--level`), or 0 for the stored progress.</summary>
     public static int StartLevel { get; set; }
 
-    /// <summary>
-    /// Registers every scene of the game. Until the game's own scenes exist, scene 0 shows the renderer fixture.
-    /// </summary>
+    /// <summary>Registers every scene of the game: 0 the game, 1 the win screen, 2 the lose screen.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(0, "renderer", RendererFixture.Build);
+        GameScene.Register(runtime);
+        WinScene.Register(runtime);
+        LoseScene.Register(runtime);
     }
 
     /// <summary>Registers fixture <paramref name="name"/> as a scene and returns its build index.</summary>

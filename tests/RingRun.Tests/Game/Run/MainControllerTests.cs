@@ -29,8 +29,10 @@ public class MainControllerTests
     [Fact]
     public void The_level_start_is_dropped_when_the_services_are_still_down_after_twelve_seconds()
     {
-        using var game = new GameHarness();
+        // The ad service takes longer than the wait to come up, so consent, and with it analytics, stays unknown.
+        using var game = new GameHarness(rt => rt.Outside.Settings.AdsLatencySeconds = 30);
         game.Seconds(13);
+        Assert.False(SDKManagerOf(game).sdkInitialized);
         Assert.Empty(Progressions(game));
     }
 
