@@ -10,11 +10,20 @@ public static class GameScenes
     public static int StartLevel { get; set; }
 
     /// <summary>
-    /// Registers every scene of the game. Until the game's own scenes exist, scene 0 shows the renderer fixture.
+    /// Registers every scene of the game: scene 0 is the game scene. A level asked for with `--level` (one-based)
+    /// is stored as the level to play at the next build of the game scene, once; later loads follow the stored progress.
     /// </summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(0, "renderer", RendererFixture.Build);
+        runtime.Scenes.Register(GameScene.Index, "game", () =>
+        {
+            if (StartLevel > 0)
+            {
+                runtime.Store.SetInt("level", StartLevel - 1);
+                StartLevel = 0;
+            }
+            GameScene.Build();
+        });
     }
 
     /// <summary>Registers fixture <paramref name="name"/> as a scene and returns its build index.</summary>
