@@ -71,8 +71,6 @@ internal static class PlayCommand
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
-        // Interface renderer, sound player and pointer input are attached here once they exist:
-        // host.Overlays for drawing over the world, host.MuteChanged for sound, host.Pointer for input.
         runtime.Scenes.LoadNow(scene);
         return host.Run();
     }
