@@ -15,6 +15,7 @@ public static class Fixtures
         Register("renderer", RendererFixture.Build);
         Register("humans", HumansFixture.Build);
         Register("pieces", PiecesFixture.Build);
+        Register("consent", ConsentFixture.Build);
     }
 
     /// <summary>Adds (or replaces) the fixture called <paramref name="name"/>.</summary>
