@@ -137,7 +137,7 @@ public class MainControllerTests
         Assert.Equal(0, game.Int("level"));
         Assert.Equal(game.Controller.OffPplsColor, game.Controller.pplsColorBttn.Color);
         var looks = game.FindAll<ParticleController>().Select(p => p.myDownPose.Transform.GetChild(0).GameObject.Name).Distinct();
-        Assert.Equal(new[] { PieceLooks.HumanLook(PieceLooks.HumanLookCount - 1).Name }, looks);
+        Assert.Equal(new[] { HumanLooks.Template(HumanLooks.PlainLook).Name }, looks);
 
         game.Click("CrowdColourButton");
         Assert.Equal(0, game.Int("pplsColor"));
