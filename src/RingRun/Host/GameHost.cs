@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RingRun.Engine.Core;
+using RingRun.Engine.Outside;
 
 namespace RingRun.Host;
 
@@ -18,10 +20,14 @@ public sealed class GameHost : IDisposable
     private readonly PointerRelay relay = new();
     private readonly InputMapper input;
     private readonly WorldRenderer renderer;
+    private readonly UiFonts fonts;
+    private readonly UiRenderer ui;
+    private readonly AdOverlayRenderer ads;
+    private readonly SoundPlayer sound;
     private readonly Font font;
-    private readonly bool isDefaultFont;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
     private int frameRate;
+    private double lastDrawMs;
     private float frameDt;
 
     /// <summary>Opens the window; the world renderer is ready when this returns.</summary>
@@ -37,9 +43,41 @@ public sealed class GameHost : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = options.Muted;
         input = new InputMapper(relay);
-        font = SystemFont.Load(runtime.Log, out isDefaultFont);
-        renderer = new WorldRenderer(runtime.Log, font, isDefaultFont);
+        fonts = new UiFonts(runtime.Log);
+        font = fonts.Bold;
+        renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
+        ui = new UiRenderer(fonts);
+        ads = new AdOverlayRenderer(fonts);
+        sound = new SoundPlayer(runtime) { Muted = Muted };
+        MuteChanged += m => sound.Muted = m;
+        Pointer = new UiPointerInput(runtime);
+        ConnectOutside(runtime.Outside);
         SetFrameRate();
+    }
+
+    private void ConnectOutside(OutsideServices outside)
+    {
+        // A player watches ads in the window and closes them; headless runs let the stand-in watch them.
+        outside.Settings.AutoWatchAds = false;
+        outside.Haptics.Pulsed += (pulse, _) => Shake(pulse switch { HapticPulse.RigidImpact => 0.8f, HapticPulse.Success => 1f, _ => 0.4f });
+        outside.Host.SendToBackgroundRequested += Raylib.MinimizeWindow;
+        outside.Host.OpenUrlRequested += OpenLink;
+    }
+
+    private void OpenLink(Uri uri)
+    {
+        // The stand-in has already refused anything but http, https and mailto; the link is one argument, never a shell line.
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(info)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            runtime.Log.Warning($"No program to open links with ({opener}): {e.Message}");
+        }
     }
 
     /// <summary>Drawn after the world every frame, in order (the interface renderer goes here).</summary>
@@ -93,17 +131,24 @@ public sealed class GameHost : IDisposable
             var resumed = firstFrame;
             frameDt = Raylib.GetFrameTime();
             if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / frameRate);
-            if (!appPaused && !last)
+            runtime.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!last)
             {
-                input.Update(ReadInput());
+                var frame = ReadInput();
+                if (AdOverlayRenderer.Captures(runtime)) ads.HandlePointer(runtime, frame.Mouse, frame.MouseDown, frame.SubmitPressed);
+                else if (!appPaused) input.Update(frame);
+                // While paused the runtime only keeps real time and the outside services going (an ad's countdown).
+                var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(frameDt, () => DrawFrame(false));
+                FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);
+                sound.Update();
             }
             else DrawFrame(last);
             firstFrame = false;
             Frames++;
             if (last) break;
         }
-        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls.");
+        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls. {FrameTimes}");
         runtime.Quit();
         return 0;
     }
@@ -164,12 +209,24 @@ public sealed class GameHost : IDisposable
             Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit);
     }
 
+    /// <summary>Medians of the frames run so far: the whole frame, the engine's logic and the drawing.</summary>
+    public FrameTimings FrameTimes { get; } = new();
+
     private void DrawFrame(bool last)
+    {
+        var drawStart = Stopwatch.GetTimestamp();
+        try { DrawFrameNow(last); }
+        finally { lastDrawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds; }
+    }
+
+    private void DrawFrameNow(bool last)
     {
         runtime.MakeCurrent();
         Raylib.BeginDrawing();
         renderer.Draw(runtime, shake.Next(frameDt));
+        ui.Draw(runtime);
         foreach (var overlay in Overlays) overlay(runtime);
+        ads.Draw(runtime);
         if (userPaused) DrawPauseBanner();
         if (screenshotRequested)
         {
@@ -219,8 +276,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Frees the GPU resources and closes the window.</summary>
     public void Dispose()
     {
+        sound.Dispose();
+        ui.Dispose();
         renderer.Dispose();
-        if (!isDefaultFont) Raylib.UnloadFont(font);
+        fonts.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -23,7 +23,7 @@ internal sealed class TextTextures : IDisposable
     }
 
     /// <summary>Font size in pixels the texts are rendered at.</summary>
-    public float FontPixels => isDefaultFont ? 40 : SystemFont.LoadSize;
+    public float FontPixels => isDefaultFont ? 40 : UiFonts.RasterSize;
 
     /// <summary>Starts a frame: textures not used for a while are freed.</summary>
     public void BeginFrame()

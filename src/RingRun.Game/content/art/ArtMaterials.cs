@@ -18,6 +18,8 @@ public static class ArtMaterials
     public static readonly Material HumanHair = Make("human hair", "#4a2f22");
     /// <summary>Caps.</summary>
     public static readonly Material HumanCap = Make("human cap", "#ee4540");
+    /// <summary>Peaks and bands of the caps.</summary>
+    public static readonly Material HumanCapPeak = Make("human cap peak", "#f4f1ea");
     /// <summary>Backpacks.</summary>
     public static readonly Material HumanPack = Make("human pack", "#ff9f1c");
 

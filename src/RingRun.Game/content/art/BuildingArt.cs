@@ -81,6 +81,20 @@ public static class BuildingArt
         return root;
     }
 
+    /// <summary>
+    /// Builds shape <paramref name="shape"/> stretched so its body measures <paramref name="size"/> in world units
+    /// (whatever the parent's scale), centred on the parent's origin; roof fixtures stand above. Returns its root.
+    /// </summary>
+    public static GameObject BuildFitted(int shape, Transform parent, Vector3 size)
+    {
+        var v = ArtParts.Unscaled(parent, "Building visual");
+        var natural = Size(shape);
+        var b = Build(shape, v);
+        b.Transform.LocalScale = new Vector3(size.X / natural.X, size.Y / natural.Y, size.Z / natural.Z);
+        b.Transform.LocalPosition = new Vector3(0, -size.Y / 2, 0);
+        return b;
+    }
+
     private static void Block(Transform t, Vector3 foot, Vector3 size)
         => ArtParts.Part(t, "body", Mesh.Box(1, Math.Max(1, (int)(size.Y / 6)), 1), ArtMaterials.Buildings, foot + new Vector3(0, size.Y / 2, 0), size);
 

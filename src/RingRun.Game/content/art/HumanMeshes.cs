@@ -50,11 +50,15 @@ internal static class HumanMeshes
         (SmoothMeshes.Sphere, ArtParts.Pose(new(0, HeadCentreY + 0.12f, -0.27f), new(0.14f, 0.14f, 0.14f))),
         (SmoothMeshes.Capsule, ArtParts.Pose(new(0, HeadCentreY - 0.06f, -0.31f), new(0.13f, 0.13f, 0.12f), new(-18, 0, 0)))]);
 
-    /// <summary>A cap with its peak pointing forward.</summary>
+    /// <summary>The crown of a cap, with a button on top.</summary>
     public static readonly Mesh Cap = ArtParts.Merge("human cap",
         (SmoothMeshes.Sphere, ArtParts.Pose(new(0, HeadCentreY + 0.09f, -0.005f), new(0.57f, 0.46f, 0.57f))),
-        (SmoothMeshes.Sphere, ArtParts.Pose(new(0, HeadCentreY + 0.3f, -0.005f), new(0.07f, 0.05f, 0.07f))),
-        (Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.1f, 0.25f), new(0.44f, 0.04f, 0.34f), new(-10, 0, 0))));
+        (SmoothMeshes.Sphere, ArtParts.Pose(new(0, HeadCentreY + 0.3f, -0.005f), new(0.07f, 0.05f, 0.07f))));
+
+    /// <summary>The peak of the cap, pointing forward; in its own colour so the cap reads on any crowd colour.</summary>
+    public static readonly Mesh CapPeak = ArtParts.Merge("human cap peak",
+        (Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.1f, 0.25f), new(0.44f, 0.04f, 0.34f), new(-10, 0, 0))),
+        (Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.115f, 0.0f), new(0.585f, 0.05f, 0.585f), new(-10, 0, 0))));
 
     /// <summary>A backpack on the back of the torso (waist at the origin), with a flap and straps over the shoulders.</summary>
     public static readonly Mesh Backpack = ArtParts.Merge("human backpack",

@@ -47,6 +47,7 @@ internal static class HumanRig
                 break;
             case 1:
                 ArtParts.Part(head, "cap", HumanMeshes.Cap, ArtMaterials.HumanCap, Vector3.Zero, Vector3.One);
+                ArtParts.Part(head, "cap peak", HumanMeshes.CapPeak, ArtMaterials.HumanCapPeak, Vector3.Zero, Vector3.One);
                 break;
             case 2:
                 ArtParts.Part(head, "hair", HumanMeshes.ShortHair, ArtMaterials.HumanHair, Vector3.Zero, Vector3.One);

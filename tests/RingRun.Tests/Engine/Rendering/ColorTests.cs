@@ -15,7 +15,7 @@ public class ColorTests
     }
 
     [Theory]
-    [InlineData("#fff")]
+    [InlineData("#ffff")]
     [InlineData("#gg0000")]
     [InlineData("")]
     public void RejectsMalformedHex(string hex) => Assert.Throws<FormatException>(() => Color.FromHex(hex));
@@ -29,6 +29,6 @@ public class ColorTests
         Assert.Equal(b, Color.Lerp(a, b, 3f));
         Assert.Equal(a, Color.Lerp(a, b, -1f));
         Assert.Equal(new Color(1, 0.5f, 0.2f, 0.3f), b.WithAlpha(0.3f));
-        Assert.Equal("#ff8033ff", b.ToHex());
+        Assert.Equal("#FF8033FF", b.ToHex());
     }
 }

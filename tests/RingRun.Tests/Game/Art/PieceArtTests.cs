@@ -57,6 +57,20 @@ public sealed class PieceArtTests : IDisposable
         Assert.Equal(new Vector3(8, 5, 2), block.LossyScale);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_fitted_building_body_fills_the_given_size_around_its_centre(int shape)
+    {
+        var node = new GameObject("building");
+        node.Transform.LocalScale = new(12, 40, 12);
+        BuildingArt.BuildFitted(shape, node.Transform, new(12, 40, 12));
+        var body = node.Transform.FindDeep("body");
+        Assert.Equal(12f, body.LossyScale.X, 3);
+        Assert.Equal(40f, body.LossyScale.Y, 3);
+        Assert.Equal(0f, body.Position.Y, 3);
+    }
+
     [Fact]
     public void Track_coins_spin_about_the_up_axis()
     {

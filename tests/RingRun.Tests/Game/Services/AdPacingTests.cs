@@ -91,12 +91,17 @@ public class AdPacingTests
         using var f = ReadyGame(autoWatch: false);
         var failures = new List<int>();
         AdManager.Instance.OnInterstitialFailedToDisplay((_, code) => failures.Add(code));
-        // A rewarded ad on screen makes the service refuse to show the interstitial over it.
+        // A rewarded ad on screen makes the service refuse to show the interstitial over it. The app is in the
+        // background while the ad shows, so the level is played first and ends behind the ad.
         Assert.True(f.RunUntil(() => AdManager.Instance.IsRewardedAvailable()));
+        SDKManager.Instance.OnLevelStart(1);
+        f.Run(12);
         AdManager.Instance.ShowRewarded();
         f.Run(0.1);
         Assert.NotNull(f.Outside.Ads.Overlay);
-        Assert.True(PlayLevel(f, 12));
+        var shows = InterstitialShows(f);
+        SDKManager.Instance.OnLevelComplete(1);
+        Assert.True(InterstitialShows(f) > shows);
         f.Run(0.1);
         Assert.Equal([AdErrorCodes.AlreadyShowing], failures);
         Assert.False(AdManager.Instance.isInterstitialOnScreen);
