@@ -13,6 +13,7 @@ public static class Fixtures
     static Fixtures()
     {
         Register("renderer", RendererFixture.Build);
+        Register("consent", ConsentFixture.Build);
     }
 
     /// <summary>Adds (or replaces) the fixture called <paramref name="name"/>.</summary>

@@ -60,7 +60,7 @@ public partial class NewMapGenerator : Component
 
     private CircleStack crclStack;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         current = 0;
         difficult = TroubleThreshold;
