@@ -1,4 +1,5 @@
 using System.CommandLine;
+using RingRun.Bot;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using RingRun.Host;
@@ -33,10 +34,11 @@ internal static class PlayCommand
             if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
+        var bot = BotOption.Create(null);
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, bot,
         };
         cmd.SetAction(r =>
         {
@@ -48,6 +50,7 @@ internal static class PlayCommand
                 Seed = r.GetValue(seed),
                 Level = r.GetValue(level),
                 Fixture = r.GetValue(fixture),
+                Bot = r.GetValue(bot),
                 Host = new HostOptions
                 {
                     Width = w,
@@ -68,9 +71,14 @@ internal static class PlayCommand
         var dataDir = DataFolder.Resolve(request.DataDir);
         using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir });
         GameScenes.Register(runtime);
-        if (request.Level is int level) GameScenes.StartLevel = level;
+        if (request.Level is int level)
+        {
+            GameScenes.StartLevel = level;
+            runtime.Store.SetInt("level", level - 1);
+        }
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        if (request.Bot != null) host.FrameStarting += new RingBot(runtime, BotOption.Parse(request.Bot)).Tick;
         runtime.Scenes.LoadNow(scene);
         return host.Run();
     }
