@@ -13,6 +13,8 @@ public static class Fixtures
     static Fixtures()
     {
         Register("renderer", RendererFixture.Build);
+        Register("humans", HumansFixture.Build);
+        Register("pieces", PiecesFixture.Build);
         Register("consent", ConsentFixture.Build);
     }
 

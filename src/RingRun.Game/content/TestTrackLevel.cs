@@ -55,10 +55,11 @@ public static class TestTrackLevel
 
         for (int z = 0; z < Length; z += 27)
         {
-            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10)), 14 + z % 3, -30 + z % 5, z);
-            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10)), -14 - z % 4, -31 + z % 3, z + 9);
-            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14)), 25, -35, z + 4);
-            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14)), -25, -36, z + 15);
+            var shape = z / 27;
+            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10), shape), 14 + z % 3, -30 + z % 5, z);
+            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10), shape + 1), -14 - z % 4, -31 + z % 3, z + 9);
+            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14), shape + 2), 25, -35, z + 4);
+            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14), shape + 3), -25, -36, z + 15);
         }
     }
 

@@ -33,12 +33,13 @@ internal static class PlayCommand
         {
             if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
         });
+        var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
         var bot = BotOption.Create(null);
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, bot,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, bot,
         };
         cmd.SetAction(r =>
         {
@@ -50,6 +51,7 @@ internal static class PlayCommand
                 Seed = r.GetValue(seed),
                 Level = r.GetValue(level),
                 Fixture = r.GetValue(fixture),
+                Development = r.GetValue(development),
                 Bot = r.GetValue(bot),
                 Host = new HostOptions
                 {
@@ -69,13 +71,9 @@ internal static class PlayCommand
     public static int Run(PlayRequest request)
     {
         var dataDir = DataFolder.Resolve(request.DataDir);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development });
         GameScenes.Register(runtime);
-        if (request.Level is int level)
-        {
-            GameScenes.StartLevel = level;
-            runtime.Store.SetInt("level", level - 1);
-        }
+        if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
         if (request.Bot != null) host.FrameStarting += new RingBot(runtime, BotOption.Parse(request.Bot)).Tick;

@@ -22,7 +22,7 @@ public sealed class LevelSimulator : IDisposable
     /// </summary>
     public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false, Development = false });
         GameScenes.Register(Runtime);
         GameScene.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);

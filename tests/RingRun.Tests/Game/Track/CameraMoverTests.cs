@@ -44,7 +44,7 @@ public class CameraMoverTests
     }
 
     [Fact]
-    public void The_camera_follows_eighteen_behind_the_running_ring_and_thirty_after_the_finish()
+    public void The_camera_trails_the_running_ring_past_its_offset_and_falls_back_to_thirty_after_the_finish()
     {
         using var game = new GameHarness(levels: TestLevels.Empty);
         game.StartRun();
