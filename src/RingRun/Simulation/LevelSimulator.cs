@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RingRun.Bot;
 using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
 
 namespace RingRun.Simulation;
 
@@ -112,17 +113,21 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Counts what a run went through, from one frame to the next.</summary>
     private sealed class RunWatch
     {
-        private bool wasClimbing, wasBridging;
+        // A climb or a bridge can start and end within one frame; the piece it used stays marked, so count pieces.
+        private readonly HashSet<BrickController> used = new();
 
         public int MaxMembers, Climbs, Bridges;
 
         public void Look(CircleStack stack, CirlceMover mover)
         {
             MaxMembers = Math.Max(MaxMembers, stack.myParticles.Count);
-            if (mover.isLossesUp && !wasClimbing) Climbs++;
-            if (mover.isLossesForward && !wasBridging) Bridges++;
-            wasClimbing = mover.isLossesUp;
-            wasBridging = mover.isLossesForward;
+            foreach (var brick in Objects.FindObjectsOfType<BrickController>())
+            {
+                // The touched piece stays solid; the friends it switched off turn into triggers.
+                if (!brick.isUsed || brick.GetComponent<Collider>() is not { IsTrigger: false } || !used.Add(brick)) continue;
+                if (brick.Tag == "wall") Climbs++;
+                else if (brick.Tag == "fall") Bridges++;
+            }
         }
     }
 }

@@ -37,7 +37,7 @@ public static class FloorKit
         var box = surface.AddComponent<BoxCollider>();
         box.Size = new Vector3(TrackPieces.TrackWidth, 1, length);
         box.Center = new Vector3(0, -0.5f, 0);
-        PieceLooks.FloorVisual(surface.Transform, TrackPieces.TrackWidth, length);
+        FloorArt.Build(surface.Transform, TrackPieces.TrackWidth, length);
     }
 
     /// <summary>A wall standing on the floor top at <paramref name="top"/>, <paramref name="height"/> high and <paramref name="depth"/> deep, centred at <paramref name="z"/>.</summary>
