@@ -41,10 +41,7 @@ public sealed class LevelSimulator : IDisposable
     public LevelRun Play(int level, int? variant = null)
     {
         var clock = Stopwatch.StartNew();
-        Runtime.MakeCurrent();
-        Runtime.Store.SetInt("level", level);
-        if (variant is int v) Runtime.Store.SetInt("RoundsVariantKey", v);
-        Runtime.Scenes.LoadNow(GameScene.Index);
+        Load(level, variant);
 
         var start = Runtime.Time.Time;
         var watch = new RunWatch();
@@ -55,8 +52,7 @@ public sealed class LevelSimulator : IDisposable
         bool timeout = true;
         while (Runtime.Time.Time - start < TimeLimitSeconds)
         {
-            Bot.Tick();
-            runner.Step();
+            Frame();
             watch.Look(stack, mover);
             if (fade.IsFading)
             {
@@ -89,6 +85,22 @@ public sealed class LevelSimulator : IDisposable
         };
         if (!timeout) ResultScenes.Leave(Runtime, runner, Bot, fade.nextScene);
         return run with { WallMs = Math.Round(clock.Elapsed.TotalMilliseconds, 1) };
+    }
+
+    /// <summary>Stores the level (and variant) to play and loads the game scene for it.</summary>
+    public void Load(int level, int? variant = null)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Store.SetInt("level", level);
+        if (variant is int v) Runtime.Store.SetInt("RoundsVariantKey", v);
+        Runtime.Scenes.LoadNow(GameScene.Index);
+    }
+
+    /// <summary>One frame: the bot's pointer events, then the engine's frame.</summary>
+    public void Frame()
+    {
+        Bot.Tick();
+        runner.Step();
     }
 
     private static T Find<T>() where T : class
