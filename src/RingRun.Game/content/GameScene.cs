@@ -73,8 +73,7 @@ public static class GameScene
         var follow = cameraObject.AddComponent<CameraMover>();
         follow.mainCircle = ring.Transform;
 
-        new GameObject("MoneyEmitter").AddComponent<MoneyEmitter>();
-
+        GameSceneDressing.Build(cameraObject.GetComponent<Camera>());
         GameSceneUi.Build(cntrl, mover, follow);
         LevelContent.Configure(builder, tables);
     }
