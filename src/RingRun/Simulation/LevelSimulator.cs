@@ -21,14 +21,17 @@ public sealed class LevelSimulator : IDisposable
     /// variant) and <paramref name="levels"/> the hand-built levels, when given. Without <paramref name="dataDir"/> the
     /// store lives in memory only, so a simulation never touches a player's progress.
     /// </summary>
-    public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null)
+    public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null, bool takeReward = false)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false, Development = false });
         GameScenes.Register(Runtime);
         GameScene.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
         Bot = new RingBot(Runtime, bot);
+        results = new ResultScenes(Runtime, takeReward);
     }
+
+    private readonly ResultScenes results;
 
     public Runtime Runtime { get; }
 
@@ -83,7 +86,15 @@ public sealed class LevelSimulator : IDisposable
             Coins = mover.moneyLevelIncome - 1,
             GameSeconds = Math.Round(end - start, 3),
         };
-        if (!timeout) ResultScenes.Leave(Runtime, runner, Bot, fade.nextScene);
+        if (!timeout && results.Leave(Runtime, runner, fade.nextScene))
+        {
+            run = run with
+            {
+                Result = results.TookReward ? "reward" : "base",
+                Money = store.GetInt("money"),
+                NextLevel = store.GetInt("level"),
+            };
+        }
         return run with { WallMs = Math.Round(clock.Elapsed.TotalMilliseconds, 1) };
     }
 

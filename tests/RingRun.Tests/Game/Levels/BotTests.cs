@@ -1,5 +1,4 @@
 using RingRun.Bot;
-using RingRun.Engine.Core;
 using RingRun.Simulation;
 
 namespace RingRun.Tests.Game.Levels;
@@ -21,7 +20,9 @@ public class BotTests
         Assert.Equal(50 + run.Income, store.GetInt("money"));
         // The first wall's face stands at z 103 of 170.
         Assert.InRange(store.GetFloat("lastProgress"), 95 / 170f, 103 / 170f);
-        Assert.Equal(2, Objects.FindObjectOfType<FadeController>().nextScene);
+        // The lose screen came up and its continue button brought the same level back.
+        Assert.Equal(("base", 1), (run.Result, run.NextLevel));
+        Assert.Equal(GameScene.Index, sim.Runtime.Scenes.ActiveIndex);
     }
 
     [Theory]
