@@ -1,4 +1,5 @@
 using System.CommandLine;
+using RingRun.Bot;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using RingRun.Host;
@@ -34,10 +35,11 @@ internal static class PlayCommand
         });
         var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
+        var bot = BotOption.Create(null);
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, bot,
         };
         cmd.SetAction(r =>
         {
@@ -50,6 +52,7 @@ internal static class PlayCommand
                 Level = r.GetValue(level),
                 Fixture = r.GetValue(fixture),
                 Development = r.GetValue(development),
+                Bot = r.GetValue(bot),
                 Host = new HostOptions
                 {
                     Width = w,
@@ -73,6 +76,7 @@ internal static class PlayCommand
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        if (request.Bot != null) host.FrameStarting += new RingBot(runtime, BotOption.Parse(request.Bot)).Tick;
         runtime.Scenes.LoadNow(scene);
         return host.Run();
     }
