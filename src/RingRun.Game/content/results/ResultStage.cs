@@ -26,8 +26,8 @@ public static class ResultStage
         var render = Runtime.Require().Render;
         render.FogEnabled = true;
         render.FogColor = background;
-        render.FogStart = 18;
-        render.FogEnd = 60;
+        render.FogStart = 14;
+        render.FogEnd = 34;
         render.AmbientColor = new Color(0.62f, 0.62f, 0.66f);
         render.LightColor = new Color(0.5f, 0.49f, 0.46f);
         render.LightDirection = new Vector3(-0.3f, -1f, 0.55f);
@@ -41,7 +41,6 @@ public static class ResultStage
         cam.Far = 120;
         camObject.Transform.Position = new Vector3(0, 4.2f, -15.5f);
         camObject.Transform.LookAt(new Vector3(0, 0.1f, 0));
-        camObject.AddComponent<FogController>();
 
         var stage = new GameObject("Stage");
         var stageMat = new Material("result stage", background * new Color(0.78f, 0.78f, 0.8f, 1f));
