@@ -158,7 +158,7 @@ public sealed class GameHost : IDisposable
         var target = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
         if (target == frameRate) return;
         frameRate = target;
-        Raylib.SetTargetFPS(target);
+        Raylib.SetTargetFPS(options.Unthrottled ? 0 : target);
     }
 
     private void HandleKeys()
