@@ -55,7 +55,6 @@ public class DrawListTests
         list.Build(rt, Vector3.Zero, new CullView(Vector3.Zero, Vector3.UnitZ, 100, null));
         Assert.Equal(2, list.Opaque.Single().Instances.Count);
         Assert.Equal(2, list.Culled);
-
     }
 
     [Fact]
