@@ -36,8 +36,10 @@ internal static class SimulateCommand
         var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
         var bot = BotOption.Create("seek");
         var takeReward = new Option<bool>("--take-reward") { Description = "On the result screens watch the rewarded ad (multiplied payout, or skip a lost level) instead of taking the base payout or continuing" };
+        var adsFill = CommonOptions.AdsFill();
+        var adsLatency = CommonOptions.AdsLatency();
         var json = new Option<bool>("--json") { Description = "Print one JSON object per level (the summary goes to standard error)" };
-        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, json };
+        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json };
         cmd.SetAction(r =>
         {
             ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0);
@@ -50,6 +52,8 @@ internal static class SimulateCommand
                 Bot = BotOption.Parse(r.GetValue(bot)),
                 KeyRows = last,
                 TakeReward = r.GetValue(takeReward),
+                AdsFill = r.GetValue(adsFill),
+                AdsLatency = r.GetValue(adsLatency),
             };
             return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error);
         });
