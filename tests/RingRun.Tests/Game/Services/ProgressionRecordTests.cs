@@ -1,0 +1,35 @@
+using RingRun.Bot;
+using RingRun.Simulation;
+
+namespace RingRun.Tests.Game.Services;
+
+/// <summary>What the analytics stand-in records over whole levels played headless through the real scenes.</summary>
+public class ProgressionRecordTests
+{
+    private static List<string> Progressions(LevelSimulator sim) =>
+        sim.Runtime.Outside.Analytics.Journal.Named("progression").Select(r => $"{r["status"]} {r["name"]}").ToList();
+
+    [Fact]
+    public void ThreeLevelsOneLostAreReportedInOrder()
+    {
+        using var sim = new LevelSimulator(BotMode.None, seed: 3);
+        Assert.True(sim.Play(0).Won);
+        Assert.False(sim.Play(1).Won);
+        sim.Play(1);
+        var events = Progressions(sim);
+        Assert.True(events.Count >= 5, string.Join(", ", events));
+        Assert.Equal(new[] { "Start Level-0001", "Complete Level-0001", "Start Level-0002", "Fail Level-0002", "Start Level-0002" }, events.Take(5));
+    }
+
+    [Fact]
+    public void AStartBeforeTheServicesAreReadyForTwelveSecondsIsDropped()
+    {
+        using var sim = new LevelSimulator(BotMode.Seek, seed: 3);
+        sim.Runtime.Outside.Settings.AdsLatencySeconds = 14;
+        for (int level = 0; level < 3; level++) Assert.True(sim.Play(level).Won);
+        var events = Progressions(sim);
+        Assert.DoesNotContain("Start Level-0001", events);
+        Assert.Contains("Complete Level-0001", events);
+        Assert.Contains("Start Level-0003", events);
+    }
+}
