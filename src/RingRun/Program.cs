@@ -4,9 +4,5 @@ namespace RingRun;
 public static class Program
 {
     /// <summary>Runs the command line and returns the exit code.</summary>
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("RingRun");
-        return args.Length == 0 ? 0 : 0;
-    }
+    public static int Main(string[] args) => Cli.CommandLine.Run(args);
 }

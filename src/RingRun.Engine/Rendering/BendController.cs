@@ -1,0 +1,37 @@
+using System.Numerics;
+using RingRun.Engine.Core;
+
+namespace RingRun.Engine.Rendering;
+
+/// <summary>
+/// Curves the drawn world away from a pivot, so the track ahead bends down (or up) and sideways like the surface of a
+/// small planet. Only the drawing moves (in the host's vertex shader); physics and transforms stay straight. For a
+/// point at distance dz = max(0, z - pivot.z) ahead of the pivot:
+/// offset.y = -VerticalSize * (dz / ReferenceDistance)^2 and offset.x = HorizontalSize * (dz / ReferenceDistance)^2.
+/// One controller per scene; the host uses the first active one and reads it every frame.
+/// </summary>
+public sealed class BendController : Component
+{
+    /// <summary>Distance ahead of the pivot, in scene units, at which the offset equals the sizes.</summary>
+    public const float ReferenceDistance = 100f;
+
+    /// <summary>How far the world has dropped at <see cref="ReferenceDistance"/> ahead, in scene units (negative bends it up).</summary>
+    public float VerticalSize { get; set; } = 10f;
+
+    /// <summary>How far the world has moved right (+x) at <see cref="ReferenceDistance"/> ahead, in scene units (negative: left).</summary>
+    public float HorizontalSize { get; set; }
+
+    /// <summary>The point the bend starts from (usually the camera or the player); null uses this object.</summary>
+    public Transform? Pivot { get; set; }
+
+    /// <summary>World z of the pivot this frame.</summary>
+    public float PivotZ => (Pivot != null && Pivot.GameObject.Exists ? Pivot : Transform).Position.Z;
+
+    /// <summary>The drawn position of world point <paramref name="world"/>, as the host's shader moves it.</summary>
+    public Vector3 Apply(Vector3 world)
+    {
+        var dz = MathF.Max(0, world.Z - PivotZ) / ReferenceDistance;
+        var k = dz * dz;
+        return new(world.X + HorizontalSize * k, world.Y - VerticalSize * k, world.Z);
+    }
+}

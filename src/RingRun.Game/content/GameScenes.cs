@@ -1,0 +1,26 @@
+using RingRun.Engine.Core;
+
+/// <summary>The game's scenes by build index, registered on a runtime before the first load.</summary>
+public static class GameScenes
+{
+    /// <summary>Build index of a fixture opened with `--fixture`.</summary>
+    public const int FixtureIndex = 1000;
+
+    /// <summary>The level the player asked to start at (`--level`), or 0 for the stored progress.</summary>
+    public static int StartLevel { get; set; }
+
+    /// <summary>
+    /// Registers every scene of the game. Until the game's own scenes exist, scene 0 shows the renderer fixture.
+    /// </summary>
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(0, "renderer", RendererFixture.Build);
+    }
+
+    /// <summary>Registers fixture <paramref name="name"/> as a scene and returns its build index.</summary>
+    public static int RegisterFixture(Runtime runtime, string name)
+    {
+        runtime.Scenes.Register(FixtureIndex, "fixture:" + name, () => Fixtures.Build(name));
+        return FixtureIndex;
+    }
+}

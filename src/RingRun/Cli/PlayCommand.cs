@@ -1,0 +1,79 @@
+using System.CommandLine;
+using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
+using RingRun.Host;
+
+namespace RingRun.Cli;
+
+/// <summary>`ringrun play`: the game in a window.</summary>
+internal static class PlayCommand
+{
+    public static Command Create()
+    {
+        var dataDir = CommonOptions.DataDir();
+        var seed = CommonOptions.Seed();
+        var level = new Option<int?>("--level") { Description = "Level to start at", HelpName = "N" }.AtLeast(1);
+        var fixture = new Option<string?>("--fixture") { Description = $"Open a fixture scene instead of the game ({string.Join(", ", Fixtures.Names)})", HelpName = "NAME" };
+        fixture.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name != null && !Fixtures.Has(name)) r.AddError($"Unknown fixture '{name}'. Known fixtures: {string.Join(", ", Fixtures.Names)}.");
+        });
+        var window = new Option<string?>("--window") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
+        window.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v != null && !ArgFormats.TryParseWindow(v, out _, out _)) r.AddError($"--window takes WIDTHxHEIGHT, each 100 to 10000 pixels (got '{v}').");
+        });
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
+        var mute = new Option<bool>("--mute") { Description = "Start with sound off" };
+        var exitAfter = new Option<double?>("--exit-after") { Description = "Quit after this many seconds", HelpName = "SECONDS" };
+        exitAfter.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
+
+        var cmd = new Command("play", "Play the game in a window")
+        {
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot,
+        };
+        cmd.SetAction(r =>
+        {
+            int w = 540, h = 960;
+            if (r.GetValue(window) is string ws) ArgFormats.TryParseWindow(ws, out w, out h);
+            return Run(new PlayRequest
+            {
+                DataDir = r.GetValue(dataDir),
+                Seed = r.GetValue(seed),
+                Level = r.GetValue(level),
+                Fixture = r.GetValue(fixture),
+                Host = new HostOptions
+                {
+                    Width = w,
+                    Height = h,
+                    Fullscreen = r.GetValue(fullscreen),
+                    Muted = r.GetValue(mute),
+                    ExitAfterSeconds = r.GetValue(exitAfter),
+                    ScreenshotPath = r.GetValue(screenshot),
+                },
+            });
+        });
+        return cmd;
+    }
+
+    /// <summary>Opens the window and plays until it closes; returns the exit code.</summary>
+    public static int Run(PlayRequest request)
+    {
+        var dataDir = DataFolder.Resolve(request.DataDir);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir });
+        GameScenes.Register(runtime);
+        if (request.Level is int level) GameScenes.StartLevel = level;
+        var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
+        using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        // Interface renderer, sound player and pointer input are attached here once they exist:
+        // host.Overlays for drawing over the world, host.MuteChanged for sound, host.Pointer for input.
+        runtime.Scenes.LoadNow(scene);
+        return host.Run();
+    }
+}

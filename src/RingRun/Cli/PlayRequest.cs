@@ -1,0 +1,13 @@
+using RingRun.Host;
+
+namespace RingRun.Cli;
+
+/// <summary>What `ringrun play` was asked for.</summary>
+internal sealed record PlayRequest
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Level { get; init; }
+    public string? Fixture { get; init; }
+    public HostOptions Host { get; init; } = new();
+}

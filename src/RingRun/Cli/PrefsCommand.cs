@@ -1,0 +1,105 @@
+using System.CommandLine;
+using System.Globalization;
+using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
+
+namespace RingRun.Cli;
+
+/// <summary>`ringrun prefs list|get|set|delete|reset`: look at and edit the store in the data folder.</summary>
+internal static class PrefsCommand
+{
+    public static Command Create()
+    {
+        var dataDir = CommonOptions.DataDir();
+        dataDir.Recursive = true;
+        var prefs = new Command("prefs", "Look at and edit the stored preferences (prefs.json)") { dataDir };
+
+        var list = new Command("list", "Print every key with its type and value");
+        list.SetAction(r => WithStore(r.GetValue(dataDir), s =>
+        {
+            foreach (var key in s.Keys.OrderBy(k => k, StringComparer.Ordinal))
+            {
+                var (type, value) = Describe(s, key);
+                Console.WriteLine($"{key}\t{type}\t{value}");
+            }
+            return 0;
+        }));
+
+        var getKey = new Argument<string>("KEY") { Description = "The key" };
+        var get = new Command("get", "Print one key's value") { getKey };
+        get.SetAction(r => WithStore(r.GetValue(dataDir), s =>
+        {
+            var key = r.GetValue(getKey)!;
+            if (!s.HasKey(key)) { Console.Error.WriteLine($"No key '{key}' in the store."); return 1; }
+            Console.WriteLine(Describe(s, key).value);
+            return 0;
+        }));
+
+        var setKey = new Argument<string>("KEY") { Description = "The key" };
+        var setValue = new Argument<string>("VALUE") { Description = "The value" };
+        var asInt = new Option<bool>("--int") { Description = "Store an integer" };
+        var asFloat = new Option<bool>("--float") { Description = "Store a float" };
+        var asString = new Option<bool>("--string") { Description = "Store a text (the default)" };
+        var set = new Command("set", "Store a value") { setKey, setValue, asInt, asFloat, asString };
+        set.Validators.Add(r =>
+        {
+            if (new[] { asInt, asFloat, asString }.Count(o => Flag(r, o)) > 1) { r.AddError("Give at most one of --int, --float and --string."); return; }
+            var value = r.GetResult(setValue)?.GetValueOrDefault<string>() ?? "";
+            if (Flag(r, asInt) && !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                r.AddError($"'{value}' is not an integer.");
+            if (Flag(r, asFloat) && !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                r.AddError($"'{value}' is not a number.");
+        });
+        set.SetAction(r => WithStore(r.GetValue(dataDir), s =>
+        {
+            var key = r.GetValue(setKey)!;
+            var value = r.GetValue(setValue)!;
+            if (r.GetValue(asInt)) s.SetInt(key, int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture));
+            else if (r.GetValue(asFloat)) s.SetFloat(key, float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture));
+            else s.SetString(key, value);
+            s.Save();
+            return 0;
+        }));
+
+        var deleteKey = new Argument<string>("KEY") { Description = "The key" };
+        var delete = new Command("delete", "Remove one key") { deleteKey };
+        delete.SetAction(r => WithStore(r.GetValue(dataDir), s =>
+        {
+            var key = r.GetValue(deleteKey)!;
+            if (!s.HasKey(key)) { Console.Error.WriteLine($"No key '{key}' in the store."); return 1; }
+            s.DeleteKey(key);
+            s.Save();
+            return 0;
+        }));
+
+        var reset = new Command("reset", "Remove every key");
+        reset.SetAction(r => WithStore(r.GetValue(dataDir), s => { s.DeleteAll(); s.Save(); return 0; }));
+
+        prefs.Subcommands.Add(list);
+        prefs.Subcommands.Add(get);
+        prefs.Subcommands.Add(set);
+        prefs.Subcommands.Add(delete);
+        prefs.Subcommands.Add(reset);
+        return prefs;
+    }
+
+    private static bool Flag(System.CommandLine.Parsing.CommandResult r, Option<bool> o)
+        => r.GetResult(o) is { } res && res.GetValueOrDefault<bool>();
+
+    private static int WithStore(string? dataDir, Func<PrefsStore, int> use)
+    {
+        var dir = DataFolder.Resolve(dataDir);
+        Directory.CreateDirectory(dir);
+        using var log = new EngineLog { ToConsole = true, ConsoleLevel = LogLevel.Warning };
+        var store = new PrefsStore(Path.Combine(dir, "prefs.json"), log);
+        return use(store);
+    }
+
+    /// <summary>The type and printed value of a key, told apart through typed reads with two different defaults.</summary>
+    internal static (string type, string value) Describe(PrefsStore s, string key)
+    {
+        if (s.GetInt(key, 0) == s.GetInt(key, 1)) return ("int", s.GetInt(key).ToString(CultureInfo.InvariantCulture));
+        if (s.GetFloat(key, 0f).Equals(s.GetFloat(key, 1f))) return ("float", s.GetFloat(key).ToString("R", CultureInfo.InvariantCulture));
+        return ("string", s.GetString(key, ""));
+    }
+}

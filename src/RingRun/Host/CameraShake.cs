@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace RingRun.Host;
+
+/// <summary>The haptic pulse shown on screen: the world jitters by a few pixels and settles within a quarter second.</summary>
+internal sealed class CameraShake
+{
+    /// <summary>Jitter, in pixels, of a pulse of strength 1.</summary>
+    public const float MaxPixels = 6f;
+
+    private readonly Random random = new();
+    private float amplitude;
+
+    /// <summary>Starts a pulse of <paramref name="strength"/> 0 to 1 (a stronger one running keeps going).</summary>
+    public void Add(float strength) => amplitude = MathF.Max(amplitude, Math.Clamp(strength, 0f, 1f) * MaxPixels);
+
+    /// <summary>This frame's offset in pixels (x right, y up); decays with <paramref name="dt"/> real seconds.</summary>
+    public Vector2 Next(float dt)
+    {
+        if (amplitude < 0.1f) { amplitude = 0; return Vector2.Zero; }
+        var angle = random.NextSingle() * MathF.Tau;
+        var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * amplitude;
+        amplitude *= MathF.Exp(-dt * 14f);
+        return offset;
+    }
+}

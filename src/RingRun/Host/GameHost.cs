@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using RingRun.Engine.Core;
+
+namespace RingRun.Host;
+
+/// <summary>
+/// The desktop window around a runtime: opens it (portrait, resizable, 4x multisampling), runs the engine's frame at
+/// the game's target rate with the real frame time, draws the world and then the overlays, maps input, pauses the app
+/// when it loses focus or is minimised, and quits the runtime (saving the store) when the window closes.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private const int DefaultFrameRate = 60;
+    private readonly Runtime runtime;
+    private readonly HostOptions options;
+    private readonly CameraShake shake = new();
+    private readonly PointerRelay relay = new();
+    private readonly InputMapper input;
+    private readonly WorldRenderer renderer;
+    private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
+    private int frameRate;
+    private float frameDt;
+
+    /// <summary>Opens the window; the world renderer is ready when this returns.</summary>
+    public GameHost(Runtime runtime, HostOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Muted = options.Muted;
+        input = new InputMapper(relay);
+        renderer = new WorldRenderer(runtime.Log);
+        SetFrameRate();
+    }
+
+    /// <summary>Drawn after the world every frame, in order (the interface renderer goes here).</summary>
+    public List<Action<Runtime>> Overlays { get; } = new();
+
+    /// <summary>Where pointer and submit events go (the interface's input); null drops them.</summary>
+    public IPointerInput? Pointer { get => relay.Target; set => relay.Target = value; }
+
+    /// <summary>True while sound is off (M toggles it).</summary>
+    public bool Muted { get; private set; }
+
+    /// <summary>Raised when M toggles the sound, with the new muted state (the sound player listens).</summary>
+    public event Action<bool>? MuteChanged;
+
+    /// <summary>Raised once per frame before input is mapped and the engine steps.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Draw calls of the last drawn frame's world.</summary>
+    public int DrawCalls => renderer.DrawCalls;
+
+    /// <summary>Frames the host has run.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>A haptic pulse: the camera shakes by a few pixels and a gamepad, where present, vibrates. Strength 0 to 1.</summary>
+    public void Shake(float strength)
+    {
+        shake.Add(strength);
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var s = Math.Clamp(strength, 0f, 1f);
+            Raylib.SetGamepadVibration(0, s, s, 0.12f + 0.1f * s);
+        }
+    }
+
+    /// <summary>Runs until the window closes or the exit time passes; quits the runtime and returns the exit code.</summary>
+    public int Run()
+    {
+        var start = Raylib.GetTime();
+        while (true)
+        {
+            var closing = Raylib.WindowShouldClose();
+            var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start >= limit;
+            var last = closing || timeUp;
+            FrameStarting?.Invoke();
+            HandleKeys();
+            UpdatePause();
+            SetFrameRate();
+            var resumed = firstFrame;
+            frameDt = Raylib.GetFrameTime();
+            if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / frameRate);
+            if (!appPaused && !last)
+            {
+                input.Update(ReadInput());
+                runtime.Step(frameDt, () => DrawFrame(false));
+            }
+            else DrawFrame(last);
+            firstFrame = false;
+            Frames++;
+            if (last) break;
+        }
+        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls.");
+        runtime.Quit();
+        return 0;
+    }
+
+    private void SetFrameRate()
+    {
+        var target = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+        if (target == frameRate) return;
+        frameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    private void HandleKeys()
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Escape: userPaused = !userPaused; break;
+                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F12: screenshotRequested = true; break;
+                case KeyboardKey.M:
+                    Muted = !Muted;
+                    runtime.Log.Info(Muted ? "Sound off" : "Sound on");
+                    MuteChanged?.Invoke(Muted);
+                    break;
+                case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: relay.QueueSubmit(); break;
+            }
+        }
+    }
+
+    private void UpdatePause()
+    {
+        var focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        // Under a bare X server nothing ever gives the window focus: only a loss after having had it counts.
+        var background = Raylib.IsWindowMinimized() || (everFocused && !focused);
+        var paused = userPaused || background;
+        if (paused == appPaused) return;
+        appPaused = paused;
+        runtime.SetApplicationPaused(paused);
+        if (!paused) firstFrame = true;
+    }
+
+    private InputFrame ReadInput()
+    {
+        int steer = 0;
+        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) steer--;
+        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) steer++;
+        float stick = 0;
+        var submit = relay.TakeSubmit();
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            submit |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+        }
+        return new InputFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit);
+    }
+
+    private void DrawFrame(bool last)
+    {
+        runtime.MakeCurrent();
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime, shake.Next(frameDt));
+        foreach (var overlay in Overlays) overlay(runtime);
+        if (userPaused) DrawPauseBanner();
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            var dir = Path.Combine(options.DataDir ?? Directory.GetCurrentDirectory(), "screenshots");
+            SaveScreenshot(Path.Combine(dir, $"ringrun-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+        if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private static void DrawPauseBanner()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, 0, w, h, new Color(10, 14, 30, 110));
+        var size = Math.Max(20, w / 12);
+        var text = "Paused";
+        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, h / 2 - size, size, Color.White);
+        var hint = "Esc to resume";
+        var small = size / 2;
+        Raylib.DrawText(hint, (w - Raylib.MeasureText(hint, small)) / 2, h / 2 + small / 2, small, new Color(230, 236, 255, 220));
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) runtime.Log.Info($"Screenshot saved to {full}");
+            else runtime.Log.Error($"Screenshot could not be written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            runtime.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Frees the GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Lets the host swap the pointer target and hold keyboard submits until the next input frame.</summary>
+    private sealed class PointerRelay : IPointerInput
+    {
+        private bool submitQueued;
+        public IPointerInput? Target { get; set; }
+        public void QueueSubmit() => submitQueued = true;
+        public bool TakeSubmit() { var s = submitQueued; submitQueued = false; return s; }
+        public void PointerDown(float x, float y) => Target?.PointerDown(x, y);
+        public void PointerMove(float x, float y) => Target?.PointerMove(x, y);
+        public void PointerUp(float x, float y) => Target?.PointerUp(x, y);
+        public void Submit() => Target?.Submit();
+    }
+}

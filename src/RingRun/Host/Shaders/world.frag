@@ -1,0 +1,54 @@
+#version 330
+in vec3 fragWorld;
+in vec3 fragNormal;
+in vec2 fragUv;
+in vec4 fragColor;
+flat in float fragEmission;
+
+uniform sampler2D texture0;
+// 0 lit mesh, 1 blob shadow (soft disc), 2 vertex colours (trail), 3 text (texture alpha).
+uniform int mode;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 viewPos;
+// x start, y end, z 1 when fog is on.
+uniform vec4 fogParams;
+uniform vec3 fogColor;
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 c = fragColor;
+    if (mode == 0)
+    {
+        vec3 n = normalize(fragNormal);
+        if (!gl_FrontFacing) n = -n;
+        float diffuse = max(dot(n, -lightDir), 0.0);
+        // A touch of sky light from above keeps faces turned away from the sun apart from each other.
+        float hemi = 0.82 + 0.18 * n.y;
+        vec3 lit = c.rgb * (ambientColor * hemi + lightColor * diffuse);
+        c.rgb = mix(lit, c.rgb, clamp(fragEmission, 0.0, 1.0));
+    }
+    else if (mode == 1)
+    {
+        float r = clamp(length(fragUv * 2.0 - 1.0), 0.0, 1.0);
+        float a = 1.0 - smoothstep(0.15, 1.0, r);
+        c.a *= a;
+    }
+    else if (mode == 3)
+    {
+        c.a *= texture(texture0, fragUv).a;
+    }
+
+    if (fogParams.z > 0.5)
+    {
+        float d = distance(fragWorld, viewPos);
+        float f = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        c.rgb = mix(fogColor, c.rgb, f);
+        if (mode == 1) c.a *= f;
+    }
+    if (c.a <= 0.004) discard;
+    finalColor = c;
+}

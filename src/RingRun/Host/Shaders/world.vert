@@ -1,0 +1,42 @@
+#version 330
+// The world shader: every mesh, blob shadow, trail and world text goes through it, so all of them bend and fog alike.
+// Positions arrive in Raylib's right-handed frame (the host mirrors x). Each instance's model matrix carries the
+// instance colour in its bottom row (unused by affine transforms); the alpha slot packs 2 * round(emission * 127) + alpha.
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+
+uniform mat4 matView;
+uniform mat4 matProjection;
+// x: pivot z, y: vertical size, z: horizontal size (already mirrored), w: 1 / reference distance.
+uniform vec4 bend;
+
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec2 fragUv;
+out vec4 fragColor;
+flat out float fragEmission;
+
+void main()
+{
+    mat4 m = instanceTransform;
+    vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+    m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+    float k = floor(tint.a * 0.5);
+    tint.a -= 2.0 * k;
+    fragEmission = k / 127.0;
+
+    vec4 world = m * vec4(vertexPosition, 1.0);
+    float dz = max(0.0, world.z - bend.x) * bend.w;
+    float d2 = dz * dz;
+    world.y -= bend.y * d2;
+    world.x += bend.z * d2;
+
+    fragWorld = world.xyz;
+    fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+    fragUv = vertexTexCoord;
+    fragColor = vertexColor * tint;
+    gl_Position = matProjection * matView * world;
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RingRun.Engine.Core;
+using RingRun.Engine.Rendering;
+using Camera = RingRun.Engine.Rendering.Camera;
+using EngineColor = RingRun.Engine.Rendering.Color;
+using EngineMesh = RingRun.Engine.Rendering.Mesh;
+
+namespace RingRun.Host;
+
+/// <summary>
+/// Draws a runtime's world from its main camera: sky or background colour, the meshes in their materials' colours
+/// with sunlight, ambient light, fog and the world bend, then blob shadows, trails and world texts. All of them go
+/// through one shader; meshes are drawn instanced, one draw call per mesh, whatever the objects' colours.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly EngineLog log;
+    private readonly WorldShader world;
+    private readonly SkyShader sky;
+    private readonly GpuMeshCache meshes = new();
+    private readonly DynamicMesh ribbons = new();
+    private readonly TextTextures texts;
+    private readonly DrawList list = new();
+    private readonly List<TrailRibbon.Corner> corners = new();
+    private readonly Matrix4x4[] one = new Matrix4x4[1];
+    private bool warnedNoCamera;
+
+    public WorldRenderer(EngineLog log)
+    {
+        this.log = log;
+        world = new WorldShader();
+        sky = new SkyShader();
+        texts = new TextTextures(log);
+    }
+
+    /// <summary>Draw calls issued by the last <see cref="Draw"/> (sky, batches, shadows, trails, texts).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh instances drawn by the last <see cref="Draw"/>.</summary>
+    public int Instances { get; private set; }
+
+    /// <summary>Meshes uploaded to the GPU so far.</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    /// <summary>
+    /// Draws the world of <paramref name="runtime"/> into the current frame (between BeginDrawing and EndDrawing),
+    /// shifted by <paramref name="shakePixels"/> (camera shake; x right, y up).
+    /// </summary>
+    public void Draw(Runtime runtime, Vector2 shakePixels)
+    {
+        DrawCalls = 0;
+        Instances = 0;
+        var camera = Camera.Main;
+        int w = Raylib.GetScreenWidth(), h = Math.Max(1, Raylib.GetScreenHeight());
+        if (camera == null)
+        {
+            if (!warnedNoCamera) log.Warning("No camera tagged MainCamera: the world is not drawn.");
+            warnedNoCamera = true;
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
+            return;
+        }
+        warnedNoCamera = false;
+        camera.Aspect = (float)w / h;
+        camera.PixelWidth = w;
+        camera.PixelHeight = h;
+        camera.NotifyBeforeRender();
+
+        var settings = runtime.Render;
+        var ct = camera.Transform;
+        list.Build(runtime, ct.Position);
+        texts.BeginFrame();
+        foreach (var t in list.Texts) texts.Get(t.Text);
+
+        if (camera.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+        else
+        {
+            Raylib.ClearBackground(ToRl(settings.SkyBottom));
+            sky.Draw(camera, settings, Raylib.GetRenderWidth(), Math.Max(1, Raylib.GetRenderHeight()));
+            DrawCalls++;
+        }
+
+        Begin3D(camera, shakePixels, w, h);
+        var bend = runtime.FindFirst<BendController>(false);
+        world.SetScene(settings, bend != null && bend.IsActiveAndEnabled ? bend : null, FrameMap.ToRaylib(ct.Position));
+        world.SetTexture(null);
+
+        world.SetMode(WorldShader.ModeLit);
+        foreach (var b in list.Opaque) DrawBatch(b.Mesh, CollectionsMarshal.AsSpan(b.Instances));
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (list.Shadows.Count > 0)
+        {
+            world.SetMode(WorldShader.ModeShadow);
+            DrawBatch(EngineMesh.Plane, CollectionsMarshal.AsSpan(list.Shadows));
+        }
+
+        world.SetMode(WorldShader.ModeLit);
+        foreach (var b in list.Transparent) DrawBatch(b.Mesh, CollectionsMarshal.AsSpan(b.Instances));
+
+        DrawTrails(runtime, ct.Position);
+        DrawTexts(camera);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        End3D();
+        camera.NotifyAfterRender();
+    }
+
+    private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (instances.Length == 0) return;
+        var gpu = meshes.Get(mesh);
+        fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, world.Material, p, instances.Length);
+        DrawCalls++;
+        Instances += instances.Length;
+    }
+
+    private void DrawTrails(Runtime runtime, Vector3 cameraPosition)
+    {
+        corners.Clear();
+        foreach (var t in runtime.FindAll<TrailRenderer>(false))
+            if (t.IsActiveAndEnabled || t.Points.Count > 0) TrailRibbon.Build(t, cameraPosition, corners);
+        if (corners.Count == 0) return;
+        ribbons.Write(corners);
+        world.SetMode(WorldShader.ModeVertexColor);
+        one[0] = FrameMap.Instance(Matrix4x4.Identity, EngineColor.White, 1);
+        fixed (Matrix4x4* p = one) Raylib.DrawMeshInstanced(ribbons.Current, world.Material, p, 1);
+        DrawCalls++;
+    }
+
+    private void DrawTexts(Camera camera)
+    {
+        if (list.Texts.Count == 0) return;
+        world.SetMode(WorldShader.ModeText);
+        var face = Euler.LookRotation(camera.Transform.Forward, Vector3.UnitY);
+        foreach (var t in list.Texts)
+        {
+            var tex = texts.Get(t.Text);
+            var height = t.Size * texts.HeightScale(tex);
+            var size = Matrix4x4.CreateScale(height * TextTextures.AspectOf(tex), height, 1);
+            var tr = t.Transform;
+            var pose = t.Billboard
+                ? Matrix4x4.CreateScale(tr.LossyScale) * Matrix4x4.CreateFromQuaternion(face) * Matrix4x4.CreateTranslation(tr.Position)
+                : tr.LocalToWorld;
+            world.SetTexture(tex);
+            one[0] = FrameMap.Instance(size * pose, t.Color, 1);
+            fixed (Matrix4x4* p = one) Raylib.DrawMeshInstanced(meshes.Get(EngineMesh.Quad), world.Material, p, 1);
+            DrawCalls++;
+        }
+        world.SetTexture(null);
+    }
+
+    private static void Begin3D(Camera camera, Vector2 shakePixels, int w, int h)
+    {
+        var t = camera.Transform;
+        var eye = FrameMap.ToRaylib(t.Position);
+        var view = Raymath.MatrixLookAt(eye, eye + FrameMap.ToRaylib(t.Forward), FrameMap.ToRaylib(t.Up));
+        var near = Math.Max(0.001f, camera.Near);
+        var proj = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, near, Math.Max(near * 2, camera.Far));
+        if (shakePixels != Vector2.Zero)
+            proj = Raymath.MatrixMultiply(proj, Raymath.MatrixTranslate(2 * shakePixels.X / w, 2 * shakePixels.Y / h, 0));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static Raylib_cs.Color ToRl(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255 + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255 + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255 + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255 + 0.5f), 0, 255));
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        texts.Dispose();
+        ribbons.Dispose();
+        meshes.Dispose();
+        sky.Dispose();
+        world.Dispose();
+    }
+}

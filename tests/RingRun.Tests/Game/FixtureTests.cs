@@ -1,0 +1,44 @@
+using RingRun.Engine.Core;
+using RingRun.Engine.Rendering;
+using RingRun.Host;
+using RingRun.Tests.Engine.Core;
+
+namespace RingRun.Tests.Game;
+
+public class FixtureTests
+{
+    [Fact]
+    public void RegistryKnowsTheRendererFixtureAndRejectsUnknownNames()
+    {
+        Assert.Contains("renderer", Fixtures.Names);
+        Assert.True(Fixtures.Has("Renderer"));
+        Assert.False(Fixtures.Has("nothing"));
+        var e = Assert.Throws<ArgumentException>(() => Fixtures.Build("nothing"));
+        Assert.Contains("renderer", e.Message);
+    }
+
+    [Fact]
+    public void RendererFixtureShowsEveryDrawingFeatureHeadless()
+    {
+        using var rt = TestRuntime.Create();
+        GameScenes.Register(rt);
+        rt.Scenes.LoadNow(GameScenes.RegisterFixture(rt, "renderer"));
+        rt.Seconds(2);
+
+        Assert.Equal(0, rt.Log.ErrorCount);
+        var cam = Camera.Main;
+        Assert.NotNull(cam);
+        Assert.True(rt.Render.FogEnabled);
+        Assert.NotNull(Objects.FindObjectOfType<BendController>());
+        var trail = Objects.FindObjectOfType<TrailRenderer>()!;
+        Assert.True(trail.Points.Count > 10, "the wheel rolls and leaves a trail");
+        Assert.NotEmpty(Objects.FindObjectsOfType<WorldText>());
+
+        var list = new DrawList();
+        list.Build(rt, cam!.Transform.Position);
+        Assert.True(list.Shadows.Count >= 5);
+        Assert.NotEmpty(list.Transparent);
+        // The wheel's little figures share two meshes, so they cost two draw calls.
+        Assert.True(list.Opaque.Single(b => b.Mesh == Mesh.Capsule).Instances.Count >= 14);
+    }
+}
