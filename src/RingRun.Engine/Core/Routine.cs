@@ -8,6 +8,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Waiting;
     internal double WaitUntilTime;
+    internal long AdvancedFrame = -1;
 
     internal Routine(Component owner, string? name)
     {

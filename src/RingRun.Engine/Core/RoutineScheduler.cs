@@ -76,6 +76,8 @@ public sealed class RoutineScheduler
             var r = routines[i];
             if (r.IsDone) continue;
             if (!Alive(r)) { r.IsDone = true; continue; }
+            // A routine that ran during this frame (started in a step, or resumed after a physics step) waits for the next one.
+            if (r.AdvancedFrame == runtime.Time.FrameCount) continue;
             if (!Ready(r)) continue;
             r.Waiting = null;
             Advance(r);
@@ -98,6 +100,7 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
+        r.AdvancedFrame = runtime.Time.FrameCount;
         while (r.Stack.Count > 0)
         {
             var top = r.Stack.Peek();

@@ -105,8 +105,9 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Registered = false;
         bodies.Remove(rb);
         foreach (var c in rb.Colliders.ToArray()) { Detach(c); c.NeedsSync = true; }
-        if (rb.Body != null && !disposed) world.Remove(rb.Body);
-        rb.Unbind();
+        var body = rb.Body;
+        rb.Unbind(); // reads the velocities, which Jitter frees with the body
+        if (body != null && !disposed) world.Remove(body);
     }
 
     internal void Register(Collider c)

@@ -121,4 +121,37 @@ public class TimeAndRoutineTests
         }
         Assert.Equal(3, a.Range(3, 3));
     }
+
+    private sealed class FrameStarter : Component
+    {
+        public bool Go;
+        public long StartedAt, ResumedAt = -1;
+
+        public IEnumerator NextFrame()
+        {
+            StartedAt = Runtime.Time.FrameCount;
+            yield return null;
+            ResumedAt = Runtime.Time.FrameCount;
+        }
+
+        protected internal override void Update()
+        {
+            if (!Go) return;
+            Go = false;
+            StartCoroutine(NextFrame());
+        }
+    }
+
+    [Fact]
+    public void ARoutineStartedInAFrameStepResumesOnTheNextFrame()
+    {
+        using var rt = TestRuntime.Create();
+        var s = new GameObject("s").AddComponent<FrameStarter>();
+        rt.Frames(1);
+        s.Go = true;
+        rt.Frames(1);
+        Assert.Equal(-1, s.ResumedAt);
+        rt.Frames(1);
+        Assert.Equal(s.StartedAt + 1, s.ResumedAt);
+    }
 }

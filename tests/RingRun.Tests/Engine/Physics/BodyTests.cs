@@ -138,4 +138,19 @@ public class BodyTests
         Assert.True(rt.Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out hit));
         Assert.Equal(5, hit.Distance, 1e-3f);
     }
+
+    [Fact]
+    public void DestroyingAMovingBodyKeepsItsLastVelocityAndFreesIt()
+    {
+        using var rt = NewRuntime();
+        Floor(1);
+        var w = MakeWheel(z: 5);
+        w.Body.Velocity = new Vector3(0, 0, 4);
+        Run(rt, 0.2f);
+        Objects.Destroy(w.Root);
+        rt.Step(1 / 60.0);
+        Assert.False(w.Root.Exists);
+        Assert.Equal(4f, w.Body.Velocity.Z, 0.5f);
+        Run(rt, 0.2f);
+    }
 }

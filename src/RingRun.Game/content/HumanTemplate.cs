@@ -1,0 +1,67 @@
+using System.Numerics;
+using RingRun.Engine.Audio;
+using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
+
+/// <summary>
+/// The crowd member template: a human the ring picks up. Its root is the figure's middle (a member rides the ring,
+/// stands as a step and lies as a plank centred on its root); both poses hang their figure so its soles are
+/// <see cref="FeetBelowRoot"/> below the root. A human standing on a floor has its root that far above the floor's top.
+/// </summary>
+public static class HumanTemplate
+{
+    /// <summary>Distance from a member's root down to its soles.</summary>
+    public const float FeetBelowRoot = 1f;
+
+    /// <summary>The member template, tagged "part".</summary>
+    public static readonly ObjectTemplate Template = new("Human", Build, tag: "part");
+
+    /// <summary>A member standing on a floor whose top is at <paramref name="floorTop"/>.</summary>
+    public static GameObject Place(Transform parent, float x, float floorTop, float z, params GameObject[] companions)
+    {
+        var human = Objects.Instantiate(Template, parent);
+        human.Transform.LocalPosition = new Vector3(x, floorTop + FeetBelowRoot, z);
+        human.GetComponent<ParticleController>().myChild.AddRange(companions);
+        return human;
+    }
+
+    /// <summary>
+    /// A stack of <paramref name="height"/> members: the base one takes the others along as companions; they stand on
+    /// its head and their own triggers are off, as the ring collects the stack through its base.
+    /// </summary>
+    public static GameObject PlaceStack(Transform parent, float x, float floorTop, float z, int height)
+    {
+        var upper = new GameObject[height - 1];
+        for (int k = 1; k < height; k++)
+        {
+            upper[k - 1] = Place(parent, x, floorTop + 2 * k, z);
+            upper[k - 1].GetComponent<Collider>().Enabled = false;
+        }
+        return Place(parent, x, floorTop, z, upper);
+    }
+
+    private static void Build(GameObject root)
+    {
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.4f, 2f, 1.2f);
+        root.AddComponent<AudioSource>().Clip = new AudioClip("drop");
+
+        var up = new GameObject("UpPose", root.Transform);
+        var middle = new GameObject("Middle", up.Transform);
+        var angle = new GameObject("Angle", middle.Transform);
+        angle.Transform.LocalPosition = new Vector3(0, -FeetBelowRoot, 0);
+        var down = new GameObject("DownPose", root.Transform);
+        down.Transform.LocalPosition = new Vector3(0, -FeetBelowRoot, 0);
+        var reference = new GameObject("PoseReference", root.Transform);
+        reference.SetActive(false);
+
+        var member = root.AddComponent<ParticleController>();
+        member.objectsForTransform = PieceLooks.HumanPoseReference(reference.Transform);
+        member.pplsList = Enumerable.Range(0, PieceLooks.HumanLookCount).Select(PieceLooks.HumanLook).ToList();
+        member.angleParent = angle;
+        member.myMiddleObject = middle;
+        member.myUpPose = up;
+        member.myDownPose = down;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
+using RingRun.Engine.Storage;
+
+/// <summary>The ring's reactions to the tagged track objects its collision shape touches.</summary>
+public partial class CirlceMover
+{
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        var tag = other.Tag;
+
+        if (tag == "FinishWin" && cntrl.isGame) OnFinishTop();
+
+        if (tag == "floor")
+        {
+            if (cntrl.isTrailActive) trail.Emitting = true;
+        }
+        else trail.Emitting = false;
+
+        if (tag == "wall") OnWall(other);
+        if (tag == "fall") OnFall(other);
+        if (tag == "trampoline") OnTrampoline();
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        var tag = collision.GameObject.Tag;
+        if (tag == "trampoline") myCollider.Material = null;
+        if (tag == "fall") isFinishMode = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.GameObject;
+        if (obj.Tag == "part")
+        {
+            auSource.PlayOneShot(partSound);
+            Haptics.Rigid();
+            crclStack.AddMeOnCircle(obj);
+            foreach (var child in obj.GetComponent<ParticleController>().myChild)
+                crclStack.AddMeOnCircle(child);
+        }
+        if (obj.Tag == "money")
+        {
+            auSource.PlayOneShot(coinSound);
+            moneyLevelIncome += 1;
+            txtMoney.Text = (initMoney + moneyLevelIncome).ToString(CultureInfo.InvariantCulture);
+            Haptics.Rigid();
+            obj.SetActive(false);
+        }
+    }
+
+    private void OnFinishTop()
+    {
+        auSource.PlayOneShot(superWinSound);
+        cntrl.isGame = false;
+        isRecalculate = false;
+        Objects.FindObjectOfType<MoneyEmitter>().SetAnimation();
+        var k = 2 * crclStack.finishCounter;
+        Prefs.SetInt("income", unchecked(moneyLevelIncome * k));
+        Log.Info("Finish money mult " + k.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetInt("moneyMultiplier", k);
+        linearSpeed = 0;
+        Log.Info("Super Win");
+    }
+
+    private void OnWall(GameObject wall)
+    {
+        if (wall.GetComponent<FinishScript>() != null)
+        {
+            crclStack.isFinish = true;
+            linearSpeed /= 3;
+        }
+        var brick = wall.GetComponent<BrickController>();
+        if (brick.isUsed) return;
+
+        if (crclStack.myParticles.Count == 1 && mpGen.targetLevelDistance - 10 > mpGen.currentLevelDistance)
+            crclStack.SetLose();
+        var wt = wall.Transform;
+        cntrl.yLevel = wt.Position.Y - 0.5f * wt.LocalScale.Y;
+        trail.Emitting = false;
+        brick.SetMyFriendsOff();
+        wallHeight = wt.LocalScale.Y - 0.6f;
+        wallY = wt.Position.Y;
+        wallZ = wall.GetComponent<FinishScript>() != null
+            ? wt.Position.Z
+            : myTransform.LocalPosition.Z + crclStack.radius + 0.5f;
+        stackCounter = 0;
+        if (crclStack.myParticles.Count != 1) moveDir = moveDirection.up;
+        crclStack.SetDownPositions((int)wallHeight / 2);
+        isLossesUp = true;
+        isRecalculate = false;
+    }
+
+    private void OnFall(GameObject piece)
+    {
+        var brick = piece.GetComponent<BrickController>();
+        if (brick.isFinishMode) isFinishMode = true;
+        if (brick.isUsed) return;
+
+        var pt = piece.Transform;
+        isForwardExit = true;
+        wallY = pt.Position.Z;
+        cntrl.yLevel = myTransform.Position.Z;
+        trail.Emitting = false;
+        brick.SetMyFriendsOff();
+        var length = pt.LocalScale.Z - 0.1f;
+        wallHeight = pt.Position.Z + 0.5f * length - myTransform.Position.Z;
+        stackCounter = 0;
+        moveDir = moveDirection.forward;
+        isLossesForward = true;
+        isRecalculate = false;
+    }
+
+    private void OnTrampoline()
+    {
+        auSource.PlayOneShot(trampSound[Rng.Range(0, 2)]);
+        myCollider.Material = myMaterial;
+        myRb.AddImpulse(new Vector3(0, 50, 0));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using RingRun.Engine.Animation;
+using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
+
+/// <summary>
+/// One human of the crowd: waits on the track, rides the ring, and leaves it as a step, a plank or one of the crowd
+/// at the finish, then walks by itself to its resting place. Shows a still up pose or an animated down pose.
+/// </summary>
+public partial class ParticleController : Component
+{
+    public Transform[] objectsForTransform = Array.Empty<Transform>();
+    public List<ObjectTemplate> pplsList = new();
+    public GameObject angleParent;
+    public GameObject myMiddleObject;
+    public GameObject myUpPose;
+    public GameObject myDownPose;
+    public Transform myMiddle;
+    public Animator animController;
+    public List<GameObject> myChild = new();
+    private MainController cntrl;
+    private CircleStack crclStack;
+    private CirlceMover crclMover;
+    private Transform myTransform;
+    public bool isAlive;
+    public bool isInCollection;
+    public Vector3 targetPosition;
+    public bool isRotate;
+    public bool isFinish;
+
+    protected override void Awake()
+    {
+        var a = Rng.Range(0, pplsList.Count);
+        var look = Prefs.GetInt("pplsColor") == 1 ? pplsList[^1] : pplsList[a];
+
+        var posed = Objects.Instantiate(look, angleParent.Transform);
+        var still = posed.GetComponent<Animator>();
+        if (still != null)
+        {
+            still.Enabled = false;
+            Objects.Destroy(still);
+        }
+        myMiddle = RecursiveFindChild(posed.Transform, "spine.001");
+        foreach (var t in objectsForTransform)
+        {
+            var bone = RecursiveFindChild(posed.Transform, t.GameObject.Name);
+            if (bone != null) bone.LocalRotation = t.LocalRotation;
+        }
+
+        Objects.Instantiate(look, myDownPose.Transform);
+
+        isRotate = true;
+        myUpPose = Transform.Find("UpPose").GameObject;
+        myDownPose = Transform.Find("DownPose").GameObject;
+        myUpPose.SetActive(false);
+        myDownPose.SetActive(true);
+
+        isInCollection = false;
+        cntrl = FindObjectOfType<MainController>();
+        crclStack = FindObjectOfType<CircleStack>();
+        crclMover = FindObjectOfType<CirlceMover>();
+        myTransform = Transform;
+        isAlive = true;
+        isFinish = false;
+        animController = myDownPose.Transform.GetChild(0).GameObject.GetComponent<Animator>();
+    }
+
+    public static Transform RecursiveFindChild(Transform parent, string childName)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.Name == childName) return child;
+            var found = RecursiveFindChild(child, childName);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.deltaTime;
+        if (isInCollection)
+        {
+            var ring = crclMover.Transform.Position;
+            var p = myTransform.Position;
+            var v = new Vector3(0, ring.Y - p.Y, ring.Z - p.Z);
+            if (crclMover.isLossesUp && isAlive)
+            {
+                if (VectorAngle.Degrees(v, new Vector3(0, 0, -1)) < 10f) SetPositionUp();
+            }
+            else if (!isAlive)
+            {
+                myTransform.Position = p + (targetPosition - p) * MathF.Min(1f, 15f * dt);
+            }
+            if (crclMover.isLossesForward && isAlive)
+            {
+                p = myTransform.Position;
+                v = new Vector3(0, ring.Y - p.Y, ring.Z - p.Z);
+                if (VectorAngle.Degrees(v, new Vector3(0, 1, 0)) < 10f) SetPositionForward();
+            }
+        }
+        if (isFinish)
+        {
+            var p = myTransform.Position;
+            myTransform.Position = p + (targetPosition - p) * MathF.Min(1f, 7f * dt);
+            myTransform.LookAt(new Vector3(0, 0, -1000));
+        }
+    }
+
+    public void SetRunPosition()
+    {
+        myUpPose.SetActive(false);
+        myDownPose.SetActive(true);
+        animController.SetTrigger("on");
+        StartCoroutine(doubleAnimation());
+    }
+
+    public IEnumerator doubleAnimation()
+    {
+        yield return new WaitForSeconds(0.15f);
+        myUpPose.SetActive(false);
+        myDownPose.SetActive(true);
+        animController.SetTrigger("on");
+    }
+}

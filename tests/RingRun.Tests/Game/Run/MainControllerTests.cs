@@ -1,0 +1,145 @@
+using Brenlow;
+using RingRun.Engine.Outside;
+
+namespace RingRun.Tests.Game.Run;
+
+public class MainControllerTests
+{
+    [Theory]
+    [InlineData(-1, "Level 1", "Level-0001")]
+    [InlineData(0, "Level 1", "Level-0001")]
+    [InlineData(9, "Level 10", "Level-0010")]
+    public void The_scene_labels_the_level_stores_defaults_and_reports_the_start(int storedLevel, string label, string progression)
+    {
+        using var game = new GameHarness(rt => { if (storedLevel >= 0) rt.Store.SetInt("level", storedLevel); });
+
+        Assert.Equal(label, game.Controller.levelNumberText.Text);
+        Assert.Equal(Math.Max(0, storedLevel), game.Int("level"));
+        Assert.Equal("off", game.Rt.Store.GetString("debug"));
+        Assert.Equal(1, SDKManagerOf(game).totalGamesThisSession);
+
+        // The services are started by their own work; here they report ready before the 2 s wait ends.
+        SDKManagerOf(game).sdkInitialized = true;
+        game.Seconds(1.9);
+        Assert.Empty(Progressions(game));
+        game.Seconds(0.2);
+        Assert.Equal(new[] { (ProgressionStatus.Start.ToString(), progression) }, Progressions(game));
+    }
+
+    [Fact]
+    public void The_level_start_is_dropped_when_the_services_are_still_down_after_twelve_seconds()
+    {
+        using var game = new GameHarness();
+        game.Seconds(13);
+        Assert.Empty(Progressions(game));
+    }
+
+    [Fact]
+    public void The_first_press_starts_the_run_and_a_second_press_does_not_restart_it()
+    {
+        using var game = new GameHarness();
+        Assert.True(game.Controller.menuUI.ActiveSelf);
+        Assert.False(game.Controller.isGame);
+
+        game.StartRun();
+        Assert.True(game.Controller.isGame);
+        Assert.False(game.Controller.menuUI.ActiveSelf);
+        Assert.False(game.Controller.trailObject.ActiveSelf);
+        Assert.False(game.Rotator.isRotate);
+        game.Frames(1);
+        Assert.True(game.Controller.trailObject.ActiveSelf);
+        Assert.True(game.Rotator.isRotate);
+        Assert.True(game.Controller.isTrailActive);
+
+        game.Seconds(1);
+        game.StartRun();
+        game.Seconds(0.5);
+        Assert.Equal(1, game.Rt.Audio.CountOf("start"));
+        Assert.True(game.Mover.Transform.Position.Z > 17 * 1.4f);
+    }
+
+    [Theory]
+    [InlineData(36f, 0.8f)]
+    [InlineData(-18f, -0.5f)]
+    [InlineData(2f, 0f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(3f, 3 * 30f / 1080)]
+    public void A_drag_event_sets_the_steering_value_from_its_pixels_on_a_1080_screen(float pixels, float steering)
+    {
+        using var game = new GameHarness();
+        Assert.Equal(1080, game.Rt.Ui.ScreenWidth);
+        game.StartRun();
+        game.BeginDrag();
+        game.DragBy(pixels);
+        Assert.Equal(steering, game.Mover.lastDeltaPos, 4);
+        game.EndDrag();
+        Assert.Equal(0f, game.Mover.lastDeltaPos);
+    }
+
+    [Fact]
+    public void The_debug_toggle_shows_the_panel_at_once_and_after_a_reload()
+    {
+        using var game = new GameHarness();
+        Assert.False(game.Controller.debugBttns.ActiveSelf);
+
+        game.Click("DebugToggle");
+        Assert.Equal("on", game.Rt.Store.GetString("debug"));
+        Assert.True(game.Controller.debugBttns.ActiveSelf);
+
+        game.Click("Reset");
+        Assert.Equal(2, game.Rt.Scenes.LoadCount);
+        Assert.True(game.Controller.debugBttns.ActiveSelf);
+
+        game.Click("DebugToggle");
+        Assert.Equal("off", game.Rt.Store.GetString("debug"));
+        Assert.False(game.Controller.debugBttns.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_debug_buttons_move_between_levels_and_previous_stops_at_the_first()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetString("debug", "on"));
+        game.Click("Next");
+        Assert.Equal(1, game.Int("level"));
+        Assert.Equal("Level 2", game.Controller.levelNumberText.Text);
+        game.Click("Previous");
+        Assert.Equal(0, game.Int("level"));
+        game.Click("Previous");
+        Assert.Equal(0, game.Int("level"));
+        Assert.Equal("Level 1", game.Controller.levelNumberText.Text);
+        game.Click("Next");
+        game.Click("Delete levels");
+        Assert.Equal(0, game.Int("level"));
+        Assert.Equal(6, game.Rt.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void The_colour_option_reloads_the_same_level_with_every_member_in_the_last_look()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt("level", 0));
+        var button = game.Controller.pplsColorBttn;
+        Assert.Equal(game.Controller.OnPplsColor, button.Color);
+
+        game.Click("CrowdColourButton");
+        Assert.Equal(1, game.Int("pplsColor"));
+        Assert.Equal(2, game.Rt.Scenes.LoadCount);
+        Assert.Equal(0, game.Int("level"));
+        Assert.Equal(game.Controller.OffPplsColor, game.Controller.pplsColorBttn.Color);
+        var looks = game.FindAll<ParticleController>().Select(p => p.myDownPose.Transform.GetChild(0).GameObject.Name).Distinct();
+        Assert.Equal(new[] { PieceLooks.HumanLook(PieceLooks.HumanLookCount - 1).Name }, looks);
+
+        game.Click("CrowdColourButton");
+        Assert.Equal(0, game.Int("pplsColor"));
+        Assert.True(game.FindAll<ParticleController>().Select(p => p.myDownPose.Transform.GetChild(0).GameObject.Name).Distinct().Count() > 1);
+    }
+
+    private static SDKManager SDKManagerOf(GameHarness game)
+    {
+        game.Rt.MakeCurrent();
+        return SDKManager.Instance;
+    }
+
+    private static (string, string)[] Progressions(GameHarness game)
+        => game.Rt.Outside.Analytics.Journal.Named("progression")
+            .Select(r => (r["status"]?.ToString(), r["name"]?.ToString())).ToArray();
+}

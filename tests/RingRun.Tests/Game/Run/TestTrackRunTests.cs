@@ -1,0 +1,53 @@
+namespace RingRun.Tests.Game.Run;
+
+/// <summary>Whole runs on the game's first hand-built level, played through the steering surface.</summary>
+public class TestTrackRunTests
+{
+    [Fact]
+    public void Keeping_to_the_middle_climbs_bridges_jumps_and_wins_at_the_finish()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt("money", 10));
+        game.StartRun();
+        var most = 0;
+        var climbed = false;
+        var bridged = false;
+        Assert.True(game.RunUntil(() =>
+        {
+            most = Math.Max(most, game.Stack.myParticles.Count);
+            climbed |= game.Mover.MoveDir == moveDirection.up;
+            bridged |= game.Mover.isLossesForward;
+            return !game.Controller.isGame;
+        }, 30));
+
+        Assert.True(climbed && bridged);
+        Assert.True(most >= 14, $"at most {most} members");
+        Assert.True(game.Stack.isFinish);
+        Assert.True(game.Stack.IsRunOver);
+        Assert.True(game.Stack.finishCounter > 0);
+        Assert.True(game.Int("income") > 1);
+        Assert.Equal(2 * game.Stack.finishCounter, game.Int("moneyMultiplier"));
+        Assert.Equal(10, game.Int("money"));
+        Assert.Equal(1, game.Find<FadeController>().nextScene);
+    }
+
+    [Fact]
+    public void Steering_past_every_human_loses_at_the_first_wall_and_stores_the_progress()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt("money", 10));
+        game.StartRun();
+        game.BeginDrag();
+        Assert.True(game.RunUntil(() =>
+        {
+            if (game.Controller.isGame) game.SteerTowards(4);
+            return !game.Controller.isGame;
+        }, 20));
+        game.EndDrag();
+
+        Assert.Equal(1, game.Int("income"));
+        Assert.Equal(11, game.Int("money"));
+        Assert.InRange(game.Rt.Store.GetFloat("lastProgress"), (TestTrackLevel.WallZ - 6) / 200f, TestTrackLevel.WallZ / 200f);
+        Assert.False(game.Rt.Store.HasKey("moneyMultiplier"));
+        game.Seconds(1.1);
+        Assert.Equal(2, game.Find<FadeController>().nextScene);
+    }
+}

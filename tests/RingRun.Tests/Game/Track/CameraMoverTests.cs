@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace RingRun.Tests.Game.Track;
+
+public class CameraMoverTests
+{
+    [Fact]
+    public void One_physics_step_closes_five_percent_of_the_distance_behind_and_a_150th_of_the_height()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        var camera = game.Camera.Transform;
+        var ring = game.Mover.Transform;
+        camera.Position = new Vector3(0, 0, -100);
+        var from = camera.Position;
+        game.Rt.Step(0.02);
+        var to = camera.Position;
+        Assert.Equal(0.05f, (to.Z - from.Z) / (ring.Position.Z - 18 - from.Z), 4);
+        Assert.Equal(0.02f / 3, (to.Y - from.Y) / (ring.Position.Y + 10 - from.Y), 4);
+    }
+
+    [Fact]
+    public void The_view_toggle_stores_cam_and_the_camera_drifts_to_the_side_and_back()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        Assert.Equal(0, game.Int("cam"));
+        game.Click("CameraToggle");
+        Assert.Equal(1, game.Int("cam"));
+        game.Seconds(4);
+        Assert.Equal(5f, game.Camera.Transform.Position.X, 1);
+        game.Click("CameraToggle");
+        Assert.Equal(0, game.Int("cam"));
+        game.Seconds(4);
+        Assert.Equal(0f, game.Camera.Transform.Position.X, 1);
+
+        game.Click("CameraToggle");
+        game.Click("CameraToggle");
+        game.Click("CameraToggle");
+        Assert.Equal(1, game.Int("cam"));
+        game.Rt.MakeCurrent();
+        game.Rt.Scenes.LoadScene(0);
+        game.Frames(1);
+        Assert.Equal(0, game.Int("cam"));
+        Assert.Equal(Vector3.Zero, game.Camera.smoothPosition);
+    }
+
+    [Fact]
+    public void The_camera_follows_eighteen_behind_the_running_ring_and_thirty_after_the_finish()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.StartRun();
+        game.Seconds(8);
+        Assert.Equal(-18f, game.Camera.Transform.Position.Z - game.Mover.Transform.Position.Z, 0);
+        game.Camera.playerOffset = 30;
+        game.Controller.isGame = false;
+        game.Mover.myRb.Velocity = Vector3.Zero;
+        game.Seconds(6);
+        Assert.Equal(-30f, game.Camera.Transform.Position.Z - game.Mover.Transform.Position.Z, 1);
+        var look = Vector3.Transform(Vector3.UnitZ, game.Camera.Transform.Rotation);
+        Assert.True(look.Z > 0.8f && look.Y < 0);
+    }
+
+    [Theory]
+    [InlineData("Control", 0)]
+    [InlineData("Variant", 1)]
+    public void On_the_first_launch_the_level_table_variant_follows_remote_configuration_once_it_arrives(string value, int variant)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "ringrun-camera-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "remote-values.json"), $"{{\"levelsConfig\": \"{value}\"}}");
+        try
+        {
+            using var game = new GameHarness(levels: TestLevels.Empty, dataDir: data);
+            Assert.Equal(1, game.Int("RoundsVariantKey"));
+            game.Rt.MakeCurrent();
+            var analytics = game.Rt.Outside.Analytics;
+            analytics.Initialize();
+            Assert.True(game.RunUntil(() => analytics.RemoteValuesReady, 5));
+            Assert.Equal(variant, game.Int("RoundsVariantKey"));
+            Assert.Equal(value, analytics.CustomDimension(1));
+
+            game.Rt.Scenes.LoadScene(0);
+            game.Frames(1);
+            Assert.Equal(1, game.Rt.Outside.Analytics.Journal.Count("getRemoteValue"));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}
