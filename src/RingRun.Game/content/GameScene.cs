@@ -70,6 +70,8 @@ public static class GameScene
         cameraObject.AddComponent<Camera>().Far = 400;
         var follow = cameraObject.AddComponent<CameraMover>();
         follow.mainCircle = ring.Transform;
+        TrackBending.Add(cntrl, ring.Transform, follow);
+        if (TrackChoice.IsProcedural) ProceduralTrack.Build(builder, ring);
 
         new GameObject("MoneyEmitter").AddComponent<MoneyEmitter>();
 
