@@ -10,7 +10,7 @@ using RingRun.Engine.UI;
 public static class GameSceneUi
 {
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
-    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels" };
+    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track" };
 
     public static void Build(MainController cntrl, CirlceMover mover, CameraMover follow)
     {
@@ -55,11 +55,11 @@ public static class GameSceneUi
         Button(c, "CameraToggle", "VIEW", new Vector2(1, 1), new Vector2(150, 110), new Vector2(-40, -170), follow.clickOnCameraChangePosition);
 
         var panel = Element(c, "DebugPanel");
-        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(340, 4 * 110), new Vector2(20, 130));
+        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(340, DebugButtons.Length * 110), new Vector2(20, 130));
         cntrl.debugBttns = panel;
-        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels };
+        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload };
         for (int i = 0; i < actions.Length; i++)
-            Button(panel.Transform, DebugButtons[i], DebugButtons[i].ToUpperInvariant(), new Vector2(0.5f, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
+            Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), new Vector2(0.5f, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
         Button(c, "DebugToggle", "DBG", new Vector2(0, 0), new Vector2(120, 90), new Vector2(20, 20), cntrl.clickOnDebug);
 
         var fade = Element(c, "FadeOverlay");
@@ -69,6 +69,10 @@ public static class GameSceneUi
         overlay.RaycastTarget = false;
         fade.AddComponent<FadeController>();
     }
+
+    /// <summary>The track button names the track it switches to.</summary>
+    private static string DebugLabel(string name)
+        => name == "Track" ? (TrackChoice.IsProcedural ? "LEVEL LIST" : "PROCEDURAL") : name.ToUpperInvariant();
 
     private static GameObject Element(Transform parent, string name)
     {

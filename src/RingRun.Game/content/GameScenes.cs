@@ -9,12 +9,10 @@ public static class GameScenes
     /// <summary>The level the player asked to start at (`--level`), or 0 for the stored progress.</summary>
     public static int StartLevel { get; set; }
 
-    /// <summary>
-    /// Registers every scene of the game. Until the game's own scenes exist, scene 0 shows the renderer fixture.
-    /// </summary>
+    /// <summary>Registers every scene of the game.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(0, "renderer", RendererFixture.Build);
+        GameScene.Register(runtime);
     }
 
     /// <summary>Registers fixture <paramref name="name"/> as a scene and returns its build index.</summary>

@@ -32,11 +32,12 @@ internal static class PlayCommand
         {
             if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
         });
+        var track = TrackOption.Create();
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, track,
         };
         cmd.SetAction(r =>
         {
@@ -48,6 +49,7 @@ internal static class PlayCommand
                 Seed = r.GetValue(seed),
                 Level = r.GetValue(level),
                 Fixture = r.GetValue(fixture),
+                Track = r.GetValue(track)!,
                 Host = new HostOptions
                 {
                     Width = w,
@@ -68,6 +70,7 @@ internal static class PlayCommand
         var dataDir = DataFolder.Resolve(request.DataDir);
         using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir });
         GameScenes.Register(runtime);
+        TrackOption.Apply(request.Track);
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });

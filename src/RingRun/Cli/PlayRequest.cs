@@ -9,5 +9,6 @@ internal sealed record PlayRequest
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public string? Fixture { get; init; }
+    public string Track { get; init; } = TrackOption.Levels;
     public HostOptions Host { get; init; } = new();
 }
