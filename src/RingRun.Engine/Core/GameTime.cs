@@ -41,6 +41,13 @@ public sealed class GameTime
 
     private float frameDelta;
 
+    internal void AdvanceRealOnly(double realDelta)
+    {
+        if (realDelta > 0) RealtimeSinceStartup += realDelta;
+        UnscaledDeltaTime = 0;
+        frameDelta = 0;
+    }
+
     internal void BeginFrame(double realDelta)
     {
         if (realDelta < 0) realDelta = 0;

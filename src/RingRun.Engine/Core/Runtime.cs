@@ -107,10 +107,22 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> AllObjects => objects;
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds; <paramref name="draw"/> runs after the late step.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds; <paramref name="draw"/> runs after the late step.
+    /// While the app is paused only real time, the outside callbacks, drawing and the end of frame run.
+    /// </summary>
     public void Step(double realDelta, Action? draw = null)
     {
         current = this;
+        if (IsPaused)
+        {
+            // In the background the game stands still, but the outside services (a full-screen ad) keep their real time.
+            Time.AdvanceRealOnly(realDelta);
+            MainThread.RunDue();
+            draw?.Invoke();
+            EndOfFrame();
+            return;
+        }
         Time.BeginFrame(realDelta);
         fixedAccumulator += Time.DeltaTime;
         var step = Time.FixedDeltaTime;

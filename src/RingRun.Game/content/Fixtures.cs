@@ -13,6 +13,9 @@ public static class Fixtures
     static Fixtures()
     {
         Register("renderer", RendererFixture.Build);
+        Register("humans", HumansFixture.Build);
+        Register("pieces", PiecesFixture.Build);
+        Register("consent", ConsentFixture.Build);
     }
 
     /// <summary>Adds (or replaces) the fixture called <paramref name="name"/>.</summary>

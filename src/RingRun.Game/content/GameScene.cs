@@ -1,12 +1,11 @@
 using System.Numerics;
-using Brenlow;
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 using RingRun.Engine.Rendering;
 
 /// <summary>
-/// Scene 0, the game scene: the services object, the game controller, the crowd ring with its pivot, ring, spin and
+/// Scene 0, the game scene: the service objects, the game controller, the crowd ring with its pivot, ring, spin and
 /// formation nodes and its trail, the follow camera, the level builder with the hand-built levels, the payout show,
 /// and the interface (<see cref="GameSceneUi"/>). Physics tuning of the ring lives here as scene data.
 /// </summary>
@@ -46,7 +45,7 @@ public static class GameScene
         render.FogStart = 45;
         render.FogEnd = 160;
 
-        new GameObject("Services").AddComponent<SDKManager>();
+        ServiceObjects.Create();
 
         var controllerObject = new GameObject("GameController");
         var cntrl = controllerObject.AddComponent<MainController>();

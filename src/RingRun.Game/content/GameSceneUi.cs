@@ -5,7 +5,8 @@ using RingRun.Engine.UI;
 
 /// <summary>
 /// The game scene's interface on a 1080 x 1920 canvas: the steering surface under everything, the labels, the start
-/// menu with the crowd colour option, the camera view toggle, the debug toggle and panel, and the fade overlay on top.
+/// menu with the crowd colour option and the data settings button, the camera view toggle, the debug toggle and panel
+/// (buttons and the in-house log), and the fade overlay on top.
 /// </summary>
 public static class GameSceneUi
 {
@@ -52,15 +53,21 @@ public static class GameSceneUi
         cntrl.OnPplsColor = Color.FromHex("#3ddc84");
         cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
 
+        ManageDataButtonTemplate.Build(menu.Transform, new Vector2(1080 - 300 - 40, 340));
+
         Button(c, "CameraToggle", "VIEW", new Vector2(1, 1), new Vector2(150, 110), new Vector2(-40, -170), follow.clickOnCameraChangePosition);
 
         var panel = Element(c, "DebugPanel");
-        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(340, DebugButtons.Length * 110), new Vector2(20, 130));
+        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(1040, DebugButtons.Length * 110), new Vector2(20, 260));
         cntrl.debugBttns = panel;
+        var log = Element(panel.Transform, "LogArea");
+        log.GetComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(680, DebugButtons.Length * 110), Vector2.Zero);
+        LogPanel.Build(log.Transform);
         Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload };
         for (int i = 0; i < actions.Length; i++)
-            Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), new Vector2(0.5f, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
-        Button(c, "DebugToggle", "DBG", new Vector2(0, 0), new Vector2(120, 90), new Vector2(20, 20), cntrl.clickOnDebug);
+            Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), new Vector2(0, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
+        // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
+        Button(c, "DebugToggle", "DBG", new Vector2(0, 1), new Vector2(120, 80), new Vector2(20, -80), cntrl.clickOnDebug);
 
         var fade = Element(c, "FadeOverlay");
         fade.GetComponent<UiRect>().StretchFull();

@@ -9,10 +9,21 @@ public static class GameScenes
     /// <summary>The level the player asked to start at (`--level`), or 0 for the stored progress.</summary>
     public static int StartLevel { get; set; }
 
-    /// <summary>Registers every scene of the game.</summary>
+    /// <summary>
+    /// Registers every scene of the game: scene 0 is the game scene. A level asked for with `--level` (one-based)
+    /// is stored as the level to play at the next build of the game scene, once; later loads follow the stored progress.
+    /// </summary>
     public static void Register(Runtime runtime)
     {
-        GameScene.Register(runtime);
+        runtime.Scenes.Register(GameScene.Index, "game", () =>
+        {
+            if (StartLevel > 0)
+            {
+                runtime.Store.SetInt("level", StartLevel - 1);
+                StartLevel = 0;
+            }
+            GameScene.Build();
+        });
     }
 
     /// <summary>Registers fixture <paramref name="name"/> as a scene and returns its build index.</summary>

@@ -4,14 +4,15 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
 /// <summary>
-/// The crowd member template: a human the ring picks up. Its root is the figure's middle (a member rides the ring,
-/// stands as a step and lies as a plank centred on its root); both poses hang their figure so its soles are
-/// <see cref="FeetBelowRoot"/> below the root. A human standing on a floor has its root that far above the floor's top.
+/// The crowd member template: a human the ring picks up, in one of the looks of <see cref="HumanLooks"/>. Its root is
+/// the figure's waist (a member rides the ring, stands as a step and lies as a plank about its root); both poses hang
+/// their figure so its soles are <see cref="FeetBelowRoot"/> below the root. A human standing on a floor has its root
+/// that far above the floor's top. Positions given to <see cref="Place"/> are local to its parent.
 /// </summary>
 public static class HumanTemplate
 {
-    /// <summary>Distance from a member's root down to its soles.</summary>
-    public const float FeetBelowRoot = 1f;
+    /// <summary>Distance from a member's root down to its soles: the root is the figure's waist, where the ring bends it.</summary>
+    public const float FeetBelowRoot = HumanLooks.WaistHeight;
 
     /// <summary>The member template, tagged "part".</summary>
     public static readonly ObjectTemplate Template = new("Human", Build, tag: "part");
@@ -57,8 +58,8 @@ public static class HumanTemplate
         reference.SetActive(false);
 
         var member = root.AddComponent<ParticleController>();
-        member.objectsForTransform = PieceLooks.HumanPoseReference(reference.Transform);
-        member.pplsList = Enumerable.Range(0, PieceLooks.HumanLookCount).Select(PieceLooks.HumanLook).ToList();
+        member.objectsForTransform = HumanLooks.BuildPoseReference(reference.Transform);
+        member.pplsList = Enumerable.Range(0, HumanLooks.Count).Select(HumanLooks.Template).ToList();
         member.angleParent = angle;
         member.myMiddleObject = middle;
         member.myUpPose = up;

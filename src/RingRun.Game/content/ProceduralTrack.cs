@@ -17,26 +17,38 @@ public static class ProceduralTrack
     public static readonly ObjectTemplate FloorTile = new("Floor tile", root =>
     {
         root.AddComponent<BoxCollider>().Center = new Vector3(0, -0.5f, 0);
-        Part(root.Transform, "top", PieceLooks.FloorTop, new Vector3(0, -0.25f, 0), new Vector3(0.94f, 0.5f, 1));
-        Part(root.Transform, "body", PieceLooks.Floor, new Vector3(0, -6.5f, 0), new Vector3(0.8f, 12, 1));
+        var t = root.Transform;
+        const float slab = FloorArt.SlabThickness, body = FloorArt.DefaultDepth - FloorArt.SlabThickness;
+        ArtParts.Part(t, "top", Mesh.Cube, ArtMaterials.FloorTop, new Vector3(0, -slab / 2, 0), new Vector3(0.97f, slab, 1));
+        ArtParts.Part(t, "trim", Mesh.Cube, ArtMaterials.FloorTrim, new Vector3(0, -slab - 0.05f, 0), new Vector3(0.98f, 0.1f, 1));
+        ArtParts.Part(t, "body", Mesh.Cube, ArtMaterials.Floor, new Vector3(0, -slab - body / 2, 0), new Vector3(0.9f, body, 0.96f));
+        foreach (var side in new[] { -1f, 1f })
+            ArtParts.Part(t, "kerb", Mesh.Cube, ArtMaterials.FloorTop, new Vector3(side * 0.47f, 0.06f, 0), new Vector3(0.04f, 0.12f, 1));
     }, scale: new Vector3(1, 1, TileLength), tag: "floor");
 
     public static readonly ObjectTemplate Pit = TrackPieces.Gap(1, width: 1);
 
     public static readonly ObjectTemplate Wall = TrackPieces.Wall(Vector3.One);
 
-    private static readonly Vector3 PadSize = new(2, 0.4f, 3);
+    private static readonly Vector3 PadSize = new(2.4f, 0.6f, 3);
 
     public static readonly ObjectTemplate Trampoline = new("Trampoline", root =>
     {
-        var centre = new Vector3(0, -1 + PadSize.Y / 2, 0);
         var box = root.AddComponent<BoxCollider>();
         box.Size = PadSize;
-        box.Center = centre;
-        Part(root.Transform, "pad", PieceLooks.Trampoline, centre, PadSize);
+        box.Center = new Vector3(0, -1 + PadSize.Y / 2, 0);
+        TrampolineArt.Build(ArtParts.Node(root.Transform, "Base", new Vector3(0, -1, 0)), PadSize);
     }, tag: "trampoline");
 
-    public static readonly ObjectTemplate Building = TrackPieces.Building(new Vector3(8, 70, 10));
+    private static readonly Vector3 BuildingSize = new(9, 60, 10);
+
+    /// <summary>A background building whose shape follows from where it stands, so a row is mixed without random draws.</summary>
+    public static readonly ObjectTemplate Building = new("Building", root =>
+    {
+        var p = root.Transform.Position;
+        var shape = Math.Abs((int)p.X + (int)p.Z) % BuildingArt.Count;
+        BuildingArt.BuildFitted(shape, root.Transform, BuildingSize);
+    }, scale: BuildingSize);
 
     /// <summary>Lays the procedural track in the game scene being built: idles <paramref name="builder"/> and adds the generator.</summary>
     public static MapGenerator Build(NewMapGenerator builder, GameObject ring)
@@ -66,15 +78,5 @@ public static class ProceduralTrack
         generator.buildingPrefab = Building;
         generator.topFinish = TrackPieces.FinishTop;
         return generator;
-    }
-
-    private static void Part(Transform parent, string name, Material material, Vector3 position, Vector3 scale)
-    {
-        var part = new GameObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Cube;
-        renderer.SharedMaterial = material;
     }
 }

@@ -4,7 +4,7 @@ using RingRun.Engine.Core;
 /// <summary>
 /// The first hand-built level: a short track that shows every piece once. Pickups and coins down the middle, a wall
 /// of three steps with two humans on its top, a gap of three planks, a trampoline that throws the ring over a low
-/// wall, and the finish at z 200. A ring that keeps to the middle reaches the finish with about twenty members.
+/// wall just past it, and the finish at z 200. A ring that keeps to the middle reaches the finish with about twenty members.
 /// </summary>
 public static class TestTrackLevel
 {
@@ -26,16 +26,16 @@ public static class TestTrackLevel
         var t = root.Transform;
 
         Floor(t, -10, 80);
-        foreach (var (x, z) in new[] { (0f, 12f), (-2f, 18f), (2f, 18f), (-2f, 30f), (0f, 30f), (2f, 30f) })
+        foreach (var (x, z) in new[] { (0f, 12f), (-1.5f, 18f), (1.5f, 18f), (-1.5f, 30f), (0f, 30f), (1.5f, 30f) })
             HumanTemplate.Place(t, x, 0, z);
         HumanTemplate.PlaceStack(t, 0, 0, 24, 3);
-        HumanTemplate.PlaceStack(t, -2, 0, 36, 2);
-        HumanTemplate.PlaceStack(t, 2, 0, 36, 2);
-        Coins(t, (0, 42), (0, 45), (0, 48), (-2, 52), (2, 52));
+        HumanTemplate.PlaceStack(t, -1.5f, 0, 36, 2);
+        HumanTemplate.PlaceStack(t, 1.5f, 0, 36, 2);
+        Coins(t, (0, 42), (0, 45), (0, 48), (-1.5f, 52), (1.5f, 52));
         Piece(t, TrackPieces.Wall(new Vector3(TrackPieces.TrackWidth, 5, 4), figures: 2), 0, 2.5f, WallZ);
 
         Floor(t, 70, 40);
-        foreach (var (x, z) in new[] { (-2f, 78f), (0f, 78f), (2f, 78f), (0f, 84f) })
+        foreach (var (x, z) in new[] { (-1.5f, 78f), (0f, 78f), (1.5f, 78f), (0f, 84f) })
             HumanTemplate.Place(t, x, 0, z);
         Coins(t, (0, 90), (0, 93));
 
@@ -43,8 +43,8 @@ public static class TestTrackLevel
 
         Floor(t, 116, 60);
         Piece(t, TrackPieces.Trampoline(new Vector3(TrackPieces.TrackWidth, 0.3f, 3)), 0, 0, 124);
-        Piece(t, TrackPieces.Wall(new Vector3(TrackPieces.TrackWidth, 3, 2)), 0, 1.5f, 135);
-        foreach (var (x, z) in new[] { (-2f, 150f), (0f, 150f), (2f, 150f), (0f, 162f) })
+        Piece(t, TrackPieces.Wall(new Vector3(TrackPieces.TrackWidth, 2, 1)), 0, 1, 131.5f);
+        foreach (var (x, z) in new[] { (-1.5f, 150f), (0f, 150f), (1.5f, 150f), (0f, 162f) })
             HumanTemplate.Place(t, x, 0, z);
         HumanTemplate.PlaceStack(t, 0, 0, 156, 2);
         Coins(t, (0, 166), (0, 169));
@@ -55,10 +55,11 @@ public static class TestTrackLevel
 
         for (int z = 0; z < Length; z += 27)
         {
-            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10)), 14 + z % 3, -30 + z % 5, z);
-            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10)), -14 - z % 4, -31 + z % 3, z + 9);
-            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14)), 25, -35, z + 4);
-            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14)), -25, -36, z + 15);
+            var shape = z / 27;
+            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10), shape), 14 + z % 3, -30 + z % 5, z);
+            Piece(t, TrackPieces.Building(new Vector3(8, 40, 10), shape + 1), -14 - z % 4, -31 + z % 3, z + 9);
+            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14), shape + 2), 25, -35, z + 4);
+            Piece(t, TrackPieces.Building(new Vector3(12, 60, 14), shape + 3), -25, -36, z + 15);
         }
     }
 

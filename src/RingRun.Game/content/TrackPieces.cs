@@ -32,7 +32,7 @@ public static class TrackPieces
             var box = surface.AddComponent<BoxCollider>();
             box.Size = new Vector3(width, 1, length);
             box.Center = new Vector3(0, -0.5f, 0);
-            PieceLooks.FloorVisual(root.Transform, width, length);
+            FloorArt.Build(root.Transform, width, length);
             dress?.Invoke(root);
         });
 
@@ -46,7 +46,7 @@ public static class TrackPieces
             root.AddComponent<BoxCollider>();
             root.AddComponent<BrickController>();
             var standing = root.AddComponent<WallEnableController>();
-            PieceLooks.WallVisual(root.Transform, size);
+            WallArt.Build(root.Transform, size);
             var top = Unscaled(root.Transform, new Vector3(0, 0.5f, 0));
             standing.pplsList = Enumerable.Range(0, figures)
                 .Select(i => HumanTemplate.Place(top, (i - (figures - 1) / 2f) * 1.6f, 0, 0))
@@ -62,7 +62,7 @@ public static class TrackPieces
         {
             root.AddComponent<BoxCollider>().Center = new Vector3(0, -0.5f, 0);
             root.AddComponent<BrickController>().isFinishMode = finishMode;
-            PieceLooks.PitVisual(root.Transform, width, length);
+            PitArt.Build(root.Transform, width, length);
         }, scale: new Vector3(width, 1, length), tag: "fall");
 
     /// <summary>A trampoline standing on its root, its pad <paramref name="size"/>.Y high.</summary>
@@ -70,7 +70,7 @@ public static class TrackPieces
         => new("Trampoline", root =>
         {
             root.AddComponent<BoxCollider>().Center = new Vector3(0, 0.5f, 0);
-            PieceLooks.TrampolineVisual(root.Transform, size);
+            TrampolineArt.Build(root.Transform, size);
         }, scale: size, tag: "trampoline");
 
     /// <summary>A coin floating over the track, centred on its root.</summary>
@@ -79,7 +79,7 @@ public static class TrackPieces
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.7f;
-        PieceLooks.CoinVisual(root.Transform);
+        CoinArt.BuildSpinning(root.Transform);
     }, tag: "money");
 
     /// <summary>
@@ -91,20 +91,20 @@ public static class TrackPieces
         root.AddComponent<BoxCollider>();
         root.AddComponent<BrickController>();
         var finish = root.AddComponent<FinishScript>();
-        finish.myObjects = PieceLooks.FinishVisual(root.Transform, new Vector3(TrackWidth, FinishHeight, FinishDepth));
-        finish.colors = PieceLooks.FinishTrueMaterials();
+        finish.myObjects = FinishArt.Build(root.Transform, new Vector3(TrackWidth, FinishHeight, FinishDepth));
+        finish.colors = FinishArt.TrueMaterials();
     }, scale: new Vector3(TrackWidth, FinishHeight, FinishDepth), tag: "wall");
 
     /// <summary>The finish top: a platform 2 high and 10 long, centred on its root, where the crowd gathers.</summary>
     public static readonly ObjectTemplate FinishTop = new("FinishTop", root =>
     {
         root.AddComponent<BoxCollider>().Size = new Vector3(TrackWidth, 2, 10);
-        PieceLooks.FinishTopVisual(Unscaled(root.Transform, new Vector3(0, 1, 0)), new Vector3(TrackWidth, 2, 10));
+        FinishArt.BuildTop(Unscaled(root.Transform, new Vector3(0, 1, 0)), new Vector3(TrackWidth, 2, 10));
     }, tag: "FinishWin");
 
-    /// <summary>A background building centred on its root, scaled to its size.</summary>
-    public static ObjectTemplate Building(Vector3 size)
-        => new("Building", root => PieceLooks.BuildingVisual(root.Transform, size), scale: size);
+    /// <summary>A background building of shape <paramref name="shape"/> (of <see cref="BuildingArt.Count"/>), centred on its root and scaled to its size.</summary>
+    public static ObjectTemplate Building(Vector3 size, int shape = 0)
+        => new("Building", root => BuildingArt.BuildFitted(shape % BuildingArt.Count, root.Transform, size), scale: size);
 
     private static Transform Unscaled(Transform parent, Vector3 localPosition)
     {

@@ -1,58 +1,110 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
+using Brenlow.GDPR;
+using Brenlow.Utils;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
-namespace Brenlow
+namespace Brenlow;
+
+/// <summary>
+/// The long-lived services object: starts analytics and social login once analytics consent is stored, counts games,
+/// and hands the level start, complete and fail events to the ad pacing.
+/// </summary>
+public class SDKManager : Component
 {
-    /// <summary>
-    /// The long-lived services object, as far as the game scene needs it today: one instance kept across scene loads,
-    /// the services-started flag and the game counters. Starting the analytics and social-login services under consent,
-    /// and the hand-over of game events to ad pacing, come with the services' own work.
-    /// </summary>
-    public class SDKManager : Component
+    public const string TotalGamesKey = "totalGames";
+
+    private sealed class Shared { public SDKManager instance; }
+
+    private static readonly RuntimeLocal<Shared> shared = new();
+
+    /// <summary>The live instance of the current game, or null.</summary>
+    public static SDKManager Instance => shared.ValueOrNull?.instance;
+
+    /// <summary>Analytics and social login have been started; the game controller waits for it before its level-start event.</summary>
+    public bool sdkInitialized;
+    public int totalGames;
+    /// <summary>Level starts since this launch; never stored.</summary>
+    public int totalGamesThisSession;
+
+    protected override void Awake()
     {
-        // One instance per running game: several games (tests) may share a process, each on its own thread.
-        private static readonly ConditionalWeakTable<Runtime, SDKManager> Instances = new();
-
-        /// <summary>The live services object of the current game, or null.</summary>
-        public static SDKManager Instance
+        var s = shared.Value;
+        if (s.instance)
         {
-            get
-            {
-                var runtime = Runtime.Current;
-                return runtime != null && Instances.TryGetValue(runtime, out var s) && s ? s : null;
-            }
+            Objects.DestroyImmediate(GameObject);
+            return;
         }
+        s.instance = this;
+        DontDestroyOnLoad(GameObject);
+        // Read here rather than at start: the game controller's start may count the first level before ours runs.
+        totalGames = Prefs.GetInt(TotalGamesKey);
+    }
 
-        public bool sdkInitialized;
-        public int totalGames;
-        public int totalGamesThisSession;
+    protected override void OnDestroy()
+    {
+        var s = shared.Value;
+        if (s.instance == this) s.instance = null;
+    }
 
-        protected override void Awake()
+    protected override void OnEnable() => GdprConsentManager.OnGdprConsentVerified += GDPRConsentManager_OnGDPRConsentVerified;
+
+    protected override void OnDisable() => GdprConsentManager.OnGdprConsentVerified -= GDPRConsentManager_OnGDPRConsentVerified;
+
+    protected override void Start()
+    {
+        if (GdprConsentManager.HasAnalyticsConsent()) InitializeStartupSDKs();
+    }
+
+    public void OnLevelStart(int levelNumber)
+    {
+        totalGames++;
+        totalGamesThisSession++;
+        if (AdManager.Instance) AdManager.Instance.BeginGamePlayTimer();
+    }
+
+    public void OnLevelComplete(int levelNumber)
+    {
+        Prefs.SetInt(TotalGamesKey, totalGames);
+        if (AdManager.Instance) AdManager.Instance.OnLevelComplete();
+    }
+
+    public void OnLevelFail(int levelNumber)
+    {
+        Prefs.SetInt(TotalGamesKey, totalGames);
+        if (AdManager.Instance) AdManager.Instance.OnLevelFail();
+    }
+
+    public void InitializeStartupSDKs()
+    {
+        var analytics = Runtime.Outside.Analytics;
+        if (GdprConsentManager.HasAnalyticsConsent())
         {
-            var live = Instance;
-            if (live && live != this)
-            {
-                Objects.DestroyImmediate(GameObject);
-                return;
-            }
-            Instances.AddOrUpdate(Runtime, this);
-            DontDestroyOnLoad(GameObject);
+            if (sdkInitialized) return;
+            analytics.Initialize();
+            analytics.SubscribeAdImpressionRevenue();
+            InitializeSocialLogin();
+            sdkInitialized = true;
         }
-
-        protected override void OnDestroy()
+        else if (sdkInitialized)
         {
-            if (Instances.TryGetValue(Runtime, out var s) && s == this) Instances.Remove(Runtime);
-        }
-
-        /// <summary>The analytics progression name of a one-based level number: "Level-" and at least four digits (Level-0001).</summary>
-        public static string ProgressionName(int levelNumber) => "Level-" + levelNumber.ToString("D4", CultureInfo.InvariantCulture);
-
-        /// <summary>A level of the game scene started; <paramref name="levelNumber"/> is the one-based level (not used).</summary>
-        public void OnLevelStart(int levelNumber)
-        {
-            totalGames += 1;
-            totalGamesThisSession += 1;
+            analytics.EndSession();
+            sdkInitialized = false;
         }
     }
+
+    public void GDPRConsentManager_OnGDPRConsentVerified(ConsentInfo consentInfo) => InitializeStartupSDKs();
+
+    public void InitializeSocialLogin()
+    {
+        var social = Runtime.Outside.SocialLogin;
+        if (social.IsInitialized)
+        {
+            social.ActivateApp();
+            return;
+        }
+        social.Initialize(() => { if (social.IsInitialized) social.ActivateApp(); }, _ => { }, null);
+    }
+
+    /// <summary>The analytics progression name of a one-based level number: Level-0001, Level-0042, Level-12345.</summary>
+    public static string ProgressionName(int levelNumber) => "Level-" + levelNumber.ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -65,13 +65,7 @@ public class CameraMover : Component
         UpdateStartPos();
     }
 
-    private void StoreVariant()
-    {
-        var analytics = Runtime.Outside.Analytics;
-        var text = analytics.GetRemoteValue("levelsConfig");
-        Prefs.SetInt("RoundsVariantKey", string.Equals(text, "Control", StringComparison.Ordinal) ? 0 : 1);
-        analytics.SetCustomDimension(1, text ?? "");
-    }
+    private static void StoreVariant() => RoundsVariant.ApplyRemoteValue();
 
     protected override void FixedUpdate()
     {

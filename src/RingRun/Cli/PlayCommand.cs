@@ -33,11 +33,12 @@ internal static class PlayCommand
             if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
         });
         var track = TrackOption.Create();
+        var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, track,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, track,
         };
         cmd.SetAction(r =>
         {
@@ -50,6 +51,7 @@ internal static class PlayCommand
                 Level = r.GetValue(level),
                 Fixture = r.GetValue(fixture),
                 Track = r.GetValue(track)!,
+                Development = r.GetValue(development),
                 Host = new HostOptions
                 {
                     Width = w,
@@ -68,14 +70,12 @@ internal static class PlayCommand
     public static int Run(PlayRequest request)
     {
         var dataDir = DataFolder.Resolve(request.DataDir);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development });
         GameScenes.Register(runtime);
         TrackOption.Apply(request.Track);
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
-        // Interface renderer, sound player and pointer input are attached here once they exist:
-        // host.Overlays for drawing over the world, host.MuteChanged for sound, host.Pointer for input.
         runtime.Scenes.LoadNow(scene);
         return host.Run();
     }

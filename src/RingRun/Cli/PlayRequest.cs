@@ -10,5 +10,6 @@ internal sealed record PlayRequest
     public int? Level { get; init; }
     public string? Fixture { get; init; }
     public string Track { get; init; } = TrackOption.Levels;
+    public bool Development { get; init; }
     public HostOptions Host { get; init; } = new();
 }

@@ -35,7 +35,7 @@ internal static class SimulateCommand
 
     private static int Run(string? dataDir, int seed, int first, int last, double seconds, bool json)
     {
-        using var runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = DataFolder.Resolve(dataDir), LogToConsole = !json });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = DataFolder.Resolve(dataDir), LogToConsole = !json, Development = false });
         GameScenes.Register(runtime);
         var runner = new HeadlessRunner(runtime);
         for (int level = first; level <= last; level++)

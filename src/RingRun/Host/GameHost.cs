@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RingRun.Engine.Core;
+using RingRun.Engine.Outside;
 
 namespace RingRun.Host;
 
@@ -18,6 +20,11 @@ public sealed class GameHost : IDisposable
     private readonly PointerRelay relay = new();
     private readonly InputMapper input;
     private readonly WorldRenderer renderer;
+    private readonly UiFonts fonts;
+    private readonly UiRenderer ui;
+    private readonly AdOverlayRenderer ads;
+    private readonly SoundPlayer sound;
+    private readonly Font font;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
     private int frameRate;
     private float frameDt;
@@ -35,8 +42,41 @@ public sealed class GameHost : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = options.Muted;
         input = new InputMapper(relay);
-        renderer = new WorldRenderer(runtime.Log);
+        fonts = new UiFonts(runtime.Log);
+        font = fonts.Bold;
+        renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
+        ui = new UiRenderer(fonts);
+        ads = new AdOverlayRenderer(fonts);
+        sound = new SoundPlayer(runtime) { Muted = Muted };
+        MuteChanged += m => sound.Muted = m;
+        Pointer = new UiPointerInput(runtime);
+        ConnectOutside(runtime.Outside);
         SetFrameRate();
+    }
+
+    private void ConnectOutside(OutsideServices outside)
+    {
+        // A player watches ads in the window and closes them; headless runs let the stand-in watch them.
+        outside.Settings.AutoWatchAds = false;
+        outside.Haptics.Pulsed += (pulse, _) => Shake(pulse switch { HapticPulse.RigidImpact => 0.8f, HapticPulse.Success => 1f, _ => 0.4f });
+        outside.Host.SendToBackgroundRequested += Raylib.MinimizeWindow;
+        outside.Host.OpenUrlRequested += OpenLink;
+    }
+
+    private void OpenLink(Uri uri)
+    {
+        // The stand-in has already refused anything but http, https and mailto; the link is one argument, never a shell line.
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(info)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            runtime.Log.Warning($"No program to open links with ({opener}): {e.Message}");
+        }
     }
 
     /// <summary>Drawn after the world every frame, in order (the interface renderer goes here).</summary>
@@ -53,6 +93,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Raised once per frame before input is mapped and the engine steps.</summary>
     public event Action? FrameStarting;
+
+    /// <summary>The TrueType font found on the system (or Raylib's own); overlays may draw with it.</summary>
+    public Font Font => font;
 
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
@@ -87,10 +130,15 @@ public sealed class GameHost : IDisposable
             var resumed = firstFrame;
             frameDt = Raylib.GetFrameTime();
             if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / frameRate);
-            if (!appPaused && !last)
+            runtime.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!last)
             {
-                input.Update(ReadInput());
+                var frame = ReadInput();
+                if (AdOverlayRenderer.Captures(runtime)) ads.HandlePointer(runtime, frame.Mouse, frame.MouseDown, frame.SubmitPressed);
+                else if (!appPaused) input.Update(frame);
+                // While paused the runtime only keeps real time and the outside services going (an ad's countdown).
                 runtime.Step(frameDt, () => DrawFrame(false));
+                sound.Update();
             }
             else DrawFrame(last);
             firstFrame = false;
@@ -163,7 +211,9 @@ public sealed class GameHost : IDisposable
         runtime.MakeCurrent();
         Raylib.BeginDrawing();
         renderer.Draw(runtime, shake.Next(frameDt));
+        ui.Draw(runtime);
         foreach (var overlay in Overlays) overlay(runtime);
+        ads.Draw(runtime);
         if (userPaused) DrawPauseBanner();
         if (screenshotRequested)
         {
@@ -175,16 +225,20 @@ public sealed class GameHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    private static void DrawPauseBanner()
+    private void DrawPauseBanner()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.DrawRectangle(0, 0, w, h, new Color(10, 14, 30, 110));
-        var size = Math.Max(20, w / 12);
-        var text = "Paused";
-        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, h / 2 - size, size, Color.White);
-        var hint = "Esc to resume";
-        var small = size / 2;
-        Raylib.DrawText(hint, (w - Raylib.MeasureText(hint, small)) / 2, h / 2 + small / 2, small, new Color(230, 236, 255, 220));
+        var size = Math.Max(24f, w / 8f);
+        Centered("Paused", h / 2f - size, size, Color.White);
+        Centered("Esc to resume", h / 2f + size * 0.15f, size * 0.4f, new Color(230, 236, 255, 230));
+    }
+
+    private void Centered(string text, float y, float size, Color color)
+    {
+        var spacing = size / 24f;
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        Raylib.DrawTextEx(font, text, new Vector2((Raylib.GetScreenWidth() - measured.X) / 2, y), size, spacing, color);
     }
 
     private void SaveScreenshot(string path)
@@ -209,7 +263,10 @@ public sealed class GameHost : IDisposable
     /// <summary>Frees the GPU resources and closes the window.</summary>
     public void Dispose()
     {
+        sound.Dispose();
+        ui.Dispose();
         renderer.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -14,7 +14,7 @@ public sealed class InputMapper
     /// Sideways drag per frame, as a share of the window width, that the keys feed while held: the amount that gives
     /// the game's full steering value. Tuned with the game.
     /// </summary>
-    public const float SteerDragPerFrame = 0.0222f;
+    public const float SteerDragPerFrame = 0.027f;
 
     /// <summary>Stick deflection below which the stick counts as centred.</summary>
     public const float StickDeadZone = 0.2f;

@@ -34,7 +34,7 @@ public sealed class SoundPlayer : IDisposable
     public SoundPlayer(Runtime runtime)
     {
         this.runtime = runtime;
-        if (!Raylib.IsAudioDeviceReady())
+        if (!Raylib.IsAudioDeviceReady() && AudioOutputLikely())
         {
             Raylib.InitAudioDevice();
             openedDevice = Raylib.IsAudioDeviceReady();
@@ -49,6 +49,23 @@ public sealed class SoundPlayer : IDisposable
         runtime.Audio.Played += OnPlayed;
         runtime.Audio.Stopped += OnStopped;
         runtime.Audio.AllStopped += StopAll;
+    }
+
+    /// <summary>
+    /// On Linux, opening the device with no sound card and no sound server makes the audio library print a page of
+    /// errors; look for either first so a silent machine gets our one log line only.
+    /// </summary>
+    private static bool AudioOutputLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            if (Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcm*").Any()) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var runDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runDir) && (File.Exists(Path.Combine(runDir, "pulse", "native")) || File.Exists(Path.Combine(runDir, "pipewire-0")))) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"));
     }
 
     /// <summary>False when no audio device could be opened (everything is silent then).</summary>

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RingRun.Engine.Core;
 
 namespace RingRun.Host;
 
@@ -13,17 +12,18 @@ internal sealed class TextTextures : IDisposable
     private const int MaxUnusedFrames = 300;
     private readonly Dictionary<string, (RenderTexture2D rt, long lastUsed)> cache = new();
     private readonly Font font;
-    private readonly bool ownsFont;
+    private readonly bool isDefaultFont;
     private long frame;
 
-    public TextTextures(EngineLog log)
+    /// <summary>Renders texts in <paramref name="font"/> (Raylib's built-in one when <paramref name="isDefaultFont"/>).</summary>
+    public TextTextures(Font font, bool isDefaultFont)
     {
-        font = SystemFont.Load(log, out var isDefault);
-        ownsFont = !isDefault;
+        this.font = font;
+        this.isDefaultFont = isDefaultFont;
     }
 
     /// <summary>Font size in pixels the texts are rendered at.</summary>
-    public float FontPixels => ownsFont ? SystemFont.LoadSize : 40;
+    public float FontPixels => isDefaultFont ? 40 : UiFonts.RasterSize;
 
     /// <summary>Starts a frame: textures not used for a while are freed.</summary>
     public void BeginFrame()
@@ -77,6 +77,5 @@ internal sealed class TextTextures : IDisposable
     {
         foreach (var (rt, _) in cache.Values) Raylib.UnloadRenderTexture(rt);
         cache.Clear();
-        if (ownsFont) Raylib.UnloadFont(font);
     }
 }

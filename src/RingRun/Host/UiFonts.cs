@@ -12,7 +12,8 @@ namespace RingRun.Host;
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    private const int RasterSize = 128;
+    /// <summary>Pixel size the faces are rasterised at.</summary>
+    public const int RasterSize = 128;
 
     private static readonly string[] BoldFallbacks =
     {

@@ -17,10 +17,18 @@ namespace RingRun.Host;
 public sealed class UiRenderer : IDisposable
 {
     private readonly UiFonts fonts;
+    private readonly bool ownsFonts;
     private readonly List<string> lines = new();
 
     /// <summary>Loads the interface fonts (one log line if it has to fall back to Raylib's built-in font).</summary>
-    public UiRenderer(EngineLog log) => fonts = new UiFonts(log);
+    public UiRenderer(EngineLog log)
+    {
+        fonts = new UiFonts(log);
+        ownsFonts = true;
+    }
+
+    /// <summary>Draws with fonts the host already loaded (and keeps owning).</summary>
+    internal UiRenderer(UiFonts fonts) => this.fonts = fonts;
 
     /// <summary>True when the labels use Raylib's built-in font because no TrueType font was found.</summary>
     public bool UsesDefaultFont => fonts.IsDefault;
@@ -156,5 +164,8 @@ public sealed class UiRenderer : IDisposable
     private static RlColor ToRaylib(EColor c) => new(EColor.Byte(c.R), EColor.Byte(c.G), EColor.Byte(c.B), EColor.Byte(c.A));
 
     /// <summary>Releases the fonts; call before the window closes.</summary>
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        if (ownsFonts) fonts.Dispose();
+    }
 }

@@ -27,12 +27,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Matrix4x4[] one = new Matrix4x4[1];
     private bool warnedNoCamera;
 
-    public WorldRenderer(EngineLog log)
+    /// <summary>Loads the shaders; world texts are drawn in <paramref name="font"/>.</summary>
+    public WorldRenderer(EngineLog log, Font font, bool isDefaultFont)
     {
         this.log = log;
         world = new WorldShader();
         sky = new SkyShader();
-        texts = new TextTextures(log);
+        texts = new TextTextures(font, isDefaultFont);
     }
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/> (sky, batches, shadows, trails, texts).</summary>

@@ -8,7 +8,7 @@ namespace RingRun.Tests.Host;
 
 public class DrawListTests
 {
-    private static MeshRenderer Make(string name, Mesh mesh, Material? material, Vector3 position)
+    private static MeshRenderer Make(string name, Mesh mesh, Material material, Vector3 position)
     {
         var o = new GameObject(name);
         o.Transform.Position = position;
@@ -63,7 +63,7 @@ public class DrawListTests
         Make("hidden", Mesh.Cube, null, Vector3.Zero).Visible = false;
         Make("off", Mesh.Cube, null, Vector3.Zero).Enabled = false;
         Make("inactive", Mesh.Cube, null, Vector3.Zero).GameObject.SetActive(false);
-        Make("empty", null!, null, Vector3.Zero);
+        Make("empty", null, null, Vector3.Zero);
         var glass = new Material("glass", new Color(1, 1, 1, 0.5f));
         Make("near", Mesh.Cube, glass, new(0, 0, 2));
         Make("far", Mesh.Cube, glass, new(0, 0, 20));

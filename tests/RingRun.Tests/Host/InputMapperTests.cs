@@ -56,7 +56,7 @@ public class InputMapperTests
         var map = new InputMapper(rec);
         map.Update(Frame(keys: -1));
         map.Update(Frame(new(100, 100), down: true, keys: -1));
-        Assert.Equal("up 477.8 1500", rec.Events[2]);
+        Assert.Equal($"up {500 - InputMapper.SteerDragPerFrame * 1000:0.##} 1500", rec.Events[2]);
         Assert.Equal("down 100 100", rec.Events[3]);
         Assert.Equal(4, rec.Events.Count);
     }

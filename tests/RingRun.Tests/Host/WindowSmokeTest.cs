@@ -6,7 +6,7 @@ namespace RingRun.Tests.Host;
 /// <summary>Starts the real program in a window, lets it play a few seconds and checks the picture it leaves.</summary>
 public class WindowSmokeTest
 {
-    private static string? MissingDisplay()
+    private static string MissingDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

@@ -154,4 +154,23 @@ public class TimeAndRoutineTests
         rt.Frames(1);
         Assert.Equal(s.StartedAt + 1, s.ResumedAt);
     }
+
+    [Fact]
+    public void WhilePausedOnlyRealTimeAndOutsideCallbacksRun()
+    {
+        using var rt = TestRuntime.Create();
+        int frames = 0, answered = 0;
+        new GameObject("c").AddComponent<ActionComponent>().OnUpdate = () => frames++;
+        rt.Frames(1);
+        rt.SetApplicationPaused(true);
+        rt.MainThread.Post(() => answered++, 1.0);
+        var gameTime = rt.Time.Time;
+        rt.Seconds(2);
+        Assert.Equal(1, frames);
+        Assert.Equal(1, answered);
+        Assert.Equal(gameTime, rt.Time.Time);
+        rt.SetApplicationPaused(false);
+        rt.Frames(1);
+        Assert.Equal(2, frames);
+    }
 }

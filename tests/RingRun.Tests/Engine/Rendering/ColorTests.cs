@@ -15,7 +15,7 @@ public class ColorTests
     }
 
     [Theory]
-    [InlineData("#ff")]
+    [InlineData("#ffff")]
     [InlineData("#gg0000")]
     [InlineData("")]
     public void RejectsMalformedHex(string hex) => Assert.Throws<FormatException>(() => Color.FromHex(hex));

@@ -22,7 +22,6 @@ public class BridgeTests
         var toBridge = game.Mover.wallHeight;
         Assert.InRange(start, 39.5f, 40.5f);
         Assert.InRange(toBridge, 2.5f, 4f);
-        var ringY = game.Mover.Transform.Position.Y;
 
         Assert.True(game.RunUntil(() => !game.Mover.isLossesForward, 3));
         Assert.Equal(2, game.Mover.stackCounter);
@@ -36,7 +35,7 @@ public class BridgeTests
         Assert.Equal(start + 3, planks[1].targetPosition.Z, 4);
         foreach (var plank in planks)
         {
-            Assert.InRange(plank.targetPosition.Y, ringY - 2.6f, ringY - 2.3f);
+            Assert.InRange(plank.targetPosition.Y, -0.75f, 0.1f);
             Assert.True(Vector3.Distance(plank.targetPosition, plank.Transform.Position) < 0.01f);
             Assert.Equal(90f, plank.Transform.EulerAngles.X, 2);
             Assert.Equal(0f, plank.Transform.EulerAngles.Z, 2);

@@ -18,6 +18,8 @@ public class ClimbTests
     {
         using var game = WallGame(10f, 5);
         var probe = StepProbe.Attach(game);
+        var soft = 0;
+        game.Rt.Outside.Haptics.Pulsed += (p, _) => soft += p == RingRun.Engine.Outside.HapticPulse.SoftImpact ? 1 : 0;
         game.StartRun();
         Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
         Assert.Equal(9.4f, game.Mover.wallHeight, 4);
@@ -25,6 +27,7 @@ public class ClimbTests
 
         Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.forward, 5));
         Assert.Equal(5, game.Mover.stackCounter);
+        Assert.Equal(5, soft);
         Assert.False(game.Mover.isLossesUp);
         Assert.Single(game.Stack.myParticles);
 

@@ -18,20 +18,31 @@ public class MainControllerTests
         Assert.Equal("off", game.Rt.Store.GetString("debug"));
         Assert.Equal(1, SDKManagerOf(game).totalGamesThisSession);
 
-        // The services are started by their own work; here they report ready before the 2 s wait ends.
-        SDKManagerOf(game).sdkInitialized = true;
-        game.Seconds(1.9);
-        Assert.Empty(Progressions(game));
-        game.Seconds(0.2);
+        // The level start goes out 2 s after the scene starts, or 12 s after it if the services were not up at 2 s.
+        Assert.True(game.RunUntil(() => Progressions(game).Length > 0, 13));
+        var sentAt = game.Rt.Time.Time;
+        Assert.True(Math.Abs(sentAt - 2) < 0.05 || Math.Abs(sentAt - 12) < 0.05, $"sent at {sentAt}");
+        Assert.True(SDKManagerOf(game).sdkInitialized);
+        game.Seconds(11);
         Assert.Equal(new[] { (ProgressionStatus.Start.ToString(), progression) }, Progressions(game));
     }
 
     [Fact]
     public void The_level_start_is_dropped_when_the_services_are_still_down_after_twelve_seconds()
     {
-        using var game = new GameHarness();
-        game.Seconds(13);
-        Assert.Empty(Progressions(game));
+        var data = Directory.CreateTempSubdirectory("ringrun-consent").FullName;
+        File.WriteAllText(Path.Combine(data, "consent-settings.json"), "{\"enableGDPRConsent\": true}");
+        try
+        {
+            using var game = new GameHarness(dataDir: data);
+            game.Seconds(13);
+            Assert.False(SDKManagerOf(game).sdkInitialized);
+            Assert.Empty(Progressions(game));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
     }
 
     [Fact]
@@ -126,7 +137,7 @@ public class MainControllerTests
         Assert.Equal(0, game.Int("level"));
         Assert.Equal(game.Controller.OffPplsColor, game.Controller.pplsColorBttn.Color);
         var looks = game.FindAll<ParticleController>().Select(p => p.myDownPose.Transform.GetChild(0).GameObject.Name).Distinct();
-        Assert.Equal(new[] { PieceLooks.HumanLook(PieceLooks.HumanLookCount - 1).Name }, looks);
+        Assert.Equal(new[] { HumanLooks.Template(HumanLooks.PlainLook).Name }, looks);
 
         game.Click("CrowdColourButton");
         Assert.Equal(0, game.Int("pplsColor"));

@@ -52,4 +52,36 @@ public class RunEndTests
         Assert.False(game.Rt.Store.HasKey("moneyMultiplier"));
         Assert.Equal(2, game.Find<FadeController>().nextScene);
     }
+
+    [Fact]
+    public void Touching_the_finish_top_stops_the_run_plays_the_payout_show_and_wins_three_seconds_later()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt("money", 7), TestLevels.Of(t =>
+        {
+            TestLevels.Put(t, TrackPieces.Coin, 0, 1.2f, 10);
+            TestLevels.Put(t, TrackPieces.FinishTop, 0, -0.6f, 30);
+        }));
+        var pulses = new List<RingRun.Engine.Outside.HapticPulse>();
+        game.Rt.Outside.Haptics.Pulsed += (p, _) => pulses.Add(p);
+        game.StartRun();
+        Assert.True(game.RunUntil(() => !game.Controller.isGame, 5));
+
+        Assert.Equal(0f, game.Mover.linearSpeed);
+        Assert.False(game.Mover.isRecalculate);
+        Assert.Equal(0, game.Int("income"));
+        Assert.Equal(0, game.Int("moneyMultiplier"));
+        Assert.Equal(1, game.Rt.Audio.CountOf("superWin"));
+
+        game.Seconds(2.9);
+        Assert.False(game.Stack.IsRunOver);
+        game.Seconds(0.2);
+        Assert.True(game.Stack.IsRunOver);
+        Assert.Equal(2, game.Int("income"));
+        Assert.Equal(0, game.Int("moneyMultiplier"));
+        Assert.Equal(1, game.Find<FadeController>().nextScene);
+        game.Seconds(2);
+        Assert.Equal((7 + 100).ToString(), game.Mover.txtMoney.Text);
+        Assert.Equal(100, pulses.Count(p => p == RingRun.Engine.Outside.HapticPulse.Success));
+        Assert.Equal(7, game.Int("money"));
+    }
 }

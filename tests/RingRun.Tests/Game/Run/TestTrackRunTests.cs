@@ -28,6 +28,9 @@ public class TestTrackRunTests
         Assert.Equal(2 * game.Stack.finishCounter, game.Int("moneyMultiplier"));
         Assert.Equal(10, game.Int("money"));
         Assert.Equal(1, game.Find<FadeController>().nextScene);
+        Assert.Equal(10, game.Stack.finishCounter);
+        Assert.Equal(30f, game.Camera.playerOffset);
+        Assert.All(game.FindAll<ParticleController>().Where(p => p.isFinish && p.isAlive), p => Assert.True(p.targetPosition.Y > TrackPieces.FinishHeight));
     }
 
     [Fact]

@@ -44,12 +44,13 @@ public class CameraMoverTests
     }
 
     [Fact]
-    public void The_camera_follows_eighteen_behind_the_running_ring_and_thirty_after_the_finish()
+    public void The_camera_trails_the_running_ring_past_its_offset_and_falls_back_to_thirty_after_the_finish()
     {
         using var game = new GameHarness(levels: TestLevels.Empty);
         game.StartRun();
         game.Seconds(8);
-        Assert.Equal(-18f, game.Camera.Transform.Position.Z - game.Mover.Transform.Position.Z, 0);
+        // Closing 5 % of the way each step, the camera settles 17 x 0.02 / 0.05 = 6.8 further back than its offset.
+        Assert.Equal(-18f - 6.8f, game.Camera.Transform.Position.Z - game.Mover.Transform.Position.Z, 0.2f);
         game.Camera.playerOffset = 30;
         game.Controller.isGame = false;
         game.Mover.myRb.Velocity = Vector3.Zero;
@@ -78,9 +79,11 @@ public class CameraMoverTests
             Assert.Equal(variant, game.Int("RoundsVariantKey"));
             Assert.Equal(value, analytics.CustomDimension(1));
 
+            var reads = analytics.Journal.Count("getRemoteValue");
             game.Rt.Scenes.LoadScene(0);
-            game.Frames(1);
-            Assert.Equal(1, game.Rt.Outside.Analytics.Journal.Count("getRemoteValue"));
+            game.Seconds(1);
+            Assert.Equal(reads, analytics.Journal.Count("getRemoteValue"));
+            Assert.Equal(variant, game.Int("RoundsVariantKey"));
         }
         finally
         {

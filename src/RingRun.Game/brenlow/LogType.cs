@@ -1,0 +1,8 @@
+namespace Brenlow;
+
+public enum LogType
+{
+    Log = 0,
+    Warning = 1,
+    Error = 2,
+}

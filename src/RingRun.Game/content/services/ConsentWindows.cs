@@ -1,0 +1,182 @@
+using System.Numerics;
+using Brenlow;
+using Brenlow.GDPR;
+using RingRun.Engine.Core;
+using RingRun.Engine.Rendering;
+using RingRun.Engine.UI;
+
+/// <summary>
+/// The consent screens under the consent manager: consent window, explanation, settings with two toggles, fix alert
+/// (all under <c>consentUIRoot</c>), and the fix banner beside them so it can show once the windows are closed.
+/// </summary>
+public static class ConsentWindows
+{
+    public const string PrivacyPolicyLink = "https://www.example.com/ringrun/privacy";
+    public const string ContactLink = "mailto:privacy@example.com";
+    public static readonly UiSprite ToggleOn = new("ToggleOn", new Color(0.2f, 0.7f, 0.35f));
+    public static readonly UiSprite ToggleOff = new("ToggleOff", new Color(0.45f, 0.47f, 0.52f));
+
+    private static readonly Vector2 WindowSize = new(960, 1320);
+    private static readonly Vector2 WideButton = new(700, 130);
+
+    public static void Build(GdprConsentManager manager)
+    {
+        var canvasObject = new GameObject("ConsentCanvas", manager.Transform);
+        canvasObject.AddComponent<Canvas>().SortOrder = 100;
+        var canvas = canvasObject.Transform;
+
+        var root = ServiceUi.Node(canvas, "ConsentUI", active: false);
+        ServiceUi.Shade(root.Transform, "Shade");
+        manager.consentUIRoot = root;
+        manager.consentWindow = ConsentWindow(manager, root.Transform);
+        manager.consentExplainWindow = ExplainWindow(manager, root.Transform);
+        manager.consentSettingWindow = SettingsWindow(manager, root.Transform);
+        manager.consentFixAlertWindow = FixAlert(manager, root.Transform);
+        manager.consentFixBanner = FixBanner(manager, canvas);
+    }
+
+    /// <summary>Once a decision has closed the consent screens, no window stays switched on for the next opening.</summary>
+    private static void TidyAfterDecision(GdprConsentManager m)
+    {
+        if (m.consentUIRoot.ActiveSelf) return;
+        m.consentWindow.SetActive(false);
+        m.consentExplainWindow.SetActive(false);
+        m.consentSettingWindow.SetActive(false);
+        m.consentFixAlertWindow.SetActive(false);
+    }
+
+    private static void Accept(GdprConsentManager m)
+    {
+        m.OnConsentAccepted();
+        TidyAfterDecision(m);
+    }
+
+    private static void AcceptWithLimitation(GdprConsentManager m)
+    {
+        m.OnConsentAcceptedWithLimitation();
+        TidyAfterDecision(m);
+    }
+
+    private static GameObject Window(Transform parent, string name, string title)
+    {
+        var window = ServiceUi.Node(parent, name, active: false);
+        var panel = ServiceUi.Panel(window.Transform, "Panel", WindowSize);
+        Named(ServiceUi.Text(panel.Transform, "Title", title, new Vector2(860, 140), new Vector2(0, 540), 64, bold: true));
+        return window;
+    }
+
+    private static Transform PanelOf(GameObject window) => window.Transform.Find("Panel");
+
+    private static Label Named(Label label)
+    {
+        label.GameObject.AddComponent<AppNameUpdator>();
+        return label;
+    }
+
+    private static GameObject ConsentWindow(GdprConsentManager m, Transform root)
+    {
+        var window = Window(root, "ConsentWindow", "Your data in THIS APP");
+        var panel = PanelOf(window);
+        Named(ServiceUi.Text(panel, "Body",
+            "This App uses your data for two things: analytics, to learn how the game is played and make it better, " +
+            "and advertising, to show ads that suit you. You decide. You can change your choice at any time with Manage data.",
+            new Vector2(840, 600), new Vector2(0, 170), 48));
+        ServiceUi.Button(panel, "AcceptButton", "Accept", WideButton, new Vector2(0, -230), () => Accept(m));
+        ServiceUi.Button(panel, "SettingsButton", "Settings", WideButton, new Vector2(0, -390), () =>
+        {
+            m.consentWindow.SetActive(false);
+            var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
+            settings.btnBackButton.GameObject.SetActive(true);
+            settings.btnCloseButton.GameObject.SetActive(false);
+            m.consentSettingWindow.SetActive(true);
+        }, ServiceUi.QuietColor);
+        ServiceUi.Button(panel, "LearnMoreButton", "Learn more", WideButton, new Vector2(0, -550), () => m.consentExplainWindow.SetActive(true), ServiceUi.QuietColor);
+        return window;
+    }
+
+    private static GameObject ExplainWindow(GdprConsentManager m, Transform root)
+    {
+        var window = Window(root, "ConsentExplainWindow", "How This App uses data");
+        var panel = PanelOf(window);
+        Named(ServiceUi.Text(panel, "Body",
+            "Analytics: which levels you play, win and lose, so the levels can be tuned.\n" +
+            "Advertising: a device identifier, so the ads you see fit you and are not repeated too often.\n" +
+            "Nothing is sold. Read the full policy or write to us:",
+            new Vector2(840, 640), new Vector2(0, 130), 44));
+        LinkButton(panel, "PolicyLink", PrivacyPolicyLink, new Vector2(0, -280));
+        LinkButton(panel, "ContactLink", ContactLink, new Vector2(0, -380));
+        ServiceUi.Button(panel, "BackButton", "Back", WideButton, new Vector2(0, -540), () => m.consentExplainWindow.SetActive(false), ServiceUi.QuietColor);
+        return window;
+    }
+
+    private static void LinkButton(Transform parent, string name, string link, Vector2 offset)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<UiRect>().SetCentered(new Vector2(840, 80), offset);
+        var label = go.AddComponent<Label>();
+        label.Text = link;
+        label.FontSize = 36;
+        label.Color = ServiceUi.LinkColor;
+        label.ShrinkToFit = true;
+        label.RaycastTarget = true;
+        go.AddComponent<Button>();
+        go.AddComponent<URLButton>();
+    }
+
+    private static GameObject SettingsWindow(GdprConsentManager m, Transform root)
+    {
+        var window = Window(root, "ConsentSettingWindow", "Data settings");
+        var panel = PanelOf(window);
+        var ui = window.AddComponent<ConsentSettingUI>();
+        ui.sprite_ToggleOn = ToggleOn;
+        ui.sprite_ToggleOff = ToggleOff;
+        ui.btnAnalyticsConsentToggle = ToggleRow(panel, "Analytics", "Help improve the game with play statistics", 260, ui.OnAnalyticsConsentTogglePressed);
+        ui.btnAdvertiseConsentToggle = ToggleRow(panel, "Advertising", "Show ads that suit me", 20, ui.OnAdvertiseConsentTogglePressed);
+        ui.btnBackButton = ServiceUi.Button(panel, "BackButton", "Back", WideButton, new Vector2(0, -400), () =>
+        {
+            m.consentSettingWindow.SetActive(false);
+            m.consentWindow.SetActive(true);
+        }, ServiceUi.QuietColor);
+        ui.btnCloseButton = ServiceUi.Button(panel, "CloseButton", "Save and close", WideButton, new Vector2(0, -400), () => AcceptWithLimitation(m));
+        ui.btnCloseButton.GameObject.SetActive(false);
+        ServiceUi.Button(panel, "AcceptButton", "Accept", WideButton, new Vector2(0, -240), () => Accept(m));
+        return window;
+    }
+
+    private static Button ToggleRow(Transform panel, string title, string detail, float y, Action onPress)
+    {
+        ServiceUi.Text(panel, title + "Title", title, new Vector2(560, 80), new Vector2(-140, y + 50), 48, bold: true).HorizontalAlign = HorizontalAlign.Left;
+        ServiceUi.Text(panel, title + "Detail", detail, new Vector2(560, 100), new Vector2(-140, y - 40), 34).HorizontalAlign = HorizontalAlign.Left;
+        var toggle = ServiceUi.Button(panel, title + "Toggle", "", new Vector2(200, 100), new Vector2(300, y), onPress);
+        return toggle;
+    }
+
+    private static GameObject FixAlert(GdprConsentManager m, Transform root)
+    {
+        var alert = ServiceUi.Node(root, "ConsentFixAlertWindow", active: false);
+        ServiceUi.Shade(alert.Transform, "Shade");
+        var panel = ServiceUi.Panel(alert.Transform, "Panel", new Vector2(900, 860)).Transform;
+        ServiceUi.Text(panel, "Title", "Some choices are off", new Vector2(800, 120), new Vector2(0, 330), 56, bold: true);
+        Named(ServiceUi.Text(panel, "Body",
+            "With analytics or advertising switched off, THIS APP cannot improve its levels or fit its ads to you. " +
+            "Accept anyway, or go back and switch them on.",
+            new Vector2(800, 320), new Vector2(0, 100), 40));
+        ServiceUi.Button(panel, "AcceptAnywayButton", "Accept anyway", WideButton, new Vector2(0, -150), () => AcceptWithLimitation(m));
+        ServiceUi.Button(panel, "GoBackButton", "Go back", WideButton, new Vector2(0, -310), () => m.consentFixAlertWindow.SetActive(false), ServiceUi.QuietColor);
+        return alert;
+    }
+
+    private static GameObject FixBanner(GdprConsentManager m, Transform canvas)
+    {
+        var banner = new GameObject("ConsentFixBanner", canvas);
+        banner.AddComponent<UiRect>().SetAnchored(new Vector2(0.5f, 1f), new Vector2(1000, 150), new Vector2(0, -40));
+        var image = banner.AddComponent<Image>();
+        image.Color = new Color(0.85f, 0.55f, 0.1f, 0.95f);
+        image.Shape = ImageShape.RoundedRectangle;
+        banner.AddComponent<Button>().OnClick.AddListener(m.OpenConsentSettings);
+        ServiceUi.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.", new Vector2(780, 120), new Vector2(-70, 0), 38);
+        ServiceUi.Button(banner.Transform, "HideButton", "X", new Vector2(100, 100), new Vector2(430, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
+        banner.SetActive(false);
+        return banner;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brenlow;
+using RingRun.Engine.Core;
+using RingRun.Engine.Rendering;
+using RingRun.Engine.UI;
+
+/// <summary>The in-house log panel for the game scene's debug panel: a list of lines with a coloured title each.</summary>
+public static class LogPanel
+{
+    public static readonly ObjectTemplate LineTemplate = new("LogLine", BuildLine);
+
+    /// <summary>Builds the panel filling <paramref name="parent"/> (a canvas node) and its <see cref="Brenlow.Logger"/>.</summary>
+    public static Brenlow.Logger Build(Transform parent)
+    {
+        var panel = new GameObject("LogPanel", parent);
+        panel.AddComponent<UiRect>().StretchFull();
+        panel.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
+        var content = new GameObject("LoggerContent", panel.Transform);
+        content.AddComponent<UiRect>().Stretch(16, 16, 16, 16);
+        content.AddComponent<VerticalStack>();
+        var logger = panel.AddComponent<Brenlow.Logger>();
+        logger.logLineTemplate = LineTemplate;
+        logger.loggerContent = content.Transform;
+        return logger;
+    }
+
+    private static void BuildLine(GameObject line)
+    {
+        line.AddComponent<UiRect>().SizeDelta = new Vector2(0, 48);
+        var display = line.AddComponent<LogDisplay>();
+        display.title = Part(line.Transform, "Title", 0, 0.25f, bold: true);
+        display.content = Part(line.Transform, "Content", 0.26f, 1f, bold: false);
+        // Shown once filled in, so a half-made line never draws.
+        line.SetActive(false);
+    }
+
+    private static Label Part(Transform parent, string name, float from, float to, bool bold)
+    {
+        var go = new GameObject(name, parent);
+        var rect = go.AddComponent<UiRect>();
+        rect.AnchorMin = new Vector2(from, 0);
+        rect.AnchorMax = new Vector2(to, 1);
+        rect.SizeDelta = Vector2.Zero;
+        var label = go.AddComponent<Label>();
+        label.FontSize = 30;
+        label.Bold = bold;
+        label.HorizontalAlign = HorizontalAlign.Left;
+        label.Color = ServiceUi.TextColor;
+        label.ShrinkToFit = true;
+        return label;
+    }
+}

@@ -1,0 +1,80 @@
+using Brenlow;
+using Brenlow.GDPR;
+using Brenlow.Utils;
+using RingRun.Engine.Core;
+using RingRun.Engine.Outside;
+
+/// <summary>Starts install and session attribution once the player has given both analytics and advertising consent.</summary>
+public class AttributionController : Component
+{
+    private sealed class Shared
+    {
+        public AttributionController instance;
+        public bool sdkInitialized;
+        public bool isDebugBuild;
+    }
+
+    private static readonly RuntimeLocal<Shared> shared = new();
+
+    /// <summary>The app's token with the attribution service; a secret set by the service objects' builder, never logged.</summary>
+    public string appTokenAndroid = "";
+    public AttributionEnvironment attributionEnvironment = AttributionEnvironment.Production;
+
+    public static AttributionController Instace => shared.ValueOrNull?.instance;
+
+    public static bool sdkInitialized { get => shared.Value.sdkInitialized; private set => shared.Value.sdkInitialized = value; }
+
+    public static bool isDebugBuild { get => shared.Value.isDebugBuild; private set => shared.Value.isDebugBuild = value; }
+
+    protected override void Awake()
+    {
+        var s = shared.Value;
+        if (s.instance)
+        {
+            Objects.DestroyImmediate(GameObject);
+            return;
+        }
+        s.instance = this;
+        DontDestroyOnLoad(GameObject);
+        isDebugBuild = Runtime.Options.Development;
+    }
+
+    protected override void OnDestroy()
+    {
+        var s = shared.Value;
+        if (s.instance == this) s.instance = null;
+    }
+
+    protected override void OnEnable() => GdprConsentManager.OnGdprConsentVerified += OnOnGdprConsentVerified;
+
+    protected override void OnDisable() => GdprConsentManager.OnGdprConsentVerified -= OnOnGdprConsentVerified;
+
+    protected override void Start()
+    {
+        if (GdprConsentManager.HasAnalyticsConsent() && GdprConsentManager.HasAdvertisementConsent()) InitAttribution();
+    }
+
+    public void OnOnGdprConsentVerified(ConsentInfo consentInfo)
+    {
+        if (consentInfo.AnalyticsConsentGiven && consentInfo.AdvertiseConsentGiven && !sdkInitialized) InitAttribution();
+    }
+
+    public void InitAttribution()
+    {
+        var token = appTokenAndroid;
+        if (isDebugBuild) attributionEnvironment = AttributionEnvironment.Sandbox;
+        var config = new AttributionConfig(token, attributionEnvironment, allowSuppressLogLevel: true)
+        {
+            LogLevel = AttributionLogLevel.Info,
+            SendInBackground = true,
+        };
+        var host = new GameObject("AttributionHost");
+        host.AddComponent<AttributionHost>();
+        DontDestroyOnLoad(host);
+        Runtime.Outside.Attribution.Start(config);
+        sdkInitialized = true;
+        if (isDebugBuild) Log.Info("Attribution service initialised.");
+    }
+
+    public static void SetMessagingToken(string token) => Runtime.Require().Outside.Attribution.SetPushToken(token);
+}

@@ -1,0 +1,90 @@
+using Brenlow;
+using Brenlow.Utils;
+using RingRun.Engine.Core;
+using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
+
+/// <summary>
+/// At launch waits for the remote-configuration service's dependencies, installs the defaults, fetches the published
+/// configuration and turns "int_ad_delay_android" into the stored and live interstitial delay.
+/// </summary>
+public class RemoteConfigController : Component
+{
+    public const string AdDelayRemoteKey = "int_ad_delay_android";
+    public static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(1);
+
+    private sealed class Shared { public RemoteConfigController instance; }
+
+    private static readonly RuntimeLocal<Shared> shared = new();
+
+    public DependencyStatus dependencyStatus = DependencyStatus.Other;
+    public bool isRemoteConfigInitialized;
+
+    /// <summary>The live instance of the current game, or null.</summary>
+    public static RemoteConfigController Instance => shared.ValueOrNull?.instance;
+
+    private RemoteConfigService Service => Runtime.Outside.RemoteConfig;
+
+    protected override void Awake()
+    {
+        var s = shared.Value;
+        if (s.instance)
+        {
+            Objects.DestroyImmediate(GameObject);
+            return;
+        }
+        s.instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        var s = shared.Value;
+        if (s.instance == this) s.instance = null;
+    }
+
+    protected override void Start()
+    {
+        Service.CheckAndFixDependencies().ContinueOnMainThread(task =>
+        {
+            if (!this) return;
+            dependencyStatus = task.Result;
+            if (dependencyStatus != DependencyStatus.Available) return;
+            InitializeRemoteConfig();
+            InitializeMessaging();
+        });
+    }
+
+    public void InitializeRemoteConfig()
+    {
+        var defaults = new Dictionary<string, object> { [AdDelayRemoteKey] = AdManager.DefaultDelay };
+        Service.SetDefaults(defaults);
+        FetchDataAsync();
+        isRemoteConfigInitialized = true;
+    }
+
+    public OutsideTask FetchDataAsync() => Service.Fetch(CacheExpiration).ContinueOnMainThread(FetchComplete);
+
+    public void FetchComplete(OutsideTask task)
+    {
+        // The task's own outcome is not what decides; the service's last-fetch status is. A failed or pending
+        // fetch changes nothing: the game keeps the stored or default delay.
+        if (!this || Service.Info.Status != FetchStatus.Success) return;
+        Service.FetchAndActivate();
+        // Read before that activation ends: the value activated at an earlier launch, or the default.
+        var delay = unchecked((int)Service.GetLong(AdDelayRemoteKey));
+        AdManager.InterstitialDelay = delay;
+        Prefs.SetInt(AdManager.DelayKey, delay);
+    }
+
+    public void InitializeMessaging() => Service.MessagingTokenReceived += OnTokenReceived;
+
+    /// <summary>The game has no use for the messaging token; it is neither stored nor passed on.</summary>
+    public void OnTokenReceived(string token) { }
+
+    /// <summary>Diagnostic: one error-level line per known key with its value.</summary>
+    public void FetchAllKeys()
+    {
+        foreach (var key in Service.Keys) Log.Error(key + ": " + Service.GetString(key));
+    }
+}

@@ -1,0 +1,138 @@
+using Brenlow;
+using Brenlow.GDPR;
+using RingRun.Engine.Outside;
+
+namespace RingRun.Tests.Game.Services;
+
+public class ConsentTests
+{
+    [Fact]
+    public void SwitchOff_FirstLaunchGrantsConsentWhenTheAdServiceIsReady_LaterLaunchStartsAnalyticsAtStart()
+    {
+        using var f = new ServicesFixture(adsLatency: 0.5);
+        var rt = f.Launch();
+        f.Run(1.2); // the ad manager starts the ad service 1 s after start; it answers 0.5 s later
+        Assert.False(GdprConsentManager.HasAnalyticsConsent());
+        Assert.False(SDKManager.Instance.sdkInitialized);
+        Assert.False(f.Outside.Attribution.IsStarted);
+
+        f.Run(0.5);
+        Assert.True(GdprConsentManager.HasAnalyticsConsent());
+        Assert.True(GdprConsentManager.HasAdvertisementConsent());
+        Assert.True(SDKManager.Instance.sdkInitialized);
+        Assert.Equal(1, f.Outside.Analytics.Journal.Count("initialize"));
+        Assert.True(f.Outside.Ads.HasUserConsent);
+        Assert.True(f.Outside.Attribution.IsStarted);
+        Assert.False(rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
+
+        f.Launch();
+        f.Rt.Step(ServicesFixture.Frame);
+        Assert.True(SDKManager.Instance.sdkInitialized);
+        Assert.True(f.Outside.Attribution.IsStarted);
+        Assert.False(f.Outside.Ads.IsInitialized);
+        f.Run(2);
+        Assert.Equal(1, f.Outside.Analytics.Journal.Count("initialize"));
+        Assert.False(f.Rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
+    }
+
+    [Fact]
+    public void SwitchOn_Applies_FixAlertStoresNothing_AcceptWithLimitationStoresTheChoice()
+    {
+        using var f = new ServicesFixture(dialogState: "Applies");
+        f.EnableConsentFlow();
+        var rt = f.Launch();
+        var verified = new List<ConsentInfo>();
+        GdprConsentManager.OnGdprConsentVerified += verified.Add;
+        f.Run(2);
+        var m = GdprConsentManager.Instance;
+        Assert.True(m.consentUIRoot.ActiveInHierarchy);
+        Assert.True(m.consentWindow.ActiveInHierarchy);
+        Assert.Empty(rt.Store.Keys.Where(k => k.StartsWith("consent") || k.StartsWith("has")));
+
+        f.Tap(m.consentWindow.Transform.FindDeep("SettingsButton").GameObject);
+        var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
+        Assert.True(m.consentSettingWindow.ActiveInHierarchy);
+        Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
+        f.Tap(settings.btnAnalyticsConsentToggle.GameObject);
+        Assert.Equal(ConsentWindows.ToggleOff.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
+        Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAdvertiseConsentToggle).Color);
+
+        f.Tap(m.consentSettingWindow.Transform.FindDeep("AcceptButton").GameObject);
+        Assert.True(m.consentFixAlertWindow.ActiveInHierarchy);
+        Assert.Empty(rt.Store.Keys.Where(k => k.StartsWith("consent") || k.StartsWith("has")));
+        Assert.Empty(verified);
+
+        f.Tap(m.consentFixAlertWindow.Transform.FindDeep("AcceptAnywayButton").GameObject);
+        Assert.Equal(1, rt.Store.GetInt(GdprConsentManager.ConsentVerifiedKey, -1));
+        Assert.Equal((int)ConsentState.Applies, rt.Store.GetInt(GdprConsentManager.ConsentStateKey, -1));
+        Assert.Equal(0, rt.Store.GetInt(GdprConsentManager.AnalyticsConsentKey, -1));
+        Assert.Equal(1, rt.Store.GetInt(GdprConsentManager.AdvertisementConsentKey, -1));
+        var info = Assert.Single(verified);
+        Assert.False(info.AnalyticsConsentGiven);
+        Assert.True(info.AdvertiseConsentGiven);
+        Assert.False(m.consentUIRoot.ActiveSelf);
+        Assert.False(SDKManager.Instance.sdkInitialized);
+        Assert.True(f.Outside.Ads.HasUserConsent);
+        Assert.False(f.Outside.Attribution.IsStarted);
+    }
+
+    [Theory]
+    [InlineData("Unknown", false, 0, 0, 0)]
+    [InlineData("DoesNotApply", true, 2, 1, 1)]
+    public void SwitchOn_DialogStatesThatAskNobody_StoreTheRecordAndRaiseTheEvent(string dialog, bool final, int state, int analytics, int ads)
+    {
+        using var f = new ServicesFixture(dialogState: dialog);
+        f.EnableConsentFlow();
+        var rt = f.Launch();
+        var verified = 0;
+        GdprConsentManager.OnGdprConsentVerified += _ => verified++;
+        f.Run(2);
+        Assert.Equal(1, verified);
+        Assert.Equal(final, rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
+        Assert.Equal(state, rt.Store.GetInt(GdprConsentManager.ConsentStateKey, -1));
+        Assert.Equal(analytics, rt.Store.GetInt(GdprConsentManager.AnalyticsConsentKey, -1));
+        Assert.Equal(ads, rt.Store.GetInt(GdprConsentManager.AdvertisementConsentKey, -1));
+        Assert.False(GdprConsentManager.Instance.consentUIRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void SwitchOn_UnknownIsAskedAgainAtTheNextLaunch()
+    {
+        using var f = new ServicesFixture(dialogState: "Unknown");
+        f.EnableConsentFlow();
+        f.Launch();
+        f.Run(2);
+        f.Launch(settings: s => s.ConsentDialogState = ConsentDialogState.Applies);
+        f.Run(2);
+        Assert.True(GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ForcedConsent_AsksEveryPlayer_InDevelopmentBuildsOnly(bool development, bool asked)
+    {
+        using var f = new ServicesFixture(dialogState: "Unknown");
+        f.WriteData("consent-settings.json", """{"enableGDPRConsent": true, "forceGDPRConsent": true}""");
+        f.Launch(development: development);
+        f.Run(2);
+        Assert.Equal(asked, GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ManageDataButton_GoesAwayOnceConsentIsDecidedWithoutTheRules()
+    {
+        using var f = new ServicesFixture();
+        f.Launch(beforeServices: () =>
+        {
+            var canvas = new RingRun.Engine.Core.GameObject("Menu");
+            canvas.AddComponent<RingRun.Engine.UI.Canvas>();
+            ManageDataButtonTemplate.Build(canvas.Transform, new System.Numerics.Vector2(40, 40));
+        });
+        var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
+        f.Run(0.2);
+        Assert.False(button.ActiveSelf);
+    }
+
+    private static RingRun.Engine.UI.Image ToggleImage(RingRun.Engine.UI.Button b) => b.GetComponent<RingRun.Engine.UI.Image>();
+}

@@ -1,0 +1,55 @@
+using Brenlow;
+using RingRun.Engine.Outside;
+
+namespace RingRun.Tests.Game.Services;
+
+public class RemoteConfigTests
+{
+    [Fact]
+    public void FirstLaunchStoresTheDefault_LaterLaunchStoresTheValuePublishedEarlier()
+    {
+        using var f = new ServicesFixture();
+        f.WriteData("remote-config.json", """{"int_ad_delay_android": 40}""");
+        var rt = f.Launch();
+        f.Run(2);
+        Assert.True(RemoteConfigController.Instance.isRemoteConfigInitialized);
+        Assert.Equal(25, rt.Store.GetInt(AdManager.DelayKey, -1));
+        Assert.Equal(25, AdManager.InterstitialDelay);
+
+        rt = f.Launch();
+        f.Run(2);
+        Assert.Equal(40, rt.Store.GetInt(AdManager.DelayKey, -1));
+        Assert.Equal(40, AdManager.InterstitialDelay);
+    }
+
+    [Theory]
+    [InlineData(DependencyStatus.Missing, false)]
+    [InlineData(DependencyStatus.UpdateRequired, false)]
+    [InlineData(DependencyStatus.Available, true)]
+    public void UnusableServiceOrFailedFetch_StoresNothing(DependencyStatus dependencies, bool fetchFails)
+    {
+        using var f = new ServicesFixture();
+        var rt = f.Launch(settings: s => { s.RemoteConfigDependencies = dependencies; s.RemoteConfigFetchFails = fetchFails; });
+        f.Run(2);
+        Assert.Equal(dependencies, RemoteConfigController.Instance.dependencyStatus);
+        Assert.False(rt.Store.HasKey(AdManager.DelayKey));
+        Assert.Equal(25, AdManager.InterstitialDelay);
+    }
+
+    [Theory]
+    [InlineData("Control", 0)]
+    [InlineData("Variant", 1)]
+    [InlineData("control", 1)]
+    [InlineData(null, 1)]
+    public void LevelsConfig_ControlChoosesTheFirstTable_AnythingElseTheSecond(string published, int variant)
+    {
+        using var f = new ServicesFixture();
+        f.WriteShipped("remote-values.json", published == null ? "{}" : $$"""{"levelsConfig": "{{published}}"}""");
+        var rt = f.Launch();
+        f.Run(2);
+        Assert.True(f.Outside.Analytics.RemoteValuesReady);
+        RoundsVariant.ApplyRemoteValue();
+        Assert.Equal(variant, rt.Store.GetInt(RoundsVariant.StoreKey, -1));
+        Assert.Equal(published ?? "", f.Outside.Analytics.CustomDimension(1));
+    }
+}
