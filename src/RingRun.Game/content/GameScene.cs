@@ -21,22 +21,25 @@ public static class GameScene
     public const float RingMass = 3f;
 
     /// <summary>The hand-built levels, in level order.</summary>
-    public static readonly levelSettings Levels = new() { levels = new[] { TestTrackLevel.Template } };
+    public static readonly levelSettings Levels = HandBuiltLevels.Settings();
 
     /// <summary>Where the crowd gathers on the finish top, as offsets from it: a block of five across and four deep.</summary>
     public static readonly Vector3[] WinPositions = Enumerable.Range(0, 20)
         .Select(i => new Vector3(-3 + 1.5f * (i % 5), 1 + HumanTemplate.FeetBelowRoot, -2 + 2 * (i / 5)))
         .ToArray();
 
-    /// <summary>Registers the game scene on <paramref name="runtime"/>, with <paramref name="levels"/> in place of the game's hand-built levels when given.</summary>
-    public static void Register(Runtime runtime, levelSettings levels = null)
-        => runtime.Scenes.Register(Index, "game", () => Build(levels ?? Levels));
+    /// <summary>
+    /// Registers the game scene on <paramref name="runtime"/>, with <paramref name="levels"/> in place of the game's
+    /// hand-built levels and <paramref name="tables"/> in place of its level tables when given.
+    /// </summary>
+    public static void Register(Runtime runtime, levelSettings levels = null, string[] tables = null)
+        => runtime.Scenes.Register(Index, "game", () => Build(levels ?? Levels, tables));
 
     /// <summary>Builds the scene's objects (a scene builder: creation steps run after it returns).</summary>
     public static void Build() => Build(Levels);
 
     /// <summary>Builds the scene with its level builder laying <paramref name="levels"/>.</summary>
-    public static void Build(levelSettings levels)
+    public static void Build(levelSettings levels, string[] tables = null)
     {
         var runtime = Runtime.Require();
         runtime.Physics.Gravity = Gravity;
@@ -75,6 +78,7 @@ public static class GameScene
         new GameObject("MoneyEmitter").AddComponent<MoneyEmitter>();
 
         GameSceneUi.Build(cntrl, mover, follow);
+        LevelContent.Configure(builder, tables);
     }
 
     private static GameObject BuildRing(MainController cntrl, out GameObject trailObject)

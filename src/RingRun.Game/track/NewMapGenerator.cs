@@ -1,39 +1,157 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
+using RingRun.Engine.UI;
 
 /// <summary>
-/// The level builder, as far as the run needs it today: it hands the ring its first human and lays the hand-built
-/// level for the stored index, recording the level's length. Keyed and generated levels, the finish placement and the
-/// background buildings come with the level builder's own work; until then an index past the hand-built levels lays
-/// the last hand-built one.
+/// Lays out the track for the stored level when the game scene starts: a hand-built level object for the first
+/// levels, else the level key in the row of the variant's level table, else (past the table's end, or in debug
+/// mode) a random level from the weighted floor collections; then the background buildings. It also hands the
+/// ring its first human.
 /// </summary>
-public class NewMapGenerator : Component
+public partial class NewMapGenerator : Component
 {
+    /// <summary>The random-level builder switches to trouble floors once the running humans total reaches this.</summary>
+    public const int TroubleThreshold = 15;
+
+    /// <summary>Length of every keyed or generated level.</summary>
+    public const float GeneratedLevelDistance = 500f;
+
+    public const string DebugFileName = "rounds.txt";
+
+    public GameObject buildingsParent;
+    public ObjectTemplate finishPrefab;
+    public ObjectTemplate buildingPrefab;
+    public ObjectTemplate topFinish;
     public ObjectTemplate humanPrefab;
+    public bool isBalanced;
+    public List<floorPrefab> floorCollection = new();
+    public List<floorPrefab> troubleCollection = new();
+    public GameObject floorParent;
     public int currentHumans;
-    public levelSettings lvlSetting;
+    public levelSettings lvlSetting = new();
     public float targetLevelDistance;
     public int currentLevelDistance;
     public float currentYPos;
+    public string keyHash = "";
+    public string[][] mainTextDeserialized = Array.Empty<string[]>();
+    public string[] mainTextAssets = Array.Empty<string>();
+    public bool isDebug;
+    public int counts = 1;
+    public int current;
+    public Label txtVersionNumber;
+
+    /// <summary>Lowered during batch generation; nothing reads it, the trouble switch stays at <see cref="TroubleThreshold"/>.</summary>
+    public int difficult;
+
+    /// <summary>The stored level this scene builds.</summary>
+    public int levelNumber { get; private set; }
+
+    /// <summary>Where the level came from.</summary>
+    public LevelSource levelSource { get; private set; }
+
+    /// <summary>The key that was laid: the table cell, or the generated key; empty for a hand-built level.</summary>
+    public string levelKey { get; private set; } = "";
+
+    /// <summary>The hand-built level object, when the level is one.</summary>
+    public GameObject handBuiltLevel { get; private set; }
+
+    /// <summary>Every key generated since the scene started, in order (batch generation makes several).</summary>
+    public List<string> generatedKeys { get; } = new();
+
+    private CircleStack crclStack;
 
     protected override void Start()
     {
+        current = 0;
+        difficult = TroubleThreshold;
+
+        int variant = Prefs.GetInt("RoundsVariantKey", 0);
+        if (txtVersionNumber != null) txtVersionNumber.Text = "Version " + variant;
+        mainTextDeserialized = CsvParser2.Parse(TableOf(variant));
+
         Runtime.Time.TargetFrameRate = 60;
+
         currentHumans = 0;
-        var stack = FindObjectOfType<CircleStack>();
-        var human = Objects.Instantiate(humanPrefab);
-        stack.AddMeOnCircle(human);
-        stack.CalculateRadius();
+        crclStack = FindObjectOfType<CircleStack>();
+        if (humanPrefab != null)
+        {
+            var human = Instantiate(humanPrefab);
+            if (crclStack != null)
+            {
+                crclStack.AddMeOnCircle(human);
+                crclStack.CalculateRadius();
+            }
+        }
 
         currentLevelDistance = -10;
         currentYPos = 0;
 
-        var levels = lvlSetting?.levels ?? Array.Empty<ObjectTemplate>();
-        if (levels.Length == 0) return;
-        var level = Prefs.GetInt("level");
-        var index = Math.Clamp(level, 0, levels.Length - 1);
-        if (index != level) Log.Warning($"Level {level} is not a hand-built level; laying hand-built level {index}");
-        var built = Objects.Instantiate(levels[index]);
-        targetLevelDistance = built.GetComponent<LevelController>().myLength;
+        levelNumber = Prefs.GetInt("level", 0);
+        var handBuilt = lvlSetting?.levels ?? Array.Empty<ObjectTemplate>();
+        if (levelNumber >= 0 && levelNumber < handBuilt.Length)
+        {
+            levelSource = LevelSource.HandBuilt;
+            handBuiltLevel = Instantiate(handBuilt[levelNumber]);
+            targetLevelDistance = handBuiltLevel.GetComponent<LevelController>()?.myLength ?? 0;
+        }
+        else
+        {
+            targetLevelDistance = GeneratedLevelDistance;
+            if (levelNumber < 0)
+            {
+                Log.Warning($"Stored level {levelNumber} is negative: laying a random level");
+                StartCoroutine(updateMap());
+            }
+            else if (levelNumber >= mainTextDeserialized.Length || isDebug)
+                StartCoroutine(updateMap());
+            else if (mainTextDeserialized[levelNumber] is not { Length: > 0 } row)
+            {
+                Log.Warning($"Level {levelNumber}: its table row has no cell: laying a random level");
+                StartCoroutine(updateMap());
+            }
+            else
+            {
+                Log.Info(levelNumber.ToString());
+                StartCoroutine(loadMap(row[0]));
+            }
+        }
+
+        SpawnBuildings();
+    }
+
+    /// <summary>Stores the level-table variant and reloads the game scene; bound to a control.</summary>
+    public void ChangeRoundsVariants(int number)
+    {
+        Prefs.SetInt("RoundsVariantKey", number);
+        Scenes.LoadScene(0);
+    }
+
+    /// <summary>What the scene editor runs after each edit of the builder: with <see cref="isBalanced"/>, normalise both collections.</summary>
+    public void OnValidate()
+    {
+        if (!isBalanced) return;
+        Normalize(floorCollection);
+        Normalize(troubleCollection);
+    }
+
+    /// <summary>Divides every chance by the collection's sum; a collection summing to 0 (or less) is left as it is.</summary>
+    public static void Normalize(List<floorPrefab> collection)
+    {
+        if (collection == null) return;
+        float sum = 0;
+        foreach (var entry in collection) sum += entry.chance;
+        if (!(sum > 0)) return;
+        foreach (var entry in collection) entry.chance /= sum;
+    }
+
+    /// <summary>Splits a level key on the space character, dropping empty tokens.</summary>
+    public string[] SeparateHash(string inp) => LevelKey.SeparateHash(inp);
+
+    private string TableOf(int variant)
+    {
+        if (mainTextAssets != null && variant >= 0 && variant < mainTextAssets.Length && mainTextAssets[variant] != null)
+            return mainTextAssets[variant];
+        Log.Warning($"No level table for variant {variant}: levels past the hand-built ones are random");
+        return "";
     }
 }

@@ -15,6 +15,7 @@ internal static class CommandLine
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create());
+        root.Subcommands.Add(LevelsCommand.Create());
         root.SetAction(_ => PlayCommand.Run(new PlayRequest()));
         return root;
     }

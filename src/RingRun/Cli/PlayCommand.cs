@@ -1,4 +1,5 @@
 using System.CommandLine;
+using RingRun.Bot;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using RingRun.Host;
@@ -35,10 +36,11 @@ internal static class PlayCommand
         var track = TrackOption.Create();
         var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
+        var bot = BotOption.Create(null);
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, track,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, track, bot,
         };
         cmd.SetAction(r =>
         {
@@ -52,6 +54,7 @@ internal static class PlayCommand
                 Fixture = r.GetValue(fixture),
                 Track = r.GetValue(track)!,
                 Development = r.GetValue(development),
+                Bot = r.GetValue(bot),
                 Host = new HostOptions
                 {
                     Width = w,
@@ -76,6 +79,7 @@ internal static class PlayCommand
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        if (request.Bot != null) host.FrameStarting += new RingBot(runtime, BotOption.Parse(request.Bot)).Tick;
         runtime.Scenes.LoadNow(scene);
         return host.Run();
     }

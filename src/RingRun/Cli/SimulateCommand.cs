@@ -1,64 +1,90 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
-using RingRun.Engine.Core;
-using RingRun.Engine.Storage;
+using RingRun.Simulation;
 
 namespace RingRun.Cli;
 
 /// <summary>
-/// `ringrun simulate`: the game headless, as fast as the machine allows (frames of 1/60 s, physics of 0.02 s), one
-/// result line per level. Until the game's run is wired in, each level opens scene 0 and plays it for --seconds.
+/// `ringrun simulate`: the game headless, as fast as the machine allows (frames of 1/60 s, physics of 0.02 s), a bot
+/// playing through the real input surface, one result line per level.
 /// </summary>
 internal static class SimulateCommand
 {
     public static Command Create()
     {
-        var dataDir = CommonOptions.DataDir();
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Keep the store and the service records in this folder (default: nothing is written)",
+            HelpName = "DIR",
+        };
         var seed = CommonOptions.Seed();
-        var levels = new Option<string>("--levels") { Description = "Levels to play: A..B or N", HelpName = "A..B", DefaultValueFactory = _ => "1" };
+        var levels = new Option<string>("--levels") { Description = "Stored level indices to play, from 0: A..B or N", HelpName = "A..B", DefaultValueFactory = _ => "0" };
         levels.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string>();
-            if (!ArgFormats.TryParseLevels(v, out _, out _)) r.AddError($"--levels takes FIRST..LAST or one level, counting from 1 (got '{v}').");
+            if (!ArgFormats.TryParseLevels(v, out _, out _, min: 0)) r.AddError($"--levels takes FIRST..LAST or one level index, counting from 0 (got '{v}').");
         });
-        var seconds = new Option<double>("--seconds") { Description = "Seconds of play per level", HelpName = "S", DefaultValueFactory = _ => 10 };
-        seconds.Validators.Add(r => { if (!(r.GetValueOrDefault<double>() > 0)) r.AddError("--seconds takes a number above 0."); });
-        var json = new Option<bool>("--json") { Description = "Print one JSON object per level" };
-        var cmd = new Command("simulate", "Play headless and print one line per level") { dataDir, seed, levels, seconds, json };
+        var variant = new Option<int?>("--variant") { Description = "Level-table variant (0 is \"Control\"; default: the stored one)", HelpName = "V" };
+        variant.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is int v && (v < 0 || v >= LevelTables.FileNames.Length))
+                r.AddError($"--variant takes 0 to {LevelTables.FileNames.Length - 1} (got {v}).");
+        });
+        var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
+        var bot = BotOption.Create("seek");
+        var json = new Option<bool>("--json") { Description = "Print one JSON object per level (the summary goes to standard error)" };
+        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, json };
         cmd.SetAction(r =>
         {
-            ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last);
-            return Run(r.GetValue(dataDir), r.GetValue(seed) ?? 1, first, last, r.GetValue(seconds), r.GetValue(json));
+            ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0);
+            var options = new SimulationOptions
+            {
+                DataDir = r.GetValue(dataDir),
+                Seed = r.GetValue(seed) ?? 1,
+                Variant = r.GetValue(variant),
+                Key = r.GetValue(key),
+                Bot = BotOption.Parse(r.GetValue(bot)),
+                KeyRows = last,
+            };
+            return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error);
         });
         return cmd;
     }
 
-    private static int Run(string? dataDir, int seed, int first, int last, double seconds, bool json)
+    /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/>; exit code 0 (a lost level is a result, not a failure).</summary>
+    public static int Run(SimulationOptions options, int first, int last, bool json, TextWriter output, TextWriter error)
     {
-        using var runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = DataFolder.Resolve(dataDir), LogToConsole = !json, Development = false });
-        GameScenes.Register(runtime);
-        var runner = new HeadlessRunner(runtime);
-        for (int level = first; level <= last; level++)
+        var clock = Stopwatch.StartNew();
+        var runs = new List<LevelRun>();
+        using (var simulator = options.CreateSimulator())
         {
-            GameScenes.StartLevel = level;
-            var errorsBefore = runtime.Log.ErrorCount;
-            var framesBefore = runner.Frames;
-            runtime.Scenes.LoadNow(0);
-            runner.RunSeconds(seconds);
-            var result = new
+            for (int level = first; level <= last; level++)
             {
-                level,
-                scene = runtime.Scenes.ActiveName,
-                frames = runner.Frames - framesBefore,
-                seconds = Math.Round((runner.Frames - framesBefore) * HeadlessRunner.FrameSeconds, 3),
-                objects = runtime.AllObjects.Count,
-                errors = runtime.Log.ErrorCount - errorsBefore,
-            };
-            Console.WriteLine(json
-                ? JsonSerializer.Serialize(result)
-                : $"level {result.level}: {result.scene}, {result.frames} frames ({result.seconds} s), {result.objects} objects, {result.errors} errors");
+                var run = simulator.Play(level, options.Variant);
+                runs.Add(run);
+                output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
+                output.Flush();
+            }
         }
-        runtime.Quit();
+        (json ? error : output).WriteLine(Summary(runs, clock.Elapsed.TotalSeconds));
         return 0;
+    }
+
+    /// <summary>One level in words.</summary>
+    public static string Describe(LevelRun run)
+        => string.Create(CultureInfo.InvariantCulture,
+            $"level {run.Level} ({run.Source}{(run.Key.Length > 0 ? " \"" + run.Key.Trim() + "\"" : "")}): {run.Outcome}{(run.Timeout ? " (time limit)" : "")}, "
+            + $"finish x{2 * run.FinishCounter}, income {run.Income}, most members {run.MaxMembers}, {run.Climbs} climbs, {run.Bridges} bridges, "
+            + $"{run.Coins} coins, {run.GameSeconds:0.0} s of play in {run.WallMs:0} ms");
+
+    /// <summary>Wins, losses and how many times faster than real time the levels were played.</summary>
+    public static string Summary(IReadOnlyList<LevelRun> runs, double wallSeconds)
+    {
+        double game = runs.Sum(r => r.GameSeconds);
+        int won = runs.Count(r => r.Won);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{runs.Count} levels: {won} won, {runs.Count - won} lost; {game:0.0} s of play in {wallSeconds:0.00} s ({(wallSeconds > 0 ? game / wallSeconds : 0):0.0}x real time)");
     }
 }

@@ -57,7 +57,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void SimulatePrintsOneJsonLinePerLevel()
+    public void SimulatePrintsOneJsonLinePerLevelAndKeepsRecordsOnlyWhereAsked()
     {
         var dir = Directory.CreateTempSubdirectory("ringrun-sim").FullName;
         var output = new StringWriter();
@@ -65,15 +65,14 @@ public class CommandLineTests
         Console.SetOut(output);
         try
         {
-            Assert.Equal(0, CommandLine.Run(new[] { "simulate", "--levels", "2..3", "--seconds", "0.5", "--json", "--data-dir", dir }));
+            Assert.Equal(0, CommandLine.Run(new[] { "simulate", "--levels", "2..3", "--json", "--data-dir", dir }));
         }
         finally { Console.SetOut(old); }
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal(2, first.RootElement.GetProperty("level").GetInt32());
-        Assert.Equal(30, first.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0, first.RootElement.GetProperty("errors").GetInt32());
+        Assert.Equal("hand-built", first.RootElement.GetProperty("source").GetString());
         Assert.True(File.Exists(Path.Combine(dir, "player.log")));
     }
 

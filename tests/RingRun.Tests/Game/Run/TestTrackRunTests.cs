@@ -6,7 +6,7 @@ public class TestTrackRunTests
     [Fact]
     public void Keeping_to_the_middle_climbs_bridges_jumps_and_wins_at_the_finish()
     {
-        using var game = new GameHarness(rt => rt.Store.SetInt("money", 10));
+        using var game = new GameHarness(rt => rt.Store.SetInt("money", 10), new levelSettings(TestTrackLevel.Template));
         game.StartRun();
         var most = 0;
         var climbed = false;
@@ -36,7 +36,7 @@ public class TestTrackRunTests
     [Fact]
     public void Steering_past_every_human_loses_at_the_first_wall_and_stores_the_progress()
     {
-        using var game = new GameHarness(rt => rt.Store.SetInt("money", 10));
+        using var game = new GameHarness(rt => rt.Store.SetInt("money", 10), new levelSettings(TestTrackLevel.Template));
         game.StartRun();
         game.BeginDrag();
         Assert.True(game.RunUntil(() =>

@@ -1,0 +1,42 @@
+using System.Numerics;
+using RingRun.Engine.Core;
+using RingRun.Engine.UI;
+
+/// <summary>The level builder's scene values: the floor collections, the finish, the buildings, the tables and the variant label.</summary>
+public static class LevelContent
+{
+    /// <summary>The background building the builder scatters; its vertical scale sets how deep below the track it stands.</summary>
+    public static readonly ObjectTemplate Building = TrackPieces.Building(new Vector3(9, 40, 11));
+
+    /// <summary>
+    /// Sets up <paramref name="builder"/> as the game scene holds it. <paramref name="tables"/> replaces the shipped
+    /// level tables (by variant) when given, for tools that play a table of their own.
+    /// </summary>
+    public static void Configure(NewMapGenerator builder, string[] tables = null)
+    {
+        builder.floorCollection = LevelFloors.Collection();
+        builder.troubleCollection = TroubleFloors.Collection();
+        builder.isBalanced = true;
+        builder.OnValidate();
+        builder.finishPrefab = TrackPieces.Finish;
+        builder.topFinish = TrackPieces.FinishTop;
+        builder.buildingPrefab = Building;
+        builder.floorParent = new GameObject("Floors");
+        builder.buildingsParent = new GameObject("Buildings");
+        builder.mainTextAssets = tables ?? LevelTables.Load();
+        builder.txtVersionNumber = VersionLabel();
+    }
+
+    private static Label VersionLabel()
+    {
+        var canvas = Objects.FindObjectOfType<Canvas>();
+        if (canvas == null) return null;
+        var go = new GameObject("VersionLabel", canvas.Transform);
+        go.AddComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(300, 50), new Vector2(-20, 20));
+        var label = go.AddComponent<Label>();
+        label.FontSize = 30;
+        label.HorizontalAlign = HorizontalAlign.Right;
+        label.OutlineWidth = 2;
+        return label;
+    }
+}

@@ -1,0 +1,32 @@
+using RingRun.Engine.Core;
+
+namespace RingRun.Simulation;
+
+/// <summary>
+/// Random level keys as the game's level builder writes them: a scene holding only the builder with the game's floor
+/// collections, in batch generation, stepped until it has generated the keys asked for.
+/// </summary>
+public static class LevelKeyGenerator
+{
+    private const int SceneIndex = 1001;
+
+    /// <summary><paramref name="count"/> keys from a generator seeded with <paramref name="seed"/>.</summary>
+    public static List<string> Generate(int count, int seed)
+    {
+        if (count <= 0) return new List<string>();
+        using var runtime = new Runtime(new RuntimeOptions { Seed = seed, LogToConsole = false });
+        NewMapGenerator builder = null!;
+        runtime.Scenes.Register(SceneIndex, "level keys", () =>
+        {
+            builder = new GameObject("LevelBuilder").AddComponent<NewMapGenerator>();
+            LevelContent.Configure(builder, tables: Array.Empty<string>());
+            builder.lvlSetting = new levelSettings();
+            builder.counts = count;
+        });
+        runtime.Scenes.LoadNow(SceneIndex);
+        var runner = new HeadlessRunner(runtime);
+        // Each level waits a quarter of a second before its finish; allow a second each.
+        runner.RunUntil(() => builder.generatedKeys.Count >= count && builder.current >= count, count + 1.0);
+        return builder.generatedKeys.Take(count).ToList();
+    }
+}
