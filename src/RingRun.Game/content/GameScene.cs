@@ -75,8 +75,7 @@ public static class GameScene
         TrackBending.Add(cntrl, ring.Transform, follow);
         if (TrackChoice.IsProcedural) ProceduralTrack.Build(builder, ring);
 
-        new GameObject("MoneyEmitter").AddComponent<MoneyEmitter>();
-
+        GameSceneDressing.Build(cameraObject.GetComponent<Camera>());
         GameSceneUi.Build(cntrl, mover, follow);
         LevelContent.Configure(builder, tables);
     }

@@ -69,12 +69,7 @@ public static class GameSceneUi
         // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
         Button(c, "DebugToggle", "DBG", new Vector2(0, 1), new Vector2(120, 80), new Vector2(20, -80), cntrl.clickOnDebug);
 
-        var fade = Element(c, "FadeOverlay");
-        fade.GetComponent<UiRect>().StretchFull();
-        var overlay = fade.AddComponent<Image>();
-        overlay.Color = Color.White.WithAlpha(0);
-        overlay.RaycastTarget = false;
-        fade.AddComponent<FadeController>();
+        FadeOverlay.Build(c, isWinOrLose: false, Color.White);
     }
 
     /// <summary>The track button names the track it switches to.</summary>

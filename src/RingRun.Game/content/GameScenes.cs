@@ -10,7 +10,7 @@ public static class GameScenes
     public static int StartLevel { get; set; }
 
     /// <summary>
-    /// Registers every scene of the game: scene 0 is the game scene. A level asked for with `--level` (one-based)
+    /// Registers every scene of the game: 0 the game, 1 the win screen, 2 the lose screen. A level asked for with `--level` (one-based)
     /// is stored as the level to play at the next build of the game scene, once; later loads follow the stored progress.
     /// </summary>
     public static void Register(Runtime runtime)
@@ -24,6 +24,8 @@ public static class GameScenes
             }
             GameScene.Build();
         });
+        WinScene.Register(runtime);
+        LoseScene.Register(runtime);
     }
 
     /// <summary>Registers fixture <paramref name="name"/> as a scene and returns its build index.</summary>

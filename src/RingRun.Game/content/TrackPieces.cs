@@ -95,11 +95,12 @@ public static class TrackPieces
         finish.colors = FinishArt.TrueMaterials();
     }, scale: new Vector3(TrackWidth, FinishHeight, FinishDepth), tag: "wall");
 
-    /// <summary>The finish top: a platform 2 high and 10 long, centred on its root, where the crowd gathers.</summary>
+    /// <summary>The finish top: a platform 2 high and 10 long, centred on its root, where the crowd gathers, with the payout chest.</summary>
     public static readonly ObjectTemplate FinishTop = new("FinishTop", root =>
     {
         root.AddComponent<BoxCollider>().Size = new Vector3(TrackWidth, 2, 10);
         FinishArt.BuildTop(Unscaled(root.Transform, new Vector3(0, 1, 0)), new Vector3(TrackWidth, 2, 10));
+        PayoutShow.Build(root.Transform);
     }, tag: "FinishWin");
 
     /// <summary>A background building of shape <paramref name="shape"/> (of <see cref="BuildingArt.Count"/>), centred on its root and scaled to its size.</summary>

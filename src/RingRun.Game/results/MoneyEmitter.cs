@@ -1,19 +1,39 @@
 using System.Collections;
+using System.Numerics;
 using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
 
 /// <summary>
-/// The payout show at the finish top, as far as the run needs it today: it opens the chest, starts the formation's
-/// win routine, counts the displayed money up by 100 with a success pulse per coin, and asks for the win scene.
-/// The flying coins and the chest come with the payout effects' own work.
+/// The payout show at the finish top: the chest opens, confetti bursts, and 100 coins fly out one per frame while the
+/// displayed money counts up with a success pulse per coin; then the scene fades to the win screen. The coins are for
+/// show: the win screen pays.
 /// </summary>
 public class MoneyEmitter : Component
 {
+    /// <summary>The coin template; it carries a collider and a <see cref="MoneyPrefab"/>.</summary>
+    public ObjectTemplate moneyPrefab;
+    public Transform spawnPoint;
+    /// <summary>The chest's state machine, with the trigger "open".</summary>
     public Animator myAnim;
+    /// <summary>Kept for the scene; nothing uses it.</summary>
+    public GameObject[] myWinBro = Array.Empty<GameObject>();
+    /// <summary>A confetti burst waiting inactive; the show switches it on, and its <see cref="ExplosionScript"/> removes it later.</summary>
+    public GameObject explosion;
+
+    /// <summary>Coins of one show.</summary>
+    public const int CoinCount = 100;
+
+    /// <summary>Coins leave from up to this far before or behind the spawn point, along z.</summary>
+    public const float SpreadZ = 0.75f;
+
+    /// <summary>Local scale of a coin as it leaves the chest.</summary>
+    public const float CoinScale = 0.001f;
 
     public void SetAnimation()
     {
-        myAnim?.SetTrigger("open");
+        if (myAnim) myAnim.SetTrigger("open");
+        if (explosion) explosion.SetActive(true);
         StartCoroutine(spawnMoney());
     }
 
@@ -22,11 +42,17 @@ public class MoneyEmitter : Component
         FindObjectOfType<CircleStack>().StartCoroutine("SetWinAnimation");
         var mover = FindObjectOfType<CirlceMover>();
         yield return new WaitForSeconds(0.4f);
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < CoinCount; i++)
         {
             mover.plusTextMoney();
             Haptics.Success();
             yield return new WaitForSeconds(0.015f);
+            var coin = Instantiate(moneyPrefab, spawnPoint);
+            coin.Transform.LocalScale = new Vector3(CoinScale);
+            coin.Transform.Position = spawnPoint.Position + new Vector3(0, 0, Rng.Range(-SpreadZ, SpreadZ));
+            var collider = coin.GetComponent<Collider>();
+            if (collider) collider.Enabled = false;
+            coin.GetComponent<MoneyPrefab>().SetDirection();
         }
         yield return new WaitForSeconds(2f);
         FindObjectOfType<MainController>().isGame = false;

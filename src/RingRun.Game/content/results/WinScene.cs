@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using RingRun.Engine.Audio;
+using RingRun.Engine.Core;
+using RingRun.Engine.Rendering;
+using RingRun.Engine.Storage;
+using RingRun.Engine.UI;
+
+/// <summary>
+/// Scene 1, the win screen: the cheering crowd on the transition colour, the level won, the balance, the rewarded
+/// offer (the multiplier and the multiplied coins) and, a little later, the base payout.
+/// </summary>
+public static class WinScene
+{
+    /// <summary>The scene's build index.</summary>
+    public const int Index = 1;
+
+    public static readonly Color RewardedColor = Color.FromHex("#2fcf6a");
+    public static readonly Color BaseColor = new(1, 1, 1, 0.22f);
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Index, "win", Build);
+
+    /// <summary>Builds the scene's objects (a scene builder: creation steps run after it returns).</summary>
+    public static void Build()
+    {
+        var colour = LevelUI.StoredColour();
+        // Read before the scene's start advances it: the level just won.
+        var won = Prefs.GetInt("level") + 1;
+        ResultStage.Build(win: true, colour);
+
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
+        var sounds = new GameObject("UiSounds").AddComponent<AudioSource>();
+        var ui = new GameObject("LevelUI").AddComponent<LevelUI>();
+        new GameObject("WinController").AddComponent<WinController>();
+
+        ResultUi.Text(canvas, "LevelLabel", "LEVEL " + won.ToString(CultureInfo.InvariantCulture), 64, new Vector2(900, 90), new Vector2(0, 720), outline: 3);
+        ResultUi.Text(canvas, "Title", "COMPLETE!", 140, new Vector2(1000, 170), new Vector2(0, 600), outline: 6);
+        ui.moneyTextAll = ResultUi.Balance(canvas);
+
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded, new Vector2(720, 230), new Vector2(0, -430), RewardedColor, out var rewarded);
+        ui.getExtraRewardButton = rewarded;
+        rewarded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        Leave(rewarded.GameObject, sounds);
+        rewarded.OnClick.AddListener(ui.GetExtraRewardButtonPressed);
+        ResultUi.AdBadge(face);
+        ui.txtExtraMulti = ResultUi.Text(face, "TxtExtraMulti", "x0", 120, new Vector2(300, 150), new Vector2(-170, 0), outline: 4);
+        ResultUi.Coin(face, "CoinIcon", 78, new Vector2(60, 0));
+        ui.txtExtraMoney = ResultUi.Text(face, "TxtExtraMoney", "0", 84, new Vector2(230, 120), new Vector2(118, 0), outline: 4, align: HorizontalAlign.Left,
+            anchor: new Vector2(0.5f, 0.5f));
+        ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
+        ResultUi.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", 38, new Vector2(900, 60), new Vector2(0, -160), bold: false, outline: 2);
+
+        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(560, 130), new Vector2(0, -720));
+        ui.baseMoneyPanel = panel;
+        var baseFace = ResultUi.RaisedButton(panel.Transform, ResultButtons.BaseMoney, new Vector2(560, 130), Vector2.Zero, BaseColor, out var take);
+        var load = Leave(take.GameObject, sounds);
+        take.OnClick.AddListener(() => ui.TakeBaseMoney(load));
+        ResultUi.Text(baseFace, "Caption", "COLLECT", 56, new Vector2(280, 90), new Vector2(-100, 0), outline: 3);
+        ResultUi.Coin(baseFace, "CoinIcon", 62, new Vector2(80, 0));
+        ui.txtBaseMoney = ResultUi.Text(baseFace, "TxtBaseMoney", "0", 60, new Vector2(160, 90), new Vector2(122, 0), outline: 3, align: HorizontalAlign.Left);
+        ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
+
+        ui.fadeController = FadeOverlay.Build(canvas, isWinOrLose: true, colour);
+    }
+
+    /// <summary>Gives a button of a result screen its way back to the game scene, with the click sound.</summary>
+    internal static LoadSceneScript Leave(GameObject button, AudioSource sounds)
+    {
+        var load = button.AddComponent<LoadSceneScript>();
+        load.sceneNumber = GameScene.Index;
+        load.auSource = sounds;
+        load.auClip = new AudioClip("click");
+        load.myImg = button.GetComponent<Image>();
+        return load;
+    }
+}

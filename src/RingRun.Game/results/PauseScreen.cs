@@ -1,0 +1,31 @@
+using RingRun.Engine.Core;
+
+/// <summary>
+/// Freezes the game and shows the pause panel when the app goes to the background or comes back, unless the scene
+/// loaded less than a second ago; <see cref="SetPlay"/> lets the game go on.
+/// </summary>
+public class PauseScreen : Component
+{
+    public GameObject panelPause;
+
+    /// <summary>Real seconds after a load during which going to the background and back does not pause.</summary>
+    public const double GraceSeconds = 1;
+
+    private double loadedAt;
+
+    protected override void Awake() => loadedAt = Runtime.Time.RealtimeSinceStartup;
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (Runtime.Time.RealtimeSinceStartup - loadedAt <= GraceSeconds) return;
+        Time.timeScale = 0;
+        panelPause.SetActive(true);
+        Log.Info(pause ? "True" : "False");
+    }
+
+    public void SetPlay()
+    {
+        Time.timeScale = 1;
+        panelPause.SetActive(false);
+    }
+}

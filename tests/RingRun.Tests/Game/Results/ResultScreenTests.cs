@@ -1,0 +1,139 @@
+using RingRun.Engine.Outside;
+
+namespace RingRun.Tests.Game.Results;
+
+/// <summary>What the win and lose screens show and when, with a rewarded ad ready or not.</summary>
+public class ResultScreenTests
+{
+    [Fact]
+    public void With_an_ad_ready_the_win_screen_shows_the_rewarded_button_after_one_second_and_the_base_payout_after_three()
+    {
+        using var s = new ResultScreen(WinScene.Index, fill: 1);
+        s.Seconds(0.95);
+        Assert.Equal(0, s.Opacity(ResultButtons.Rewarded));
+        s.Seconds(0.1);
+        Assert.Equal(1, s.Opacity(ResultButtons.Rewarded));
+        Assert.True(ResultScreenPilot.IsPressable(s.Rt, ResultButtons.Rewarded));
+        s.Seconds(1.85);
+        Assert.False(s.Active(ResultButtons.BaseMoney));
+        s.Seconds(0.1);
+        Assert.True(ResultScreenPilot.IsPressable(s.Rt, ResultButtons.BaseMoney));
+    }
+
+    [Fact]
+    public void Without_an_ad_the_rewarded_button_stays_hidden_even_once_one_loads_and_the_base_payout_shows_after_one_second()
+    {
+        using var s = new ResultScreen(WinScene.Index, fill: 0);
+        s.Frames(1);
+        Assert.Equal(0, s.Opacity(ResultButtons.Rewarded));
+        Assert.False(ResultScreenPilot.IsPressable(s.Rt, ResultButtons.Rewarded));
+        s.Seconds(0.9);
+        Assert.False(s.Active(ResultButtons.BaseMoney));
+        s.Seconds(0.1);
+        Assert.True(s.Active(ResultButtons.BaseMoney));
+
+        s.Rt.Outside.Settings.AdsFillRate = 1;
+        Assert.True(s.RunUntil(() => s.Rt.Outside.Ads.IsRewardedReady(s.Rt.Outside.Settings.RewardedAdUnitId), 70));
+        s.Seconds(2);
+        Assert.Equal(0, s.Opacity(ResultButtons.Rewarded));
+    }
+
+    [Fact]
+    public void An_ad_gone_by_the_first_check_is_looked_for_again_every_second()
+    {
+        using var s = new ResultScreen(WinScene.Index, fill: 1, latency: 1.2);
+        s.Seconds(0.5);
+        // The ready ad is used up elsewhere: shown and left at once, so the next one takes 1.2 s to load.
+        var ads = s.Rt.Outside.Ads;
+        ads.ShowRewarded(s.Rt.Outside.Settings.RewardedAdUnitId);
+        Assert.True(s.RunUntil(() => ads.Overlay?.IsDisplayed == true, 1));
+        ads.Overlay!.Skip();
+        s.Seconds(1.3);
+        Assert.True(ads.IsRewardedReady(s.Rt.Outside.Settings.RewardedAdUnitId));
+        Assert.Equal(0, s.Opacity(ResultButtons.Rewarded));
+        s.Seconds(0.3);
+        Assert.Equal(1, s.Opacity(ResultButtons.Rewarded));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_lose_screen_shows_its_panel_and_continue_together_after_half_a_second(double fill)
+    {
+        using var s = new ResultScreen(LoseScene.Index, fill: fill);
+        s.Seconds(0.45);
+        Assert.False(s.Active("BaseMoneyPanel"));
+        Assert.False(s.Active(ResultButtons.Continue));
+        s.Seconds(0.1);
+        Assert.True(s.Active("BaseMoneyPanel"));
+        Assert.True(s.Active(ResultButtons.Continue));
+    }
+
+    [Theory]
+    [InlineData(25, 0, 10, "25", "0", "x0", "10")]
+    [InlineData(12, 6, 100, "12", "72", "x6", "100")]
+    [InlineData(0, 0, 0, "0", "0", "x0", "0")]
+    public void The_win_screen_labels_the_income_the_multiplied_offer_and_the_balance(int income, int multiplier, int money, string baseText, string extra, string multi, string all)
+    {
+        using var s = new ResultScreen(WinScene.Index, rt =>
+        {
+            rt.Store.SetInt("income", income);
+            rt.Store.SetInt("moneyMultiplier", multiplier);
+            rt.Store.SetInt("money", money);
+        });
+        var ui = s.Find<LevelUI>();
+        Assert.Equal(new[] { baseText, extra, multi, all }, new[] { ui.txtBaseMoney.Text, ui.txtExtraMoney.Text, ui.txtExtraMulti.Text, ui.moneyTextAll.Text });
+    }
+
+    [Theory]
+    [InlineData(0.999f, "99% Completed")]
+    [InlineData(0f, "0% Completed")]
+    [InlineData(0.57f, "57% Completed")]
+    [InlineData(1.25f, "125% Completed")]
+    public void The_lose_screen_shows_the_share_of_the_level_reached(float progress, string text)
+    {
+        using var s = new ResultScreen(LoseScene.Index, rt => rt.Store.SetFloat("lastProgress", progress));
+        Assert.Equal(text, s.Find<LoseController>().txtMain.Text);
+    }
+
+    [Fact]
+    public void The_rewarded_payout_of_a_zero_multiplier_adds_nothing_and_leaves_for_the_game()
+    {
+        using var s = new ResultScreen(WinScene.Index, rt =>
+        {
+            rt.Store.SetInt("income", 25);
+            rt.Store.SetInt("moneyMultiplier", 0);
+            rt.Store.SetInt("money", 10);
+        });
+        s.Seconds(1.1);
+        s.Press(ResultButtons.Rewarded);
+        Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 5));
+        Assert.Equal(10, s.Int("money"));
+    }
+
+    [Fact]
+    public void The_win_report_names_the_level_won_with_at_least_four_digits_and_advances_it()
+    {
+        using var s = new ResultScreen(WinScene.Index, rt => rt.Store.SetInt("level", 9999));
+        Assert.Equal(10000, s.Int("level"));
+        Assert.Contains(s.Rt.Outside.Analytics.Journal.Named("progression"), r => (string)r["name"] == "Level-10000" && r["status"]!.ToString() == "Complete");
+        Assert.True(s.Rt.Log.Contains("9999"));
+    }
+
+    [Fact]
+    public void A_rewarded_press_with_no_ad_and_a_dismissed_ad_change_nothing()
+    {
+        using var s = new ResultScreen(LoseScene.Index, rt => rt.Store.SetInt("level", 3));
+        s.Seconds(1.1);
+        s.Press(ResultButtons.SkipLevel);
+        var ads = s.Rt.Outside.Ads;
+        Assert.True(s.RunUntil(() => ads.Overlay?.IsDisplayed == true, 1));
+        ads.Overlay!.Skip();
+        s.Seconds(1);
+        Assert.Equal(LoseScene.Index, s.Rt.Scenes.ActiveIndex);
+        Assert.Equal(3, s.Int("level"));
+        s.Press(ResultButtons.Continue);
+        Assert.Equal(0, s.Rt.Scenes.ActiveIndex);
+        Assert.Equal(3, s.Int("level"));
+    }
+}
