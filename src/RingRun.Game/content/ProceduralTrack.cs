@@ -7,7 +7,7 @@ using RingRun.Engine.Rendering;
 /// The procedural track mode of the game scene: the generator with its piece templates in place of the level
 /// builder's levels. The builder stays in the scene, idle, as the holder of the level's length that the ring reads.
 /// Pieces are sized by their node's scale, which the generator sets: a floor tile is 1 across and 2 long with its top
-/// at its root; pits and walls are unit blocks; the trampoline's pad lies 1 below its root.
+/// at its root and solid down to the foot of its building; pits and walls are unit blocks; the trampoline's pad lies 1 below its root.
 /// </summary>
 public static class ProceduralTrack
 {
@@ -16,7 +16,10 @@ public static class ProceduralTrack
 
     public static readonly ObjectTemplate FloorTile = new("Floor tile", root =>
     {
-        root.AddComponent<BoxCollider>().Center = new Vector3(0, -0.5f, 0);
+        // Solid down to the foot of its building: a lane raised beside the ring is a side wall, not a slab to pass under.
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1, FloorArt.DefaultDepth, 1);
+        box.Center = new Vector3(0, -FloorArt.DefaultDepth / 2, 0);
         var t = root.Transform;
         const float slab = FloorArt.SlabThickness, body = FloorArt.DefaultDepth - FloorArt.SlabThickness;
         ArtParts.Part(t, "top", Mesh.Cube, ArtMaterials.FloorTop, new Vector3(0, -slab / 2, 0), new Vector3(0.97f, slab, 1));
