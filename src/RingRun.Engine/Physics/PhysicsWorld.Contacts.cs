@@ -87,10 +87,24 @@ public sealed partial class PhysicsWorld
         // Handlers may disable colliders, which queues end notices for the next step: collect into fresh lists.
         var (b, e, t) = (begins, ends, triggers);
         begins = Rent(); ends = Rent(); triggers = Rent();
+        // Jitter's pair order within a step follows its hash tables, which differ between processes: deliver in
+        // creation order so a run replays exactly.
+        SortByCreation(b); SortByCreation(e); SortByCreation(t);
         foreach (var n in b) DeliverBoth(n);
         foreach (var n in e) DeliverBoth(n);
         foreach (var n in t) DeliverBoth(n);
         Return(b); Return(e); Return(t);
+    }
+
+    private static void SortByCreation(List<Notice> notices)
+    {
+        if (notices.Count > 1) notices.Sort(static (x, y) => CreationKey(x).CompareTo(CreationKey(y)));
+    }
+
+    private static (long, long) CreationKey(in Notice n)
+    {
+        long a = n.A.CreationId, b = n.B.CreationId;
+        return a < b ? (a, b) : (b, a);
     }
 
     private List<Notice> Rent() => pool.Count > 0 ? pool.Pop() : new List<Notice>();

@@ -16,6 +16,7 @@ public static class Fixtures
         Register("humans", HumansFixture.Build);
         Register("pieces", PiecesFixture.Build);
         Register("consent", ConsentFixture.Build);
+        ResultFixtures.Register();
     }
 
     /// <summary>Adds (or replaces) the fixture called <paramref name="name"/>.</summary>

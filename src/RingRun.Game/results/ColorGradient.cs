@@ -30,7 +30,7 @@ public sealed class ColorGradient
             if (time > keys[i].Time) continue;
             var (t0, c0) = keys[i - 1];
             var (t1, c1) = keys[i];
-            return t1 > t0 ? Color.LerpUnclamped(c0, c1, (time - t0) / (t1 - t0)) : c1;
+            return time < t1 ? Color.LerpUnclamped(c0, c1, (time - t0) / (t1 - t0)) : c1;
         }
         return keys[^1].Color;
     }

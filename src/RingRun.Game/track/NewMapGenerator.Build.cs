@@ -62,7 +62,7 @@ public partial class NewMapGenerator
 
         SpawnFinish();
         foreach (var token in SeparateHash(keyHash)) Log.Info(token);
-        if (isDebug) File.AppendAllText(DebugFileName, keyHash + Environment.NewLine);
+        if (isDebug) File.AppendAllText(debugFile, keyHash + Environment.NewLine);
         Log.Info("SpawnFinish");
 
         current += 1;

@@ -16,6 +16,7 @@ public partial class NewMapGenerator : Component
     /// <summary>Length of every keyed or generated level.</summary>
     public const float GeneratedLevelDistance = 500f;
 
+    /// <summary>The debug list of generated keys, in the working directory.</summary>
     public const string DebugFileName = "rounds.txt";
 
     public GameObject buildingsParent;
@@ -39,6 +40,9 @@ public partial class NewMapGenerator : Component
     public int counts = 1;
     public int current;
     public Label txtVersionNumber;
+
+    /// <summary>Where debug mode appends the generated keys (a relative path is taken from the working directory).</summary>
+    public string debugFile = DebugFileName;
 
     /// <summary>Lowered during batch generation; nothing reads it, the trouble switch stays at <see cref="TroubleThreshold"/>.</summary>
     public int difficult;

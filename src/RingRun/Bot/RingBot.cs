@@ -68,14 +68,22 @@ public sealed class RingBot
             case Phase.WaitForScene:
                 pointer = new Vector2(ui.ScreenWidth / 2f, ui.ScreenHeight * PressHeight);
                 ui.PostPointerDown(pointer.X, pointer.Y);
-                if (Mode == BotMode.None)
-                {
-                    ui.PostPointerUp(pointer.X, pointer.Y);
-                    phase = Phase.Done;
-                }
-                else phase = Phase.Pressed;
+                if (Mode == BotMode.None) ui.PostPointerUp(pointer.X, pointer.Y);
+                phase = Phase.Pressed;
                 return;
             case Phase.Pressed:
+                if (!surface.isWasStarted)
+                {
+                    // The press missed the surface (the window had not told its size yet): press again.
+                    if (Mode != BotMode.None) ui.PostPointerUp(pointer.X, pointer.Y);
+                    phase = Phase.WaitForScene;
+                    return;
+                }
+                if (Mode == BotMode.None)
+                {
+                    phase = Phase.Done;
+                    return;
+                }
                 // A vertical move past the drag threshold begins the drag without steering.
                 Move(0, DragStart);
                 phase = Phase.Dragging;

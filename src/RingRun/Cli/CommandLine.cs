@@ -16,6 +16,7 @@ internal static class CommandLine
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create());
         root.Subcommands.Add(LevelsCommand.Create());
+        root.Subcommands.Add(BenchCommand.Create());
         root.SetAction(_ => PlayCommand.Run(new PlayRequest()));
         return root;
     }

@@ -34,13 +34,15 @@ internal static class PlayCommand
             if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
         });
         var track = TrackOption.Create();
+        var adsFill = CommonOptions.AdsFill();
+        var adsLatency = CommonOptions.AdsLatency();
         var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
         var bot = BotOption.Create(null);
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, track, bot,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, track, bot,
         };
         cmd.SetAction(r =>
         {
@@ -54,6 +56,8 @@ internal static class PlayCommand
                 Fixture = r.GetValue(fixture),
                 Track = r.GetValue(track)!,
                 Development = r.GetValue(development),
+                AdsFill = r.GetValue(adsFill),
+                AdsLatency = r.GetValue(adsLatency),
                 Bot = r.GetValue(bot),
                 Host = new HostOptions
                 {
@@ -74,6 +78,7 @@ internal static class PlayCommand
     {
         var dataDir = DataFolder.Resolve(request.DataDir);
         using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development });
+        CommonOptions.ApplyAds(runtime, request.AdsFill, request.AdsLatency);
         GameScenes.Register(runtime);
         TrackOption.Apply(request.Track);
         if (request.Level is int level) GameScenes.StartLevel = level;

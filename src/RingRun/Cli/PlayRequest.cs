@@ -11,6 +11,8 @@ internal sealed record PlayRequest
     public string? Fixture { get; init; }
     public string Track { get; init; } = TrackOption.Levels;
     public bool Development { get; init; }
+    public double? AdsFill { get; init; }
+    public double? AdsLatency { get; init; }
     /// <summary>none, center or seek: a bot plays through the input surface (null: the player does).</summary>
     public string? Bot { get; init; }
     public HostOptions Host { get; init; } = new();

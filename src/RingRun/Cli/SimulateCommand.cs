@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using RingRun.Engine.Core;
 using RingRun.Simulation;
 
 namespace RingRun.Cli;
@@ -34,8 +35,11 @@ internal static class SimulateCommand
         });
         var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
         var bot = BotOption.Create("seek");
+        var takeReward = new Option<bool>("--take-reward") { Description = "On the result screens watch the rewarded ad (multiplied payout, or skip a lost level) instead of taking the base payout or continuing" };
+        var adsFill = CommonOptions.AdsFill();
+        var adsLatency = CommonOptions.AdsLatency();
         var json = new Option<bool>("--json") { Description = "Print one JSON object per level (the summary goes to standard error)" };
-        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, json };
+        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json };
         cmd.SetAction(r =>
         {
             ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0);
@@ -47,6 +51,9 @@ internal static class SimulateCommand
                 Key = r.GetValue(key),
                 Bot = BotOption.Parse(r.GetValue(bot)),
                 KeyRows = last,
+                TakeReward = r.GetValue(takeReward),
+                AdsFill = r.GetValue(adsFill),
+                AdsLatency = r.GetValue(adsLatency),
             };
             return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error);
         });
@@ -58,6 +65,7 @@ internal static class SimulateCommand
     {
         var clock = Stopwatch.StartNew();
         var runs = new List<LevelRun>();
+        double simulated;
         using (var simulator = options.CreateSimulator())
         {
             for (int level = first; level <= last; level++)
@@ -67,8 +75,9 @@ internal static class SimulateCommand
                 output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
                 output.Flush();
             }
+            simulated = simulator.Frames * HeadlessRunner.FrameSeconds;
         }
-        (json ? error : output).WriteLine(Summary(runs, clock.Elapsed.TotalSeconds));
+        (json ? error : output).WriteLine(Summary(runs, simulated, clock.Elapsed.TotalSeconds));
         return 0;
     }
 
@@ -79,12 +88,14 @@ internal static class SimulateCommand
             + $"finish x{2 * run.FinishCounter}, income {run.Income}, most members {run.MaxMembers}, {run.Climbs} climbs, {run.Bridges} bridges, "
             + $"{run.Coins} coins, {run.GameSeconds:0.0} s of play in {run.WallMs:0} ms");
 
-    /// <summary>Wins, losses and how many times faster than real time the levels were played.</summary>
-    public static string Summary(IReadOnlyList<LevelRun> runs, double wallSeconds)
+    /// <summary>
+    /// Wins, losses and how many times faster than real time the levels were played: <paramref name="simulatedSeconds"/>
+    /// of game time (runs and result screens) in <paramref name="wallSeconds"/>.
+    /// </summary>
+    public static string Summary(IReadOnlyList<LevelRun> runs, double simulatedSeconds, double wallSeconds)
     {
-        double game = runs.Sum(r => r.GameSeconds);
         int won = runs.Count(r => r.Won);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{runs.Count} levels: {won} won, {runs.Count - won} lost; {game:0.0} s of play in {wallSeconds:0.00} s ({(wallSeconds > 0 ? game / wallSeconds : 0):0.0}x real time)");
+            $"{runs.Count} levels: {won} won, {runs.Count - won} lost; {simulatedSeconds:0.0} s of game time ({runs.Sum(r => r.GameSeconds):0.0} s of runs) in {wallSeconds:0.00} s ({(wallSeconds > 0 ? simulatedSeconds / wallSeconds : 0):0.0}x real time)");
     }
 }

@@ -66,7 +66,12 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
         var bg = new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)(Math.Clamp(c.W, 0.6f, 1f) * 255));
         Raylib.DrawRectangle(0, (int)(h - height), w, (int)height, bg);
         Raylib.DrawRectangle(0, (int)(h - height), w, (int)MathF.Max(2, 4 * u), new Color(255, 196, 0, 255));
-        Text("Banner ad  ·  Puzzle Picnic: free today", new Vector2(w / 2f, h - height / 2f), 44 * u, Color.White, true);
+        var light = 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z > 0.6f;
+        var ink = light ? Ink : Color.White;
+        var badge = new Rectangle(24 * u, h - height + height * 0.28f, 64 * u, height * 0.44f);
+        Raylib.DrawRectangleRounded(badge, 0.4f, 6, new Color(255, 196, 0, 255));
+        Text("AD", new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2), 30 * u, Ink, true);
+        Text("Puzzle Picnic  ·  free today", new Vector2(w / 2f + 30 * u, h - height / 2f), 46 * u, ink, true);
     }
 
     private void DrawFullScreen(AdOverlay overlay, int w, int h)

@@ -30,22 +30,38 @@ internal sealed class DrawList
     /// <summary>Renderers gathered.</summary>
     public int RendererCount { get; private set; }
 
+    /// <summary>Renderers skipped because the camera cannot show them.</summary>
+    public int Culled { get; private set; }
+
+    private static Vector3 BoundsCentre(Mesh mesh, in Matrix4x4 world) => Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+
+    private static float BoundsRadius(Mesh mesh, in Matrix4x4 world)
+    {
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        return new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
+    }
+
     /// <summary>Gathers the scene of <paramref name="runtime"/> as seen from <paramref name="cameraPosition"/> (engine frame).</summary>
-    public void Build(Runtime runtime, Vector3 cameraPosition)
+    public void Build(Runtime runtime, Vector3 cameraPosition, CullView? view = null)
     {
         foreach (var b in opaque) { b.Instances.Clear(); spare.Push(b); }
         foreach (var b in transparent) { b.Instances.Clear(); spare.Push(b); }
         opaque.Clear(); opaqueByMesh.Clear(); transparent.Clear(); see.Clear(); shadows.Clear(); texts.Clear();
         RendererCount = 0;
+        Culled = 0;
 
         foreach (var r in runtime.FindAll<MeshRenderer>(false))
         {
             if (!r.IsDrawn) continue;
+            var world = r.Transform.LocalToWorld;
+            if (view is CullView v && !v.MaySee(BoundsCentre(r.Mesh!, world), BoundsRadius(r.Mesh!, world))) { Culled++; continue; }
             RendererCount++;
             var mat = r.SharedMaterial;
             var color = mat?.Color ?? Color.White;
             var emission = mat == null ? 0 : mat.Unlit ? 1 : mat.Emission;
-            var world = r.Transform.LocalToWorld;
             var instance = FrameMap.Instance(world, color, emission);
             if (color.A < 0.999f)
             {

@@ -27,6 +27,7 @@ public sealed class GameHost : IDisposable
     private readonly Font font;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
     private int frameRate;
+    private double lastDrawMs;
     private float frameDt;
 
     /// <summary>Opens the window; the world renderer is ready when this returns.</summary>
@@ -137,7 +138,9 @@ public sealed class GameHost : IDisposable
                 if (AdOverlayRenderer.Captures(runtime)) ads.HandlePointer(runtime, frame.Mouse, frame.MouseDown, frame.SubmitPressed);
                 else if (!appPaused) input.Update(frame);
                 // While paused the runtime only keeps real time and the outside services going (an ad's countdown).
+                var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(frameDt, () => DrawFrame(false));
+                FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);
                 sound.Update();
             }
             else DrawFrame(last);
@@ -145,7 +148,7 @@ public sealed class GameHost : IDisposable
             Frames++;
             if (last) break;
         }
-        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls.");
+        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls. {FrameTimes}");
         runtime.Quit();
         return 0;
     }
@@ -155,7 +158,7 @@ public sealed class GameHost : IDisposable
         var target = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
         if (target == frameRate) return;
         frameRate = target;
-        Raylib.SetTargetFPS(target);
+        Raylib.SetTargetFPS(options.Unthrottled ? 0 : target);
     }
 
     private void HandleKeys()
@@ -206,7 +209,17 @@ public sealed class GameHost : IDisposable
             Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit);
     }
 
+    /// <summary>Medians of the frames run so far: the whole frame, the engine's logic and the drawing.</summary>
+    public FrameTimings FrameTimes { get; } = new();
+
     private void DrawFrame(bool last)
+    {
+        var drawStart = Stopwatch.GetTimestamp();
+        try { DrawFrameNow(last); }
+        finally { lastDrawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds; }
+    }
+
+    private void DrawFrameNow(bool last)
     {
         runtime.MakeCurrent();
         Raylib.BeginDrawing();

@@ -22,11 +22,16 @@ internal sealed class GpuMeshCache : IDisposable
 
     private static Mesh Upload(GpuMeshData data)
     {
-        var m = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.VertexCount / 3 };
+        var m = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
         m.AllocVertices();
         m.AllocNormals();
         data.Positions.CopyTo(m.VerticesAs<float>());
         data.Normals.CopyTo(m.NormalsAs<float>());
+        if (data.Indices != null)
+        {
+            m.AllocIndices();
+            data.Indices.CopyTo(m.IndicesAs<ushort>());
+        }
         if (data.Uvs != null)
         {
             m.AllocTexCoords();

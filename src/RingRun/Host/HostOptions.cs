@@ -15,6 +15,8 @@ public sealed record HostOptions
     public double? ExitAfterSeconds { get; init; }
     /// <summary>Save a screenshot here just before exiting (null: none).</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Draw as fast as possible instead of at the game's frame rate (benchmarks).</summary>
+    public bool Unthrottled { get; init; }
     /// <summary>The data folder; F12 screenshots go to its screenshots folder.</summary>
     public string? DataDir { get; init; }
 }

@@ -70,7 +70,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var settings = runtime.Render;
         var ct = camera.Transform;
-        list.Build(runtime, ct.Position);
+        var bendNow = runtime.FindFirst<BendController>(false);
+        var reach = settings.FogEnabled ? Math.Min(settings.FogEnd, camera.Far) : camera.Far;
+        list.Build(runtime, ct.Position, new CullView(ct.Position, ct.Forward, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 

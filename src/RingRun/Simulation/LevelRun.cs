@@ -33,6 +33,12 @@ public sealed record LevelRun
     [JsonPropertyName("coins")] public int Coins { get; init; }
     /// <summary>Game time from the scene's start to the end of the run, in seconds.</summary>
     [JsonPropertyName("gameSeconds")] public double GameSeconds { get; init; }
+    /// <summary>How the result screen was left: "base" (base payout or continue), "reward" (the rewarded offer), or null when it was not played.</summary>
+    [JsonPropertyName("result")] public string? Result { get; init; }
+    /// <summary>The stored balance after the result screen.</summary>
+    [JsonPropertyName("money")] public int? Money { get; init; }
+    /// <summary>The stored level after the result screen: the next one to play.</summary>
+    [JsonPropertyName("nextLevel")] public int? NextLevel { get; init; }
     /// <summary>Wall-clock time the level took to play headless, result scenes included, in milliseconds.</summary>
     [JsonPropertyName("wallMs")] public double WallMs { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RingRun.Bot;
 using RingRun.Engine.Core;
+using RingRun.Engine.Physics;
 
 namespace RingRun.Simulation;
 
@@ -20,14 +21,17 @@ public sealed class LevelSimulator : IDisposable
     /// variant) and <paramref name="levels"/> the hand-built levels, when given. Without <paramref name="dataDir"/> the
     /// store lives in memory only, so a simulation never touches a player's progress.
     /// </summary>
-    public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null)
+    public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null, bool takeReward = false)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false, Development = false });
         GameScenes.Register(Runtime);
         GameScene.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
         Bot = new RingBot(Runtime, bot);
+        results = new ResultScenes(Runtime, takeReward);
     }
+
+    private readonly ResultScenes results;
 
     public Runtime Runtime { get; }
 
@@ -40,10 +44,7 @@ public sealed class LevelSimulator : IDisposable
     public LevelRun Play(int level, int? variant = null)
     {
         var clock = Stopwatch.StartNew();
-        Runtime.MakeCurrent();
-        Runtime.Store.SetInt("level", level);
-        if (variant is int v) Runtime.Store.SetInt("RoundsVariantKey", v);
-        Runtime.Scenes.LoadNow(GameScene.Index);
+        Load(level, variant);
 
         var start = Runtime.Time.Time;
         var watch = new RunWatch();
@@ -54,8 +55,7 @@ public sealed class LevelSimulator : IDisposable
         bool timeout = true;
         while (Runtime.Time.Time - start < TimeLimitSeconds)
         {
-            Bot.Tick();
-            runner.Step();
+            Frame();
             watch.Look(stack, mover);
             if (fade.IsFading)
             {
@@ -86,8 +86,32 @@ public sealed class LevelSimulator : IDisposable
             Coins = mover.moneyLevelIncome - 1,
             GameSeconds = Math.Round(end - start, 3),
         };
-        if (!timeout) ResultScenes.Leave(Runtime, runner, Bot, fade.nextScene);
+        if (!timeout && results.Leave(Runtime, runner, fade.nextScene))
+        {
+            run = run with
+            {
+                Result = results.TookReward ? "reward" : "base",
+                Money = store.GetInt("money"),
+                NextLevel = store.GetInt("level"),
+            };
+        }
         return run with { WallMs = Math.Round(clock.Elapsed.TotalMilliseconds, 1) };
+    }
+
+    /// <summary>Stores the level (and variant) to play and loads the game scene for it.</summary>
+    public void Load(int level, int? variant = null)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Store.SetInt("level", level);
+        if (variant is int v) Runtime.Store.SetInt("RoundsVariantKey", v);
+        Runtime.Scenes.LoadNow(GameScene.Index);
+    }
+
+    /// <summary>One frame: the bot's pointer events, then the engine's frame.</summary>
+    public void Frame()
+    {
+        Bot.Tick();
+        runner.Step();
     }
 
     private static T Find<T>() where T : class
@@ -112,17 +136,21 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Counts what a run went through, from one frame to the next.</summary>
     private sealed class RunWatch
     {
-        private bool wasClimbing, wasBridging;
+        // A climb or a bridge can start and end within one frame; the piece it used stays marked, so count pieces.
+        private readonly HashSet<BrickController> used = new();
 
         public int MaxMembers, Climbs, Bridges;
 
         public void Look(CircleStack stack, CirlceMover mover)
         {
             MaxMembers = Math.Max(MaxMembers, stack.myParticles.Count);
-            if (mover.isLossesUp && !wasClimbing) Climbs++;
-            if (mover.isLossesForward && !wasBridging) Bridges++;
-            wasClimbing = mover.isLossesUp;
-            wasBridging = mover.isLossesForward;
+            foreach (var brick in Objects.FindObjectsOfType<BrickController>())
+            {
+                // The touched piece stays solid; the friends it switched off turn into triggers.
+                if (!brick.isUsed || brick.GetComponent<Collider>() is not { IsTrigger: false } || !used.Add(brick)) continue;
+                if (brick.Tag == "wall") Climbs++;
+                else if (brick.Tag == "fall") Bridges++;
+            }
         }
     }
 }

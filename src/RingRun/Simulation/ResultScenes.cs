@@ -1,20 +1,36 @@
-using RingRun.Bot;
 using RingRun.Engine.Core;
 
 namespace RingRun.Simulation;
 
 /// <summary>
-/// The way out of a run: the game scene fades to the win or the lose scene. When the game has that scene, the
-/// simulation follows the fade into it; without it the run's stored results are all there is.
+/// The way out of a run: the game scene fades to the win or the lose scene, where the result screen's pilot presses
+/// what a player would (the base payout or continue, or the rewarded offer) until the game scene is loaded again.
+/// Without that scene the run's stored results are all there is.
 /// </summary>
-internal static class ResultScenes
+internal sealed class ResultScenes
 {
-    /// <summary>Game seconds allowed for the fade to finish and the result scene to open.</summary>
-    private const double FadeLimitSeconds = 3;
+    /// <summary>Game seconds allowed for the fade, the screen's offers and the way back.</summary>
+    private const double LimitSeconds = 30;
 
-    public static void Leave(Runtime runtime, HeadlessRunner runner, RingBot bot, int scene)
+    private readonly ResultScreenPilot pilot;
+
+    public ResultScenes(Runtime runtime, bool takeReward) => pilot = new ResultScreenPilot(runtime, takeReward);
+
+    /// <summary>The button that left the last result screen, or null.</summary>
+    public string LastPressed => pilot.LastPressed;
+
+    /// <summary>True when the last result screen was left through its rewarded offer.</summary>
+    public bool TookReward => pilot.TookReward;
+
+    /// <summary>Follows the fade into <paramref name="scene"/> and plays its screen; false when it is not reached or not left in time.</summary>
+    public bool Leave(Runtime runtime, HeadlessRunner runner, int scene)
     {
-        if (!runtime.Scenes.Has(scene)) return;
-        runner.RunUntil(() => runtime.Scenes.ActiveIndex == scene, FadeLimitSeconds);
+        if (!runtime.Scenes.Has(scene)) return false;
+        if (!runner.RunUntil(() => runtime.Scenes.ActiveIndex == scene, LimitSeconds)) return false;
+        return runner.RunUntil(() =>
+        {
+            pilot.Step();
+            return runtime.Scenes.ActiveIndex != scene;
+        }, LimitSeconds);
     }
 }

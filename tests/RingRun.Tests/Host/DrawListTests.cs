@@ -43,6 +43,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void RenderersBehindTheCameraOrPastTheFogAreLeftOut()
+    {
+        using var rt = TestRuntime.Create();
+        var m = new Material("m", Color.White);
+        Make("ahead", Mesh.Cube, m, new(0, 0, 50));
+        Make("just behind", Mesh.Cube, m, new(0, 0, -0.4f));
+        Make("behind", Mesh.Cube, m, new(0, 0, -10));
+        Make("far", Mesh.Cube, m, new(0, 0, 120));
+        var list = new DrawList();
+        list.Build(rt, Vector3.Zero, new CullView(Vector3.Zero, Vector3.UnitZ, 100, null));
+        Assert.Equal(2, list.Opaque.Single().Instances.Count);
+        Assert.Equal(2, list.Culled);
+    }
+
+    [Fact]
     public void IdenticalMeshesShareOneBatchWhateverTheirColours()
     {
         using var rt = TestRuntime.Create();

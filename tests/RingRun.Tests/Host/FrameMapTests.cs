@@ -51,12 +51,16 @@ public class FrameMapTests
     {
         var mesh = name switch { "cube" => Mesh.Cube, "sphere" => Mesh.Sphere, "capsule" => Mesh.Capsule, _ => Mesh.Torus };
         var gpu = GpuMeshData.From(mesh);
-        Assert.Equal(mesh.TriangleCount * 3, gpu.VertexCount);
+        Assert.Equal(mesh.TriangleCount, gpu.TriangleCount);
+        Assert.NotNull(gpu.Indices);
+        if (mesh.HasNormals || name == "cube") Assert.True(gpu.VertexCount < mesh.TriangleCount * 3, "corners that match are shared");
+        int Corner(int t, int k) => gpu.Indices[t * 3 + k];
         Vector3 P(int i) => new(gpu.Positions[i * 3], gpu.Positions[i * 3 + 1], gpu.Positions[i * 3 + 2]);
-        for (int t = 0; t < gpu.VertexCount / 3; t++)
+        Vector3 N(int i) => new(gpu.Normals[i * 3], gpu.Normals[i * 3 + 1], gpu.Normals[i * 3 + 2]);
+        for (int t = 0; t < gpu.TriangleCount; t++)
         {
-            var n = new Vector3(gpu.Normals[t * 9], gpu.Normals[t * 9 + 1], gpu.Normals[t * 9 + 2]);
-            var ccw = Vector3.Cross(P(t * 3 + 1) - P(t * 3), P(t * 3 + 2) - P(t * 3));
+            var n = N(Corner(t, 0)) + N(Corner(t, 1)) + N(Corner(t, 2));
+            var ccw = Vector3.Cross(P(Corner(t, 1)) - P(Corner(t, 0)), P(Corner(t, 2)) - P(Corner(t, 0)));
             Assert.True(Vector3.Dot(ccw, n) > 0, $"triangle {t} would be culled");
         }
         // The engine's +x side ends up on Raylib's -x side.

@@ -9,10 +9,10 @@ using RingRun.Engine.Rendering;
 internal static class SmoothMeshes
 {
     /// <summary>A smooth sphere of diameter 1 centred on the origin.</summary>
-    public static readonly Mesh Sphere = Build("smooth sphere", 12, 18, 0f);
+    public static readonly Mesh Sphere = Build("smooth sphere", 8, 12, 0f);
 
     /// <summary>A smooth capsule along y, height 2 and diameter 1, centred on the origin.</summary>
-    public static readonly Mesh Capsule = Build("smooth capsule", 12, 16, 0.5f);
+    public static readonly Mesh Capsule = Build("smooth capsule", 8, 12, 0.5f);
 
     /// <summary>
     /// Rings of latitude around y from the bottom pole to the top one; the upper hemisphere is raised and the lower

@@ -5,8 +5,18 @@ using RingRun.Engine.UI;
 /// <summary>The level builder's scene values: the floor collections, the finish, the buildings, the tables and the variant label.</summary>
 public static class LevelContent
 {
-    /// <summary>The background building the builder scatters; its vertical scale sets how deep below the track it stands.</summary>
-    public static readonly ObjectTemplate Building = TrackPieces.Building(new Vector3(9, 40, 11));
+    /// <summary>Size of a background building, whose vertical scale sets how deep below the track it stands.</summary>
+    public static readonly Vector3 BuildingSize = new(9, 40, 11);
+
+    /// <summary>
+    /// The background building the builder scatters. Its shape follows the count of buildings already standing, so the
+    /// rows vary without a random draw of their own.
+    /// </summary>
+    public static readonly ObjectTemplate Building = new("Building", root =>
+    {
+        int standing = root.Transform.Parent?.ChildCount ?? 1;
+        BuildingArt.BuildFitted((standing - 1) % BuildingArt.Count, root.Transform, BuildingSize);
+    }, scale: BuildingSize);
 
     /// <summary>
     /// Sets up <paramref name="builder"/> as the game scene holds it. <paramref name="tables"/> replaces the shipped

@@ -2,7 +2,7 @@ using RingRun.Engine.Core;
 
 /// <summary>
 /// The trouble floors, in key order (t0, t1, ...). Each one's <see cref="FloorConfig.humans"/> is negative by the
-/// members it costs (a wall takes one for each two units of its height less 0.6, a gap one for each two units of its
+/// members it costs a ring that plays it (a wall takes one for each two units of its height less 0.6, a gap one for each two units of its
 /// length), less any members waiting on a wall's top, so random levels stay fair.
 /// </summary>
 public static class TroubleFloors
@@ -46,8 +46,11 @@ public static class TroubleFloors
         FloorKit.Wall(t, 6, 5, 4, figures: 2);
     });
 
-    /// <summary>A trampoline that throws the ring over a low wall; a ring that meets the wall climbs it for one member.</summary>
-    public static readonly ObjectTemplate JumpTheWall = FloorKit.Floor("t5 jump the wall", 30, 0, -1, t =>
+    /// <summary>
+    /// A trampoline that throws the ring over a low wall, so it costs nothing when the ring keeps to the track; one
+    /// that meets the wall anyway climbs it for one member.
+    /// </summary>
+    public static readonly ObjectTemplate JumpTheWall = FloorKit.Floor("t5 jump the wall", 30, 0, 0, t =>
     {
         FloorKit.Slab(t, -15, 15);
         FloorKit.Trampoline(t, -6);

@@ -39,16 +39,16 @@ public static class LoseScene
         report.txtMain = ResultUi.Text(canvas, "TxtMain", "0% Completed", 64, new Vector2(800, 90), new Vector2(0, 470), outline: 3);
         ProgressBar(canvas, progress, new Vector2(0, 395));
 
-        var face = ResultUi.RaisedButton(canvas, ResultButtons.SkipLevel, new Vector2(720, 200), new Vector2(0, -400), SkipColor, out var skip);
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.SkipLevel, new Vector2(720, 200), new Vector2(0, -250), SkipColor, out var skip);
         ui.skipLevelButton = skip;
         skip.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         WinScene.Leave(skip.GameObject, sounds);
         skip.OnClick.AddListener(ui.OnSkipLevelButtonPressed);
         ResultUi.AdBadge(face);
         ResultUi.Text(face, "Caption", "SKIP LEVEL", 90, new Vector2(560, 130), new Vector2(40, 0), outline: 4);
-        ResultUi.Text(skip.Transform, "Hint", "Watch a short video to play the next level", 38, new Vector2(900, 60), new Vector2(0, -145), bold: false, outline: 2);
+        ResultUi.Text(skip.Transform, "Hint", "Watch a short video to play the next level", 38, new Vector2(900, 60), new Vector2(0, -140), bold: false, outline: 2);
 
-        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(720, 170), new Vector2(0, -640));
+        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(720, 170), new Vector2(0, -515));
         ResultUi.Fill(panel, ResultUi.Shade, corner: 40, raycast: false);
         ui.baseMoneyPanel = panel;
         ResultUi.Text(panel.Transform, "EarnedCaption", "COLLECTED", 34, new Vector2(320, 50), new Vector2(-180, 45), bold: false);
@@ -61,11 +61,11 @@ public static class LoseScene
         ui.txtExtraMoney = ResultUi.Text(panel.Transform, "TxtExtraMoney", "0", 60, new Vector2(150, 80), new Vector2(232, -22), outline: 3, align: HorizontalAlign.Left);
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
 
-        var again = ResultUi.RaisedButton(canvas, ResultButtons.Continue, new Vector2(600, 150), new Vector2(0, -830), ContinueColor, out var cont);
+        var again = ResultUi.RaisedButton(canvas, ResultButtons.Continue, new Vector2(600, 140), new Vector2(0, -705), ContinueColor, out var cont);
         ui.continueButton = cont;
         var load = WinScene.Leave(cont.GameObject, sounds);
         cont.OnClick.AddListener(() => ui.Continue(load));
-        ResultUi.Text(again, "Caption", "TRY AGAIN", 70, new Vector2(520, 110), Vector2.Zero, outline: 4);
+        ResultUi.Text(again, "Caption", "TRY AGAIN", 70, new Vector2(520, 100), Vector2.Zero, outline: 4);
         cont.GameObject.SetActive(false);
 
         ui.fadeController = FadeOverlay.Build(canvas, isWinOrLose: true, colour);

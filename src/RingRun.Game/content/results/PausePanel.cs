@@ -19,12 +19,12 @@ public static class PausePanel
         canvas.SortOrder = SortOrder;
         var panel = ResultUi.Element(canvas.Transform, "PausePanel");
         panel.GetComponent<UiRect>().StretchFull();
-        ResultUi.Fill(panel, new Color(0.04f, 0.05f, 0.12f, 0.72f), ImageShape.Rectangle);
+        ResultUi.Fill(panel, new Color(0.04f, 0.05f, 0.12f, 0.84f), ImageShape.Rectangle);
         panel.AddComponent<ScreenTapForPlay>();
 
-        ResultUi.Text(panel.Transform, "Title", "PAUSED", 150, new Vector2(1000, 190), new Vector2(0, 220), outline: 6);
-        ResultUi.Text(panel.Transform, "Hint", "Tap anywhere to continue", 64, new Vector2(1000, 100), new Vector2(0, 60), bold: false, outline: 3);
-        var balance = ResultUi.Box(panel.Transform, "Balance", new Vector2(0.5f, 0.5f), new Vector2(360, 110), new Vector2(0, -140));
+        ResultUi.Text(panel.Transform, "Title", "PAUSED", 150, new Vector2(1000, 190), new Vector2(0, 330), outline: 6);
+        ResultUi.Text(panel.Transform, "Hint", "Tap anywhere to continue", 64, new Vector2(1000, 100), new Vector2(0, 170), bold: false, outline: 3);
+        var balance = ResultUi.Box(panel.Transform, "Balance", new Vector2(0.5f, 0.5f), new Vector2(360, 110), new Vector2(0, 30));
         ResultUi.Fill(balance, new Color(1, 1, 1, 0.12f), corner: 55, raycast: false);
         ResultUi.Coin(balance.Transform, "CoinIcon", 74, new Vector2(-110, 0));
         ResultUi.Text(balance.Transform, "Money", "0", 60, new Vector2(220, 90), new Vector2(40, 0), outline: 3).GameObject.AddComponent<MoneyUpdater>();

@@ -26,8 +26,8 @@ public static class ResultStage
         var render = Runtime.Require().Render;
         render.FogEnabled = true;
         render.FogColor = background;
-        render.FogStart = 18;
-        render.FogEnd = 60;
+        render.FogStart = 14;
+        render.FogEnd = 34;
         render.AmbientColor = new Color(0.62f, 0.62f, 0.66f);
         render.LightColor = new Color(0.5f, 0.49f, 0.46f);
         render.LightDirection = new Vector3(-0.3f, -1f, 0.55f);
@@ -39,15 +39,14 @@ public static class ResultStage
         cam.BackgroundColor = background;
         cam.FieldOfView = 34;
         cam.Far = 120;
-        camObject.Transform.Position = new Vector3(0, 3.4f, -11.5f);
-        camObject.Transform.LookAt(new Vector3(0, 0.2f, 0));
-        camObject.AddComponent<FogController>();
+        camObject.Transform.Position = new Vector3(0, 4.2f, -15.5f);
+        camObject.Transform.LookAt(new Vector3(0, 0.1f, 0));
 
         var stage = new GameObject("Stage");
         var stageMat = new Material("result stage", background * new Color(0.78f, 0.78f, 0.8f, 1f));
         ArtParts.Part(stage.Transform, "Top", Mesh.Cylinder, stageMat, new Vector3(0, -0.15f, 0.1f), new Vector3(6.4f, 0.3f, 4.2f));
         ArtParts.Part(stage.Transform, "Rim", Mesh.Cylinder, new Material("result stage rim", Color.White.WithAlpha(0.35f)),
-            new Vector3(0, -0.02f, 0.1f), new Vector3(6.6f, 0.04f, 4.4f));
+            new Vector3(0, -0.08f, 0.1f), new Vector3(6.7f, 0.06f, 4.5f));
 
         var crowd = new GameObject("Crowd");
         for (int i = 0; i < Places.Length; i++)

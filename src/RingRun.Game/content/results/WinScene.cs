@@ -37,7 +37,7 @@ public static class WinScene
         ResultUi.Text(canvas, "Title", "COMPLETE!", 140, new Vector2(1000, 170), new Vector2(0, 600), outline: 6);
         ui.moneyTextAll = ResultUi.Balance(canvas);
 
-        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded, new Vector2(720, 230), new Vector2(0, -430), RewardedColor, out var rewarded);
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded, new Vector2(720, 230), new Vector2(0, -330), RewardedColor, out var rewarded);
         ui.getExtraRewardButton = rewarded;
         rewarded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Leave(rewarded.GameObject, sounds);
@@ -50,7 +50,7 @@ public static class WinScene
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
         ResultUi.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", 38, new Vector2(900, 60), new Vector2(0, -160), bold: false, outline: 2);
 
-        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(560, 130), new Vector2(0, -720));
+        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(560, 130), new Vector2(0, -630));
         ui.baseMoneyPanel = panel;
         var baseFace = ResultUi.RaisedButton(panel.Transform, ResultButtons.BaseMoney, new Vector2(560, 130), Vector2.Zero, BaseColor, out var take);
         var load = Leave(take.GameObject, sounds);

@@ -12,13 +12,13 @@ internal static class ResultLoop
     /// <summary>Level index of the level won at the finish, and of the level lost at a wall.</summary>
     public const int WinLevel = 0, LossLevel = 1;
 
-    public static GameHarness Game(Action<Runtime> store = null, double fill = 1, int seed = 1)
+    public static GameHarness Game(Action<Runtime> store = null, double fill = 1, int seed = 1, levelSettings levels = null)
     {
         var game = new GameHarness(rt =>
         {
             QuickAds(rt, fill);
             store?.Invoke(rt);
-        }, Levels, seed);
+        }, levels ?? Levels, seed);
         WinScene.Register(game.Rt);
         LoseScene.Register(game.Rt);
         return game;

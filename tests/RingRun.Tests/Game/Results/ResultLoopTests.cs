@@ -84,7 +84,7 @@ public class ResultLoopTests
         var multiplier = game.Int("moneyMultiplier");
         ResultLoop.LeaveResult(game, new ResultScreenPilot(game.Rt, takeReward: false));
 
-        var human = new Color(game.Rt.Store.GetFloat("rColor"), game.Rt.Store.GetFloat("gColor"), game.Rt.Store.GetFloat("bColor"));
+        var human = StoredColour(game);
         Assert.Contains(Palettes.All, p => p.humanColor == human);
         Assert.Equal(LoseScene.Index, ResultLoop.PlayToResult(game));
         game.Frames(1);
@@ -92,4 +92,7 @@ public class ResultLoopTests
         Assert.Equal(human, Camera.Main!.BackgroundColor);
         Assert.Equal(human, game.Rt.Render.FogColor);
     }
+
+    private static Color StoredColour(GameHarness game)
+        => new(game.Rt.Store.GetFloat("rColor"), game.Rt.Store.GetFloat("gColor"), game.Rt.Store.GetFloat("bColor"));
 }

@@ -121,7 +121,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void A_rewarded_press_with_no_ad_and_a_dismissed_ad_change_nothing()
+    public void A_rewarded_ad_left_before_its_reward_changes_nothing_and_continue_keeps_the_level()
     {
         using var s = new ResultScreen(LoseScene.Index, rt => rt.Store.SetInt("level", 3));
         s.Seconds(1.1);

@@ -56,10 +56,11 @@ public class ProceduralTrackTests
         Assert.True(run.Climbs > 0 && run.MaxMembers > 1);
         Assert.True(run.FinishCounter > 0);
         Assert.Equal(2 * run.FinishCounter, run.MoneyMultiplier);
-        Assert.Equal(WinScene.Index, sim.Runtime.Scenes.ActiveIndex);
+        Assert.Equal("base", run.Result);
+        Assert.Equal(1, run.NextLevel);
 
         sim.Runtime.MakeCurrent();
-        sim.Runtime.Scenes.LoadNow(GameScene.Index);
+        Assert.Equal(GameScene.Index, sim.Runtime.Scenes.ActiveIndex);
         Assert.NotNull(Objects.FindObjectOfType<MapGenerator>());
     }
 

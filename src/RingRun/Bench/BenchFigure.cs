@@ -1,0 +1,24 @@
+using System.Text.Json.Serialization;
+
+namespace RingRun.Bench;
+
+/// <summary>One measured figure of the benchmark with its reference measured or fixed in the same run.</summary>
+public sealed record BenchFigure
+{
+    /// <summary>What was measured.</summary>
+    [JsonPropertyName("name")] public required string Name { get; init; }
+    /// <summary>The median over the repeated runs.</summary>
+    [JsonPropertyName("value")] public required double Value { get; init; }
+    /// <summary>Unit of the value and the reference.</summary>
+    [JsonPropertyName("unit")] public required string Unit { get; init; }
+    /// <summary>What the value is compared with.</summary>
+    [JsonPropertyName("reference")] public required string ReferenceName { get; init; }
+    /// <summary>The reference in the same unit.</summary>
+    [JsonPropertyName("referenceValue")] public required double Reference { get; init; }
+    /// <summary>How many repeated runs the median is over.</summary>
+    [JsonPropertyName("runs")] public int Runs { get; init; }
+    /// <summary>Anything else worth knowing (draw calls, members, coins).</summary>
+    [JsonPropertyName("detail")] public string? Detail { get; init; }
+    /// <summary>Value divided by the reference.</summary>
+    [JsonPropertyName("ratio")] public double Ratio => Reference == 0 ? 0 : Math.Round(Value / Reference, 3);
+}

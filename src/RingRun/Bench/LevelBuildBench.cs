@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using RingRun.Bot;
+using RingRun.Simulation;
+
+namespace RingRun.Bench;
+
+/// <summary>Time to load the game scene (destroy the old one, lay out the whole level, start it) for a level-table row
+/// and for a random level.</summary>
+internal static class LevelBuildBench
+{
+    public const double FrameMs = 1000.0 / 60;
+
+    public static IEnumerable<BenchFigure> Run(int runs)
+    {
+        using var sim = new LevelSimulator(BotMode.None, seed: 1);
+        var handBuilt = GameScene.Levels.levels.Length;
+        var tableLevel = handBuilt + 10;
+        const int randomLevel = 5000;
+        foreach (var (name, level) in new[] { ("table level", tableLevel), ("random level", randomLevel) })
+        {
+            for (int i = 0; i < 5; i++) sim.Load(level, 0);
+            var times = new List<double>();
+            for (int i = 0; i < Math.Max(5, runs * 10); i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                sim.Load(level, 0);
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            var objects = sim.Runtime.AllObjects.Count;
+            yield return new BenchFigure
+            {
+                Name = $"level build, {name} (stored level {level})",
+                Value = Math.Round(BenchStats.Median(times), 2),
+                Unit = "ms",
+                ReferenceName = "one frame at 60 fps",
+                Reference = Math.Round(FrameMs, 1),
+                Runs = times.Count,
+                Detail = $"{objects} objects in the scene",
+            };
+        }
+    }
+}

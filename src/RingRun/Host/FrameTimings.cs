@@ -1,0 +1,41 @@
+namespace RingRun.Host;
+
+/// <summary>Per-frame times of the host (milliseconds): the frame's logic and its drawing, with their medians.</summary>
+public sealed class FrameTimings
+{
+    private readonly List<double> logic = new(), draw = new();
+
+    /// <summary>Frames recorded.</summary>
+    public int Count => logic.Count;
+
+    /// <summary>Records one frame: <paramref name="frameMs"/> is the whole engine step including drawing.</summary>
+    public void Add(double frameMs, double drawMs)
+    {
+        draw.Add(drawMs);
+        logic.Add(Math.Max(0, frameMs - drawMs));
+    }
+
+    /// <summary>Median logic time (all engine steps, no drawing).</summary>
+    public double MedianLogicMs => Median(logic);
+
+    /// <summary>Median drawing time (world, interface and overlays, before the buffer swap).</summary>
+    public double MedianDrawMs => Median(draw);
+
+    /// <summary>Forgets the frames so far (after a warm-up).</summary>
+    public void Clear()
+    {
+        logic.Clear();
+        draw.Clear();
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => $"Median frame: logic {MedianLogicMs:0.00} ms, drawing {MedianDrawMs:0.00} ms over {Count} frames.";
+}

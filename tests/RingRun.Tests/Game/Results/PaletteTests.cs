@@ -1,0 +1,115 @@
+using RingRun.Engine.Core;
+using RingRun.Engine.Rendering;
+using RingRun.Engine.UI;
+
+namespace RingRun.Tests.Game.Results;
+
+/// <summary>
+/// Palettes applied by the colour controller. The game's shared materials are process-wide, so these scenes give the
+/// controller materials of their own.
+/// </summary>
+public class PaletteTests
+{
+    private sealed class Scene : IDisposable
+    {
+        public readonly Runtime Rt;
+        public ColorController Colors;
+        public Image Strip;
+        public FadeController Fade;
+        public readonly Material Human = new("h", Color.Black), Walls = new("w", Color.Black), Floor = new("f", Color.Black),
+            FloorTop = new("ft", Color.Black), Finish = new("fin", Color.Gray), Trampoline = new("t", Color.Black), Buildings = new("b", Color.Black);
+
+        public Scene(IReadOnlyList<paletteColors> palettes, int seed = 1)
+        {
+            Rt = new Runtime(new RuntimeOptions { Seed = seed, RethrowExceptions = true, LogToConsole = false });
+            Rt.Scenes.Register(0, "palette", () =>
+            {
+                new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+                var canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
+                var strip = new GameObject("Strip", canvas);
+                strip.AddComponent<UiRect>();
+                Strip = strip.AddComponent<Image>();
+                Colors = new GameObject("ColorController").AddComponent<ColorController>();
+                Colors.colors = palettes.ToList();
+                (Colors.humanMat, Colors.wallsMat, Colors.floorMat, Colors.floorUp) = (Human, Walls, Floor, FloorTop);
+                (Colors.finishMat, Colors.trampolineMat, Colors.buildingsMat) = (Finish, Trampoline, Buildings);
+                Colors.downUI = new[] { Strip };
+                Colors.skyGradient = Rt.Render;
+                Fade = FadeOverlay.Build(canvas, isWinOrLose: false, Color.White);
+            });
+            Rt.Scenes.LoadNow(0);
+        }
+
+        public Color Stored(string r, string g, string b) => new(Rt.Store.GetFloat(r), Rt.Store.GetFloat(g), Rt.Store.GetFloat(b));
+
+        public void Dispose() => Rt.Dispose();
+    }
+
+    private static paletteColors Palette(Color human, Color floor) => new()
+    {
+        humanColor = human,
+        wallsColor = Color.Red,
+        floorColor = floor,
+        skyColor = new ColorGradient(Color.FromHex("#ddeeff"), Color.FromHex("#3366cc")),
+        trampolineColor = Color.Green,
+        buildingsColor = Color.Gray,
+        finishColor = Color.Yellow,
+        roadUIColor = Color.White,
+    };
+
+    [Fact]
+    public void A_palette_recolours_the_materials_sky_fog_and_strip_and_stores_the_human_colour_for_the_result_scenes()
+    {
+        var human = new Color(0.2f, 0.4f, 0.9f);
+        var palette = Palette(human, new Color(0.9f, 0.5f, 0.2f, 1f));
+        using var s = new Scene(new[] { palette });
+
+        var top = s.FloorTop.Color;
+        Assert.Equal(new[] { 1.05f, 0.65f, 0.35f, 2f }, new[] { top.R, top.G, top.B, top.A }, new FloatNear(1e-5f));
+        Assert.Equal((human, Color.Red, new Color(0.9f, 0.5f, 0.2f, 1f), Color.Green, Color.Gray), (s.Human.Color, s.Walls.Color, s.Floor.Color, s.Trampoline.Color, s.Buildings.Color));
+        Assert.Equal(Color.Gray, s.Finish.Color);
+
+        var sky = Color.FromHex("#ddeeff");
+        Assert.Equal((sky, sky, sky), (Camera.Main!.BackgroundColor, s.Rt.Render.FogColor, s.Strip.Color));
+        Assert.Equal((sky, Color.FromHex("#3366cc")), (s.Rt.Render.SkyBottom, s.Rt.Render.SkyTop));
+        Assert.Equal(human, s.Stored("rColor", "gColor", "bColor"));
+        Assert.Equal(human, s.Stored("rColorh", "gColorh", "bColorh"));
+        // The game scene's fade starts in the crowd's colour, as the result scenes do.
+        Assert.Equal(human, s.Fade.GetComponent<Image>().Color);
+    }
+
+    [Fact]
+    public void The_draw_stays_within_the_list_and_one_palette_always_gives_the_same_colours()
+    {
+        var list = new[] { Color.Red, Color.Green, Color.Blue }.Select(c => Palette(c, Color.Gray)).ToArray();
+        var seen = new HashSet<Color>();
+        for (int seed = 1; seed <= 24; seed++)
+        {
+            using var many = new Scene(list, seed);
+            seen.Add(many.Stored("rColor", "gColor", "bColor"));
+            using var one = new Scene(new[] { list[1] }, seed);
+            Assert.Equal(Color.Green, one.Stored("rColor", "gColor", "bColor"));
+        }
+        Assert.Equal(new HashSet<Color> { Color.Red, Color.Green, Color.Blue }, seen);
+    }
+
+    [Fact]
+    public void The_games_palettes_are_at_least_six_distinct_ones_whose_floor_tops_are_not_clipped()
+    {
+        Assert.True(Palettes.All.Count >= 6);
+        Assert.Equal(Palettes.All.Count, Palettes.All.Select(p => p.humanColor).Distinct().Count());
+        Assert.All(Palettes.All, p =>
+        {
+            var top = ColorController.FloorTop(p.floorColor);
+            Assert.True(top.R <= 1 && top.G <= 1 && top.B <= 1, $"floor top {top} clips");
+            Assert.NotEqual(p.skyColor.Evaluate(0), p.skyColor.Evaluate(1));
+            Assert.Equal(1f, p.humanColor.A);
+        });
+    }
+
+    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+        public int GetHashCode(float f) => 0;
+    }
+}

@@ -1,0 +1,60 @@
+namespace RingRun.Tests.Game.Results;
+
+/// <summary>The pause on return from the background, in the game scene.</summary>
+public class PauseTests
+{
+    private static bool PanelShown(GameHarness game) => game.Find<PauseScreen>().panelPause.ActiveSelf;
+
+    [Fact]
+    public void Background_and_back_within_a_second_of_the_load_does_not_pause()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.Seconds(0.5);
+        game.Rt.SetApplicationPaused(true);
+        game.Rt.SetApplicationPaused(false);
+        game.Frames(1);
+        Assert.False(PanelShown(game));
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Later_the_return_shows_the_panel_and_freezes_the_game_until_a_tap()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.StartRun();
+        game.Seconds(1.2);
+        game.Rt.SetApplicationPaused(true);
+        Assert.True(PanelShown(game));
+        game.Rt.SetApplicationPaused(false);
+        Assert.True(game.Rt.Log.Contains("True") && game.Rt.Log.Contains("False"));
+
+        var z = game.Mover.Transform.Position.Z;
+        var time = game.Rt.Time.Time;
+        game.Seconds(2);
+        Assert.True(PanelShown(game));
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+        Assert.Equal(time, game.Rt.Time.Time);
+        Assert.Equal(z, game.Mover.Transform.Position.Z);
+
+        // The tap lands on the panel, not on the steering surface below it.
+        game.Tap(200, 300);
+        Assert.False(PanelShown(game));
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+        game.Seconds(0.5);
+        Assert.True(game.Mover.Transform.Position.Z > z + 5);
+    }
+
+    [Fact]
+    public void Coming_back_from_a_full_screen_ad_shows_the_panel()
+    {
+        using var game = new GameHarness(rt => ResultLoop.QuickAds(rt, 1), TestLevels.Empty);
+        var ads = game.Rt.Outside.Ads;
+        var unit = game.Rt.Outside.Settings.InterstitialAdUnitId;
+        Assert.True(game.RunUntil(() => ads.IsInterstitialReady(unit), 5));
+        ads.ShowInterstitial(unit);
+        Assert.True(game.RunUntil(() => ads.Overlay == null, 5));
+        game.Frames(1);
+        Assert.True(PanelShown(game));
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+    }
+}
