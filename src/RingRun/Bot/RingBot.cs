@@ -47,17 +47,7 @@ public sealed class RingBot
             phase = Phase.WaitForScene;
             sight.Reset();
         }
-        if (phase == Phase.Done || runtime.Scenes.ActiveIndex != GameScene.Index || runtime.IsPaused) return;
-        if (Objects.FindObjectOfType<PauseScreen>()?.panelPause is { ActiveInHierarchy: true })
-        {
-            // Back from the background the game waits on the pause panel: lift the finger, tap it away, start over.
-            if (phase is Phase.Pressed or Phase.Dragging) ui.PostPointerUp(pointer.X, pointer.Y);
-            var centre = new Vector2(ui.ScreenWidth / 2f, ui.ScreenHeight / 2f);
-            ui.PostPointerDown(centre.X, centre.Y);
-            ui.PostPointerUp(centre.X, centre.Y);
-            phase = Phase.WaitForScene;
-            return;
-        }
+        if (phase == Phase.Done || runtime.Scenes.ActiveIndex != GameScene.Index) return;
 
         var mover = Objects.FindObjectOfType<CirlceMover>();
         var surface = Objects.FindObjectOfType<FingerRaycaster>();
