@@ -72,6 +72,8 @@ public static class GameScene
         cameraObject.AddComponent<Camera>().Far = 400;
         var follow = cameraObject.AddComponent<CameraMover>();
         follow.mainCircle = ring.Transform;
+        TrackBending.Add(cntrl, ring.Transform, follow);
+        if (TrackChoice.IsProcedural) ProceduralTrack.Build(builder, ring);
 
         GameSceneDressing.Build(cameraObject.GetComponent<Camera>());
         GameSceneUi.Build(cntrl, mover, follow);

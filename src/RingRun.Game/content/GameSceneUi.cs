@@ -11,7 +11,7 @@ using RingRun.Engine.UI;
 public static class GameSceneUi
 {
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
-    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels" };
+    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track" };
 
     public static void Build(MainController cntrl, CirlceMover mover, CameraMover follow)
     {
@@ -58,19 +58,23 @@ public static class GameSceneUi
         Button(c, "CameraToggle", "VIEW", new Vector2(1, 1), new Vector2(150, 110), new Vector2(-40, -170), follow.clickOnCameraChangePosition);
 
         var panel = Element(c, "DebugPanel");
-        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(1040, 4 * 110), new Vector2(20, 260));
+        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(1040, DebugButtons.Length * 110), new Vector2(20, 260));
         cntrl.debugBttns = panel;
         var log = Element(panel.Transform, "LogArea");
-        log.GetComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(680, 4 * 110), Vector2.Zero);
+        log.GetComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(680, DebugButtons.Length * 110), Vector2.Zero);
         LogPanel.Build(log.Transform);
-        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels };
+        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload };
         for (int i = 0; i < actions.Length; i++)
-            Button(panel.Transform, DebugButtons[i], DebugButtons[i].ToUpperInvariant(), new Vector2(0, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
+            Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), new Vector2(0, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
         // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
         Button(c, "DebugToggle", "DBG", new Vector2(0, 1), new Vector2(120, 80), new Vector2(20, -80), cntrl.clickOnDebug);
 
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
     }
+
+    /// <summary>The track button names the track it switches to.</summary>
+    private static string DebugLabel(string name)
+        => name == "Track" ? (TrackChoice.IsProcedural ? "LEVEL LIST" : "PROCEDURAL") : name.ToUpperInvariant();
 
     private static GameObject Element(Transform parent, string name)
     {

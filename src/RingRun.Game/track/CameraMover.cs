@@ -79,7 +79,8 @@ public class CameraMover : Component
         myTransform.Position = next;
         var look = new Vector3(0, ring.Y + 3, ring.Z + 5) - next;
         if (look.LengthSquared() < 1e-12f) return;
-        var wanted = Euler.LookRotation(look, Vector3.UnitY);
+        // The bend's extra view angle turns the camera a little into a passing curve.
+        var wanted = Euler.LookRotation(look, Vector3.UnitY) * Euler.ToQuaternion(smoothAnglePlus);
         myTransform.Rotation = Mathf.Slerp(myTransform.Rotation, wanted, dt);
     }
 }

@@ -24,6 +24,7 @@ internal sealed class BotSight
     private readonly List<GameObject> pickups = new();
     private readonly List<GameObject> obstacles = new();
     private int framesToRescan;
+    private float radius = 1f;
 
     public void Reset()
     {
@@ -38,7 +39,7 @@ internal sealed class BotSight
         if (--framesToRescan <= 0) Rescan();
         var stack = Objects.FindObjectOfType<CircleStack>();
         var ring = mover.Transform.Position;
-        float radius = stack?.radius ?? 1f;
+        radius = stack?.radius ?? 1f;
         if (mover.MoveDir == moveDirection.up || mover.isLossesForward || mover.IsForwardExit || mover.isLossesUp
             || (stack != null && stack.isFinish))
             return 0f;
@@ -54,7 +55,7 @@ internal sealed class BotSight
             if (!Available(p)) continue;
             float z = p.Transform.Position.Z;
             if (z < ring.Z + 0.5f || z > front + LookAhead || z > obstacle - 1f) continue;
-            if (!Reachable(ring, p.Transform.Position)) continue;
+            if (!Reachable(ring, p.Transform.Position) || OffFloor(ring, p.Transform.Position)) continue;
             nearest = MathF.Min(nearest, z);
         }
         if (nearest == float.MaxValue) return Math.Clamp(ring.X, -4f, 4f) * 0.5f;
@@ -80,9 +81,19 @@ internal sealed class BotSight
 
     private bool InBand(GameObject p, Vector3 ring, float nearest)
     {
-        if (!Available(p)) return false;
+        if (!Available(p) || OffFloor(ring, p.Transform.Position)) return false;
         var pos = p.Transform.Position;
         return pos.Z >= nearest && pos.Z <= nearest + 3f && Reachable(ring, pos);
+    }
+
+    /// <summary>
+    /// A pickup on another floor than the one the ring rolls on (a raised lane of the procedural track, or the track
+    /// beyond a drop) is out of reach from the side: steering into a raised lane's side only stops the ring.
+    /// </summary>
+    private bool OffFloor(Vector3 ring, Vector3 target)
+    {
+        float aboveFloor = target.Y - (ring.Y - radius);
+        return aboveFloor < -1f || aboveFloor > 3f;
     }
 
     /// <summary>Whether the ring can still get across to <paramref name="target"/> before it passes it.</summary>

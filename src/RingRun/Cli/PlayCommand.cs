@@ -33,6 +33,7 @@ internal static class PlayCommand
         {
             if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
         });
+        var track = TrackOption.Create();
         var adsFill = CommonOptions.AdsFill();
         var adsLatency = CommonOptions.AdsLatency();
         var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
@@ -41,7 +42,7 @@ internal static class PlayCommand
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, bot,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, track, bot,
         };
         cmd.SetAction(r =>
         {
@@ -53,6 +54,7 @@ internal static class PlayCommand
                 Seed = r.GetValue(seed),
                 Level = r.GetValue(level),
                 Fixture = r.GetValue(fixture),
+                Track = r.GetValue(track)!,
                 Development = r.GetValue(development),
                 AdsFill = r.GetValue(adsFill),
                 AdsLatency = r.GetValue(adsLatency),
@@ -78,6 +80,7 @@ internal static class PlayCommand
         using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development });
         CommonOptions.ApplyAds(runtime, request.AdsFill, request.AdsLatency);
         GameScenes.Register(runtime);
+        TrackOption.Apply(request.Track);
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });

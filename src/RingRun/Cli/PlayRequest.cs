@@ -9,6 +9,7 @@ internal sealed record PlayRequest
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public string? Fixture { get; init; }
+    public string Track { get; init; } = TrackOption.Levels;
     public bool Development { get; init; }
     public double? AdsFill { get; init; }
     public double? AdsLatency { get; init; }

@@ -1,0 +1,104 @@
+using RingRun.Bot;
+using RingRun.Cli;
+using RingRun.Engine.Core;
+using RingRun.Engine.UI;
+using RingRun.Simulation;
+
+namespace RingRun.Tests.Game.Track;
+
+public class ProceduralTrackTests
+{
+    [Fact]
+    public void The_procedural_track_replaces_the_levels_and_the_ring_starts_with_one_human()
+    {
+        using var game = new GameHarness(_ => TrackChoice.Choose(true));
+        var generator = game.Find<MapGenerator>();
+        var builder = game.Find<NewMapGenerator>();
+
+        Assert.NotNull(generator);
+        Assert.False(builder.Enabled);
+        Assert.Equal(LevelSource.None, builder.levelSource);
+        Assert.Empty(game.FindAll<LevelController>());
+        Assert.Single(game.Stack.myParticles);
+        Assert.Contains(game.Rt.Log.Lines, l => l.StartsWith("New level init. ", StringComparison.Ordinal)
+            && l.Contains("is wall enabled? = True, is fall enabled? = True, is trampoline enabled? = True", StringComparison.Ordinal));
+        Assert.Equal(generator.targetLevelDistance, builder.targetLevelDistance);
+        Assert.Equal((int)generator.currentLevelDistance, builder.currentLevelDistance);
+    }
+
+    [Fact]
+    public void The_debug_panel_switches_between_the_level_list_and_the_procedural_track()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetString("debug", "on"));
+        Assert.Null(game.Find<MapGenerator>());
+        game.Click("Track");
+        game.Frames(1);
+        Assert.NotNull(game.Find<MapGenerator>());
+        Assert.Equal("LEVEL LIST", TrackLabel(game));
+
+        game.Click("Track");
+        game.Frames(1);
+        Assert.Null(game.Find<MapGenerator>());
+        Assert.True(game.Find<NewMapGenerator>().Enabled);
+        Assert.Equal("PROCEDURAL", TrackLabel(game));
+    }
+
+    [Fact]
+    public void The_seek_bot_wins_a_procedural_level_through_to_the_win_scene_and_the_next_level_is_procedural_again()
+    {
+        using var sim = new LevelSimulator(BotMode.Seek, seed: 8);
+        sim.Runtime.MakeCurrent();
+        TrackChoice.Choose(true);
+        var run = sim.Play(0);
+
+        Assert.Equal("win", run.Outcome);
+        Assert.False(run.Timeout);
+        Assert.True(run.Climbs > 0 && run.MaxMembers > 1);
+        Assert.True(run.FinishCounter > 0);
+        Assert.Equal(2 * run.FinishCounter, run.MoneyMultiplier);
+        Assert.Equal("base", run.Result);
+        Assert.Equal(1, run.NextLevel);
+
+        sim.Runtime.MakeCurrent();
+        Assert.Equal(GameScene.Index, sim.Runtime.Scenes.ActiveIndex);
+        Assert.NotNull(Objects.FindObjectOfType<MapGenerator>());
+    }
+
+    [Fact]
+    public void Settings_come_from_the_data_folder_and_unusable_values_fall_back()
+    {
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false });
+        var shipped = ProceduralSettings.Load();
+        Assert.True(shipped.Walls && shipped.Pits && shipped.Trampolines);
+        Assert.Empty(rt.Log.Lines);
+
+        var file = Path.Combine(Path.GetTempPath(), "ringrun-procedural-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(file, "{\"humanMultiplier\": 0, \"humanMaxHeight\": 0, \"trampolineChance\": 3, \"pits\": false}");
+            var odd = ProceduralSettings.Load(file);
+            Assert.False(odd.Pits);
+            Assert.Equal(new ProceduralSettings().HumanMultiplier, odd.HumanMultiplier);
+            Assert.Equal(new ProceduralSettings().HumanMaxHeight, odd.HumanMaxHeight);
+            Assert.Equal(1f, odd.TrampolineChance);
+
+            File.WriteAllText(file, "{ not json");
+            Assert.True(ProceduralSettings.Load(file).Walls);
+            Assert.Contains(rt.Log.Lines, l => l.Contains("Procedural track settings not read", StringComparison.Ordinal));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Theory]
+    [InlineData("play --track procedural", 0)]
+    [InlineData("play --track levels", 0)]
+    [InlineData("play --track sideways", 1)]
+    public void Play_takes_the_track_by_name(string args, int errors)
+        => Assert.Equal(errors, CommandLine.Build().Parse(args.Split(' ')).Errors.Count);
+
+    private static string TrackLabel(GameHarness game)
+    {
+        game.Rt.MakeCurrent();
+        return game.Rt.AllObjects.First(o => o.Name == "Track" && o.ActiveInHierarchy).GetComponentInChildren<Label>().Text;
+    }
+}
