@@ -66,7 +66,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(sh, locFogColor, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
         // The engine bends towards +x; Raylib's x is mirrored, so the sideways size changes sign.
         var b = bend == null ? new Vector4(0, 0, 0, 0)
-            : new Vector4(bend.PivotZ, bend.VerticalSize, -bend.HorizontalSize, 1f / BendController.ReferenceDistance);
+            : new Vector4(bend.PivotZ, bend.VerticalSize * BendController.VerticalGain, -bend.HorizontalSize, 1f / BendController.ReferenceDistance);
         Raylib.SetShaderValue(sh, locBend, b, ShaderUniformDataType.Vec4);
     }
 

@@ -10,7 +10,8 @@ in mat4 instanceTransform;
 
 uniform mat4 matView;
 uniform mat4 matProjection;
-// x: pivot z, y: vertical size, z: horizontal size (already mirrored), w: 1 / reference distance.
+// x: pivot z, y: vertical offset at the reference distance (negative sinks), z: horizontal size (already mirrored),
+// w: 1 / reference distance.
 uniform vec4 bend;
 
 out vec3 fragWorld;
@@ -31,7 +32,7 @@ void main()
     vec4 world = m * vec4(vertexPosition, 1.0);
     float dz = max(0.0, world.z - bend.x) * bend.w;
     float d2 = dz * dz;
-    world.y -= bend.y * d2;
+    world.y += bend.y * d2;
     world.x += bend.z * d2;
 
     fragWorld = world.xyz;

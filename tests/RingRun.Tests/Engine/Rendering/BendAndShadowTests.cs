@@ -19,7 +19,7 @@ public class BendAndShadowTests
         pivot.Transform.Position = new Vector3(0, 0, 10);
         var bend = new GameObject("bend").AddComponent<BendController>();
         bend.Pivot = pivot.Transform;
-        bend.VerticalSize = 40;
+        bend.VerticalSize = -10;
         bend.HorizontalSize = 20;
         var p = bend.Apply(new Vector3(1, 2, z));
         Assert.Equal(1 + dx, p.X, 3);

@@ -78,7 +78,7 @@ public class CameraTests
         cam.Transform.EulerAngles = Vector3.Zero;
         var straight = cam.WorldToViewportPoint(new Vector3(0, 0, 50));
         var bend = new GameObject("bend").AddComponent<BendController>();
-        bend.VerticalSize = 10;
+        bend.VerticalSize = -3;
         var bent = cam.WorldToViewportPoint(new Vector3(0, 0, 50));
         Assert.True(bent.Y < straight.Y, "the bend drops the far world on screen");
         cam.PixelWidth = 100;
