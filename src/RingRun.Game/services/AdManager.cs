@@ -11,7 +11,7 @@ namespace Brenlow;
 /// rewarded ad loaded (failed loads retried after 2 to 64 s of game time), and shows an interstitial after a level end
 /// once enough play time has gathered since the last one.
 /// </summary>
-public partial class AdManager : Component
+public partial class AdManager : KeptService<AdManager>
 {
     public const string DelayKey = "int_ad_delay";
     public const int DefaultDelay = 25;
@@ -21,14 +21,10 @@ public partial class AdManager : Component
 
     private sealed class Shared
     {
-        public AdManager instance;
         public int interstitialDelay = DefaultDelay;
     }
 
     private static readonly RuntimeLocal<Shared> shared = new();
-
-    /// <summary>The live instance of the current game, or null.</summary>
-    public static AdManager Instance => shared.ValueOrNull?.instance;
 
     public bool shouldShowNonRewardedAds = true;
     public string interstitialAdUnitId = "";
@@ -64,15 +60,8 @@ public partial class AdManager : Component
 
     protected override void Awake()
     {
-        var s = shared.Value;
         InterstitialDelay = Prefs.GetInt(DelayKey, DefaultDelay);
-        if (s.instance)
-        {
-            Objects.DestroyImmediate(GameObject);
-            return;
-        }
-        s.instance = this;
-        DontDestroyOnLoad(GameObject);
+        base.Awake();
     }
 
     protected override void OnEnable()
@@ -107,12 +96,6 @@ public partial class AdManager : Component
         ads.RewardedDisplayFailed -= RewardedAdFailedToDisplayEvent;
         ads.RewardedReceivedReward -= OnRewardedAdReceivedRewardEvent;
         GdprConsentManager.OnGdprConsentVerified -= OnOnGdprConsentVerified;
-    }
-
-    protected override void OnDestroy()
-    {
-        var s = shared.Value;
-        if (s.instance == this) s.instance = null;
     }
 
     protected override void Start()

@@ -5,11 +5,10 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 
 /// <summary>Starts install and session attribution once the player has given both analytics and advertising consent.</summary>
-public class AttributionController : Component
+public class AttributionController : KeptService<AttributionController>
 {
     private sealed class Shared
     {
-        public AttributionController instance;
         public bool sdkInitialized;
         public bool isDebugBuild;
     }
@@ -20,7 +19,7 @@ public class AttributionController : Component
     public string appTokenAndroid = "";
     public AttributionEnvironment attributionEnvironment = AttributionEnvironment.Production;
 
-    public static AttributionController Instace => shared.ValueOrNull?.instance;
+    public static AttributionController Instace => Instance;
 
     public static bool sdkInitialized { get => shared.Value.sdkInitialized; private set => shared.Value.sdkInitialized = value; }
 
@@ -28,21 +27,9 @@ public class AttributionController : Component
 
     protected override void Awake()
     {
-        var s = shared.Value;
-        if (s.instance)
-        {
-            Objects.DestroyImmediate(GameObject);
-            return;
-        }
-        s.instance = this;
-        DontDestroyOnLoad(GameObject);
+        base.Awake();
+        if (IsDuplicate) return;
         isDebugBuild = Runtime.Options.Development;
-    }
-
-    protected override void OnDestroy()
-    {
-        var s = shared.Value;
-        if (s.instance == this) s.instance = null;
     }
 
     protected override void OnEnable() => GdprConsentManager.OnGdprConsentVerified += OnOnGdprConsentVerified;

@@ -11,7 +11,7 @@ namespace Brenlow;
 /// switch off (the shipped setting) consent is recorded as given when the ad service has initialised; with it on, the
 /// consent window asks the players to whom the rules apply. The decision is announced by <see cref="OnGdprConsentVerified"/>.
 /// </summary>
-public partial class GdprConsentManager : Component
+public partial class GdprConsentManager : KeptService<GdprConsentManager>
 {
     public const string ConsentVerifiedKey = "consentVerified";
     public const string ConsentStateKey = "consentState";
@@ -20,7 +20,6 @@ public partial class GdprConsentManager : Component
 
     private sealed class Shared
     {
-        public GdprConsentManager instance;
         public Action<ConsentInfo> verified;
         public ConsentInfo info = new();
         public bool enableGDPRConsent;
@@ -36,9 +35,6 @@ public partial class GdprConsentManager : Component
     public GameObject consentSettingWindow;
     public GameObject consentFixAlertWindow;
     public GameObject consentFixBanner;
-
-    /// <summary>The live instance of the current game, or null.</summary>
-    public static GdprConsentManager Instance => shared.ValueOrNull?.instance;
 
     public static event Action<ConsentInfo> OnGdprConsentVerified
     {
@@ -92,22 +88,9 @@ public partial class GdprConsentManager : Component
 
     protected override void Awake()
     {
-        var s = shared.Value;
-        if (s.instance)
-        {
-            GdprConsentInfo = GetConsentInfo();
-            Objects.DestroyImmediate(GameObject);
-            return;
-        }
-        s.instance = this;
-        DontDestroyOnLoad(GameObject);
+        // Every copy refreshes the record, a discarded second one included.
         GdprConsentInfo = GetConsentInfo();
-    }
-
-    protected override void OnDestroy()
-    {
-        var s = shared.Value;
-        if (s.instance == this) s.instance = null;
+        base.Awake();
     }
 
     protected override void Start()

@@ -1,5 +1,4 @@
 using Brenlow;
-using Brenlow.Utils;
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 using RingRun.Engine.Storage;
@@ -8,40 +7,15 @@ using RingRun.Engine.Storage;
 /// At launch waits for the remote-configuration service's dependencies, installs the defaults, fetches the published
 /// configuration and turns "int_ad_delay_android" into the stored and live interstitial delay.
 /// </summary>
-public class RemoteConfigController : Component
+public class RemoteConfigController : KeptService<RemoteConfigController>
 {
     public const string AdDelayRemoteKey = "int_ad_delay_android";
     public static readonly TimeSpan CacheExpiration = TimeSpan.FromHours(1);
 
-    private sealed class Shared { public RemoteConfigController instance; }
-
-    private static readonly RuntimeLocal<Shared> shared = new();
-
     public DependencyStatus dependencyStatus = DependencyStatus.Other;
     public bool isRemoteConfigInitialized;
 
-    /// <summary>The live instance of the current game, or null.</summary>
-    public static RemoteConfigController Instance => shared.ValueOrNull?.instance;
-
     private RemoteConfigService Service => Runtime.Outside.RemoteConfig;
-
-    protected override void Awake()
-    {
-        var s = shared.Value;
-        if (s.instance)
-        {
-            Objects.DestroyImmediate(GameObject);
-            return;
-        }
-        s.instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        var s = shared.Value;
-        if (s.instance == this) s.instance = null;
-    }
 
     protected override void Start()
     {

@@ -1,5 +1,4 @@
 using Brenlow.GDPR;
-using Brenlow.Utils;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 
@@ -9,16 +8,9 @@ namespace Brenlow;
 /// The long-lived services object: starts analytics and social login once analytics consent is stored, counts games,
 /// and hands the level start, complete and fail events to the ad pacing.
 /// </summary>
-public class SDKManager : Component
+public class SDKManager : KeptService<SDKManager>
 {
     public const string TotalGamesKey = "totalGames";
-
-    private sealed class Shared { public SDKManager instance; }
-
-    private static readonly RuntimeLocal<Shared> shared = new();
-
-    /// <summary>The live instance of the current game, or null.</summary>
-    public static SDKManager Instance => shared.ValueOrNull?.instance;
 
     /// <summary>Analytics and social login have been started; the game controller waits for it before its level-start event.</summary>
     public bool sdkInitialized;
@@ -28,22 +20,10 @@ public class SDKManager : Component
 
     protected override void Awake()
     {
-        var s = shared.Value;
-        if (s.instance)
-        {
-            Objects.DestroyImmediate(GameObject);
-            return;
-        }
-        s.instance = this;
-        DontDestroyOnLoad(GameObject);
+        base.Awake();
+        if (IsDuplicate) return;
         // Read here rather than at start: the game controller's start may count the first level before ours runs.
         totalGames = Prefs.GetInt(TotalGamesKey);
-    }
-
-    protected override void OnDestroy()
-    {
-        var s = shared.Value;
-        if (s.instance == this) s.instance = null;
     }
 
     protected override void OnEnable() => GdprConsentManager.OnGdprConsentVerified += GDPRConsentManager_OnGDPRConsentVerified;
