@@ -47,7 +47,7 @@ public class ConsentTests
         var m = GdprConsentManager.Instance;
         Assert.True(m.consentUIRoot.ActiveInHierarchy);
         Assert.True(m.consentWindow.ActiveInHierarchy);
-        Assert.Empty(rt.Store.Keys.Where(k => k.StartsWith("consent") || k.StartsWith("has")));
+        Assert.DoesNotContain(rt.Store.Keys, k => k.StartsWith("consent") || k.StartsWith("has"));
 
         f.Tap(m.consentWindow.Transform.FindDeep("SettingsButton").GameObject);
         var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
@@ -59,7 +59,7 @@ public class ConsentTests
 
         f.Tap(m.consentSettingWindow.Transform.FindDeep("AcceptButton").GameObject);
         Assert.True(m.consentFixAlertWindow.ActiveInHierarchy);
-        Assert.Empty(rt.Store.Keys.Where(k => k.StartsWith("consent") || k.StartsWith("has")));
+        Assert.DoesNotContain(rt.Store.Keys, k => k.StartsWith("consent") || k.StartsWith("has"));
         Assert.Empty(verified);
 
         f.Tap(m.consentFixAlertWindow.Transform.FindDeep("AcceptAnywayButton").GameObject);
