@@ -123,7 +123,7 @@ public class PivotMoverTests
     }
 
     [Fact]
-    public void The_game_scene_starts_the_wave_when_the_run_starts()
+    public void On_a_short_level_the_run_starts_with_the_wave()
     {
         using var game = new GameHarness(levels: TestLevels.Empty);
         var driver = game.Find<PivotMover>();
@@ -136,6 +136,21 @@ public class PivotMoverTests
         Assert.Equal(myState.twist, driver.state);
         Assert.Same(game.Mover.Transform, driver.Transform.Parent);
         Assert.InRange(driver.crdController.VerticalSize, -1f, -0.1f);
+    }
+
+    [Theory]
+    [InlineData(4, -15f)]
+    [InlineData(7, 15f)]
+    public void On_a_long_level_the_run_curves_first_and_dips_once_the_curve_has_eased_out(int level, float size)
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt("level", level), levels: TestLevels.Of(length: 900, floor: 1000));
+        var driver = game.Find<PivotMover>();
+        game.StartRun();
+        game.Frames(3);
+        Assert.Equal(size, driver.crdController.HorizontalSize);
+        Assert.Equal(0f, driver.crdController.VerticalSize);
+        Assert.True(game.RunUntil(() => driver.state == myState.twist, 30), "the wave follows the curve");
+        Assert.Equal(0f, driver.crdController.HorizontalSize);
     }
 
     [Fact]
