@@ -84,7 +84,18 @@ internal static class PlayCommand
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
-        if (request.Bot != null) host.FrameStarting += new RingBot(runtime, BotOption.Parse(request.Bot)).Tick;
+        if (request.Bot != null)
+        {
+            // A watched bot plays on through the result screens (base payout or continue) and lets ads run out.
+            var bot = new RingBot(runtime, BotOption.Parse(request.Bot));
+            var results = new ResultScreenPilot(runtime, takeReward: false);
+            runtime.Outside.Settings.AutoWatchAds = true;
+            host.FrameStarting += () =>
+            {
+                bot.Tick();
+                results.Step();
+            };
+        }
         runtime.Scenes.LoadNow(scene);
         return host.Run();
     }
