@@ -1,4 +1,5 @@
 using System.Reflection;
+using Raylib_cs;
 
 namespace RingRun.Host;
 
@@ -13,5 +14,15 @@ internal static class ShaderSource
             ?? throw new InvalidOperationException($"Shader {fileName} is missing from the program.");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>Compiles the shipped pair <paramref name="name"/>.vert and <paramref name="name"/>.frag; throws when the
+    /// driver refuses them (Raylib then hands back its default shader).</summary>
+    public static Shader Compile(string name)
+    {
+        var shader = Raylib.LoadShaderFromMemory(Load(name + ".vert"), Load(name + ".frag"));
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {name} shader did not compile (see the log above).");
+        return shader;
     }
 }

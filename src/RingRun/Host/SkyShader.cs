@@ -12,9 +12,7 @@ internal sealed class SkyShader : IDisposable
 
     public SkyShader()
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSource.Load("sky.vert"), ShaderSource.Load("sky.frag"));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The sky shader did not compile (see the log above).");
+        shader = ShaderSource.Compile("sky");
         locRes = Raylib.GetShaderLocation(shader, "resolution");
         locRight = Raylib.GetShaderLocation(shader, "camRight");
         locUp = Raylib.GetShaderLocation(shader, "camUp");

@@ -24,9 +24,7 @@ internal sealed unsafe class WorldShader : IDisposable
 
     public WorldShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSource.Load("world.vert"), ShaderSource.Load("world.frag"));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The world shader did not compile (see the log above).");
+        var shader = ShaderSource.Compile("world");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
         shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(shader, "matProjection");
