@@ -17,4 +17,7 @@ public sealed class RuntimeOptions
 
     /// <summary>True in a development build (debug screens of the outside services are reachable).</summary>
     public bool Development { get; init; } = true;
+
+    /// <summary>The wall clock (real elapsed time for measurements, calendar time for stamps); tests may pass a fake one.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

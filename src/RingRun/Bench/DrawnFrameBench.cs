@@ -1,4 +1,4 @@
-using RingRun.Bot;
+using RingRun.Play;
 using RingRun.Engine.Core;
 using RingRun.Host;
 

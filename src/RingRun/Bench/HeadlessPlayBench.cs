@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using RingRun.Bot;
-using RingRun.Simulation;
+using RingRun.Play;
 
 namespace RingRun.Bench;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using RingRun.Bot;
 using RingRun.Engine.Core;
-using RingRun.Simulation;
+using RingRun.Play;
 
 namespace RingRun.Bench;
 

@@ -1,5 +1,4 @@
-using RingRun.Bot;
-using RingRun.Simulation;
+using RingRun.Play;
 
 namespace RingRun.Bench;
 

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using RingRun.Simulation;
+using RingRun.Play;
 
 namespace RingRun.Cli;
 

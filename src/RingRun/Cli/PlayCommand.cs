@@ -1,5 +1,5 @@
+using RingRun.Play;
 using System.CommandLine;
-using RingRun.Bot;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using RingRun.Host;

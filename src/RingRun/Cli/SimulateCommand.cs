@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RingRun.Engine.Core;
-using RingRun.Simulation;
+using RingRun.Play;
 
 namespace RingRun.Cli;
 

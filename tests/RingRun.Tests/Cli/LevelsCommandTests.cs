@@ -1,6 +1,8 @@
 using System.Text.Json;
 using RingRun.Cli;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Cli;
 
 [Collection("console")]

@@ -3,6 +3,8 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Host;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Host;
 
 public class FrameMapTests

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RingRun.Host;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Host;
 
 public class InputMapperTests

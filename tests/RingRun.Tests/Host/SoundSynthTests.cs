@@ -1,5 +1,7 @@
 using RingRun.Host;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Host;
 
 public sealed class SoundSynthTests

@@ -4,6 +4,8 @@ using RingRun.Engine.Rendering;
 using RingRun.Host;
 using RingRun.Tests.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Host;
 
 public class TrailRibbonTests

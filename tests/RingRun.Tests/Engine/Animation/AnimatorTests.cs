@@ -2,6 +2,8 @@ using System.Numerics;
 using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Animation;
 
 public sealed class AnimatorTests : IDisposable

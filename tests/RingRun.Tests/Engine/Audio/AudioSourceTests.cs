@@ -1,6 +1,8 @@
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -1,5 +1,7 @@
 using RingRun.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Core;
 
 public class LifecycleTests

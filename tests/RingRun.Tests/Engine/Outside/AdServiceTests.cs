@@ -1,6 +1,8 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Outside;
 
 public sealed class AdServiceTests : IDisposable

@@ -1,5 +1,7 @@
 using RingRun.Engine.Outside;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Outside;
 
 public sealed class AnalyticsServiceTests : IDisposable

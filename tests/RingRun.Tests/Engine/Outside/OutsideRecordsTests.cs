@@ -1,6 +1,8 @@
 using System.Text.Json;
 using RingRun.Engine.Outside;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Outside;
 
 public sealed class OutsideRecordsTests : IDisposable

@@ -3,6 +3,8 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Physics;
 
 public class BodyTests

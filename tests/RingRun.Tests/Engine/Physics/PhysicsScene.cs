@@ -3,6 +3,8 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Physics;
 
 /// <summary>Records the notices and physics steps an object receives, and drives its body like a game mover.</summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Physics;
 
 public class RollingTests

@@ -3,6 +3,8 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Tests.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Rendering;
 
 public class BendAndShadowTests

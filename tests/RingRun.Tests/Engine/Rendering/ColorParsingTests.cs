@@ -1,5 +1,7 @@
 using RingRun.Engine.Rendering;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Rendering;
 
 public class ColorParsingTests

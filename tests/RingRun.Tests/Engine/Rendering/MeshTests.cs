@@ -1,6 +1,8 @@
 using System.Numerics;
 using RingRun.Engine.Rendering;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Rendering;
 
 public class MeshTests

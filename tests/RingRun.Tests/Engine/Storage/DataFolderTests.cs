@@ -1,5 +1,7 @@
 using RingRun.Engine.Storage;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Storage;
 
 public sealed class DataFolderTests : IDisposable

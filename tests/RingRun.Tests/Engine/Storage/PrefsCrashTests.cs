@@ -4,6 +4,8 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using Xunit.Abstractions;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Storage;
 
 /// <summary>A real writer process is killed at arbitrary moments; the file must always hold one whole generation.</summary>

@@ -1,6 +1,8 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.Storage;
 
 public sealed class PrefsFrameFlushTests : IDisposable

@@ -2,6 +2,8 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Engine.UI;
 
 public class UiSubmitTests

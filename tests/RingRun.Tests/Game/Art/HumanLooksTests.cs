@@ -4,6 +4,8 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Tests.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Art;
 
 public sealed class HumanLooksTests : IDisposable

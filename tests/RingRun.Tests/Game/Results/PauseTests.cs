@@ -1,3 +1,5 @@
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>The pause on return from the background, in the game scene.</summary>

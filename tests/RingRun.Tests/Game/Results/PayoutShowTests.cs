@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using RingRun.Engine.Outside;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>The coin show at the finish top, played by driving the ring into a finish top on the track.</summary>

@@ -1,5 +1,7 @@
 using RingRun.Engine.Rendering;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>Runs played headless to a result screen, left through its real buttons, with the store read afterwards.</summary>

@@ -1,6 +1,8 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using RingRun.Engine.Outside;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>What the win and lose screens show and when, with a rewarded ad ready or not.</summary>

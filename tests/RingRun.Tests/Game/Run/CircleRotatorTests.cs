@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Run;
 
 public class CircleRotatorTests

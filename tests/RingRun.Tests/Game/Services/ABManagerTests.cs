@@ -1,5 +1,7 @@
 using RingRun.Engine.Core;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Services;
 
 public class ABManagerTests

@@ -2,6 +2,8 @@ using Brenlow;
 using Brenlow.GDPR;
 using RingRun.Engine.Outside;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Services;
 
 public class ConsentTests

@@ -2,6 +2,8 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Track;
 
 /// <summary>

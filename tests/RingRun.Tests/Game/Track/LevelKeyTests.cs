@@ -1,3 +1,5 @@
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Track;
 
 public class LevelKeyTests

@@ -1,6 +1,8 @@
 using System.Numerics;
 using RingRun.Engine.Physics;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Track;
 
 public class MapGeneratorTests

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Track;
 
 public class PivotMoverTests

@@ -1,8 +1,9 @@
-using RingRun.Bot;
 using RingRun.Cli;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
-using RingRun.Simulation;
+using RingRun.Play;
+
+using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 

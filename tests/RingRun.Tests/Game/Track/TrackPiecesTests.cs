@@ -3,6 +3,8 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 using RingRun.Engine.Rendering;
 
+using RingRun.Tests.Support;
+
 namespace RingRun.Tests.Game.Track;
 
 public class TrackPiecesTests

@@ -1,6 +1,6 @@
 using RingRun.Engine.Core;
 
-namespace RingRun.Tests.Engine.Core;
+namespace RingRun.Tests.Support;
 
 /// <summary>A runtime for one test: rethrows component failures, keeps the console quiet.</summary>
 internal static class TestRuntime

@@ -1,7 +1,9 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Game.Track;
 
 public class LevelContentTests
 {

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 
-namespace RingRun.Tests.Cli;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Runs;
 
 /// <summary>A seeded headless run replays exactly, also in another process (hash orders and clocks differ there).</summary>
 public class ReplayTests

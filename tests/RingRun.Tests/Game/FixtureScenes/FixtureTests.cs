@@ -3,7 +3,9 @@ using RingRun.Engine.Rendering;
 using RingRun.Host;
 using RingRun.Tests.Engine.Core;
 
-namespace RingRun.Tests.Game;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Game.FixtureScenes;
 
 public class FixtureTests
 {

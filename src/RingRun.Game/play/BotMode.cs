@@ -1,4 +1,4 @@
-namespace RingRun.Bot;
+namespace RingRun.Play;
 
 /// <summary>How the bot plays a level.</summary>
 public enum BotMode

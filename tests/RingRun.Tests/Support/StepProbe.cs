@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 
-namespace RingRun.Tests.Game;
+namespace RingRun.Tests.Support;
 
 /// <summary>Records the ring mover's state after its own physics step, every step (created after the scene, so it runs after the mover).</summary>
 internal sealed class StepProbe : Component

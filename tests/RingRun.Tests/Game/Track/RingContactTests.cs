@@ -2,7 +2,9 @@ using System.Numerics;
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Game.Track;
 
 /// <summary>The ring's contacts with the finish top, with finish walls met again, and with trampolines.</summary>
 public class RingContactTests
@@ -60,7 +62,7 @@ public class RingContactTests
         }));
         game.Mover.trampSound = Enumerable.Range(1, 4).Select(i => new AudioClip("bounce" + i)).ToArray();
         // Every whole-number draw takes its highest value, so a draw among all four clips would play the fourth.
-        game.Rt.Random = new ScriptedRandom { Highest = true };
+        game.Rt.Random = new ScriptedRandom { Otherwise = ScriptedRandom.Highest };
         game.StartRun();
         Assert.True(game.RunUntil(() => game.Mover.Transform.Position.Z > 120, 10));
 

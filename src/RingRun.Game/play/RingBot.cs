@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 
-namespace RingRun.Bot;
+namespace RingRun.Play;
 
 /// <summary>
 /// Plays the game scene through the real input surface, as a finger would: one press to start the run, then drag

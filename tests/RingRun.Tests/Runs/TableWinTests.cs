@@ -1,6 +1,8 @@
-using RingRun.Simulation;
+using RingRun.Play;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Runs;
 
 /// <summary>The whole game, headless: every hand-built level and every row of the Control table is won by the seek bot.</summary>
 public class ControlTableWinTests

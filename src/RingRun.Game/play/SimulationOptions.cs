@@ -1,7 +1,7 @@
+#nullable enable
 using System.Globalization;
-using RingRun.Bot;
 
-namespace RingRun.Simulation;
+namespace RingRun.Play;
 
 /// <summary>How `simulate` and `levels check --simulate` play: who plays, with what seed, which tables or key.</summary>
 public sealed record SimulationOptions

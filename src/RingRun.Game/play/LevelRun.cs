@@ -1,6 +1,7 @@
+#nullable enable
 using System.Text.Json.Serialization;
 
-namespace RingRun.Simulation;
+namespace RingRun.Play;
 
 /// <summary>What one level played headless came to: one JSON line of `simulate`.</summary>
 public sealed record LevelRun

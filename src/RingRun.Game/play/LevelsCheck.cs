@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RingRun.Simulation;
+namespace RingRun.Play;
 
 /// <summary>
 /// `levels check`: every token of a table that the builder would skip, and with a simulation every level the seek

@@ -1,7 +1,8 @@
-using RingRun.Bot;
-using RingRun.Simulation;
+using RingRun.Play;
 
-namespace RingRun.Tests.Game.Services;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Runs;
 
 /// <summary>What the analytics stand-in records over whole levels played headless through the real scenes.</summary>
 public class ProgressionRecordTests

@@ -1,7 +1,8 @@
-using RingRun.Bot;
-using RingRun.Simulation;
+using RingRun.Play;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Runs;
 
 /// <summary>The bot plays the first wall level through the input surface: steering wins it, not steering loses it.</summary>
 public class BotTests

@@ -1,9 +1,11 @@
-using RingRun.Bot;
 using RingRun.Engine.Core;
 using System.Numerics;
-using RingRun.Simulation;
+using RingRun.Play;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Game.Track;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Runs;
 
 /// <summary>Each floor played for real: what it gives or costs a ring is what it counts, and the track rises by what it says.</summary>
 public class FloorCrossingTests

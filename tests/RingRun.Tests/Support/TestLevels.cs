@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 
-namespace RingRun.Tests.Game;
+namespace RingRun.Tests.Support;
 
 /// <summary>Small hand-built levels for tests: a long floor from z -10 and whatever a test puts on it.</summary>
 internal static class TestLevels

@@ -1,4 +1,6 @@
-namespace RingRun.Tests.Game.Run;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Runs;
 
 /// <summary>Whole runs on the game's first hand-built level, played through the steering surface.</summary>
 public class TestTrackRunTests

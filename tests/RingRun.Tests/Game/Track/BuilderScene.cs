@@ -2,7 +2,9 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Game.Track;
 
 /// <summary>
 /// A scene holding only the level builder, with small floor templates whose names say what they are: "s" the start

@@ -2,7 +2,7 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
-namespace RingRun.Bot;
+namespace RingRun.Play;
 
 /// <summary>
 /// What the seeking bot sees of the track: the humans and coins ahead of the ring and the walls and gaps it will

@@ -1,6 +1,6 @@
 using RingRun.Engine.Core;
 
-namespace RingRun.Tests.Game.Track;
+namespace RingRun.Tests.Support;
 
 /// <summary>
 /// Whole-number draws from a script, in order; once the script is used up, <see cref="Otherwise"/> answers (the low
@@ -13,6 +13,15 @@ internal sealed class ScriptedRandom : IRandomSource
     public ScriptedRandom(params int[] draws) => script = new Queue<int>(draws);
 
     public Func<int, int, int> Otherwise { get; init; } = (min, _) => min;
+
+    /// <summary>Answers every unscripted draw with the highest value of its range.</summary>
+    public static readonly Func<int, int, int> Highest = (min, maxExclusive) => Math.Max(min, maxExclusive - 1);
+
+    /// <summary>Adds whole numbers to answer the next draws with.</summary>
+    public void Enqueue(params int[] values)
+    {
+        foreach (var v in values) script.Enqueue(v);
+    }
 
     public List<(int min, int maxExclusive)> Asked { get; } = new();
 

@@ -1,6 +1,6 @@
 using RingRun.Engine.Core;
 
-namespace RingRun.Simulation;
+namespace RingRun.Play;
 
 /// <summary>
 /// Random level keys as the game's level builder writes them: a scene holding only the builder with the game's floor

@@ -1,7 +1,9 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 
-namespace RingRun.Tests.Game.Levels;
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Game.Track;
 
 public class NewMapGeneratorTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
-namespace RingRun.Tests.Game;
+namespace RingRun.Tests.Support;
 
 /// <summary>
 /// The real game scene, headless: built as the game builds it, stepped with the fixed clock (frames of 1/60 s,

@@ -1,9 +1,8 @@
-using System.Diagnostics;
-using RingRun.Bot;
+#nullable enable
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
-namespace RingRun.Simulation;
+namespace RingRun.Play;
 
 /// <summary>
 /// Plays levels headless through the real game scene with a bot on the real input surface, frames of 1/60 s and
@@ -43,7 +42,8 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Plays stored level <paramref name="level"/> (of level-table variant <paramref name="variant"/> when given) once.</summary>
     public LevelRun Play(int level, int? variant = null)
     {
-        var clock = Stopwatch.StartNew();
+        var clock = Runtime.Options.Clock;
+        long startedAt = clock.GetTimestamp();
         Load(level, variant);
 
         var start = Runtime.Time.Time;
@@ -95,7 +95,7 @@ public sealed class LevelSimulator : IDisposable
                 NextLevel = store.GetInt("level"),
             };
         }
-        return run with { WallMs = Math.Round(clock.Elapsed.TotalMilliseconds, 1) };
+        return run with { WallMs = Math.Round(clock.GetElapsedTime(startedAt).TotalMilliseconds, 1) };
     }
 
     /// <summary>Stores the level (and variant) to play and loads the game scene for it.</summary>

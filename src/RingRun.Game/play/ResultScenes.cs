@@ -1,6 +1,6 @@
 using RingRun.Engine.Core;
 
-namespace RingRun.Simulation;
+namespace RingRun.Play;
 
 /// <summary>
 /// The way out of a run: the game scene fades to the win or the lose scene, where the result screen's pilot presses
