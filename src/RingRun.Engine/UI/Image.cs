@@ -18,23 +18,23 @@ public sealed class Image : Graphic
         switch (Shape)
         {
             case ImageShape.Circle:
-            {
-                var c = screenRect.Center;
-                var rx = screenRect.Width * 0.5f;
-                var ry = screenRect.Height * 0.5f;
-                if (rx <= 0 || ry <= 0) return false;
-                var dx = (point.X - c.X) / rx;
-                var dy = (point.Y - c.Y) / ry;
-                return dx * dx + dy * dy <= 1f;
-            }
+                {
+                    var c = screenRect.Center;
+                    var rx = screenRect.Width * 0.5f;
+                    var ry = screenRect.Height * 0.5f;
+                    if (rx <= 0 || ry <= 0) return false;
+                    var dx = (point.X - c.X) / rx;
+                    var dy = (point.Y - c.Y) / ry;
+                    return dx * dx + dy * dy <= 1f;
+                }
             case ImageShape.RoundedRectangle:
-            {
-                var r = Math.Min(CornerRadius * pixelsPerUnit, Math.Min(screenRect.Width, screenRect.Height) * 0.5f);
-                if (r <= 0) return true;
-                var cx = Math.Clamp(point.X, screenRect.XMin + r, screenRect.XMax - r);
-                var cy = Math.Clamp(point.Y, screenRect.YMin + r, screenRect.YMax - r);
-                return Vector2.DistanceSquared(point, new Vector2(cx, cy)) <= r * r;
-            }
+                {
+                    var r = Math.Min(CornerRadius * pixelsPerUnit, Math.Min(screenRect.Width, screenRect.Height) * 0.5f);
+                    if (r <= 0) return true;
+                    var cx = Math.Clamp(point.X, screenRect.XMin + r, screenRect.XMax - r);
+                    var cy = Math.Clamp(point.Y, screenRect.YMin + r, screenRect.YMax - r);
+                    return Vector2.DistanceSquared(point, new Vector2(cx, cy)) <= r * r;
+                }
             default:
                 return true;
         }

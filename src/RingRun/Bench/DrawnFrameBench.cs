@@ -1,6 +1,6 @@
-using RingRun.Play;
 using RingRun.Engine.Core;
 using RingRun.Host;
+using RingRun.Play;
 
 namespace RingRun.Bench;
 

@@ -1,5 +1,5 @@
-using RingRun.Play;
 using System.CommandLine;
+using RingRun.Play;
 
 namespace RingRun.Cli;
 

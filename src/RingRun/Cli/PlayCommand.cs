@@ -1,8 +1,8 @@
-using RingRun.Play;
 using System.CommandLine;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using RingRun.Host;
+using RingRun.Play;
 
 namespace RingRun.Cli;
 

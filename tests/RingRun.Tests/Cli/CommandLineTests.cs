@@ -3,8 +3,6 @@ using RingRun.Cli;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Cli;
 
 [CollectionDefinition("console", DisableParallelization = true)]

@@ -1,8 +1,6 @@
 using System.Text.Json;
 using RingRun.Cli;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Cli;
 
 [Collection("console")]

@@ -2,8 +2,6 @@ using System.Text.Json;
 using RingRun.Cli;
 using RingRun.Play;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Cli;
 
 public class SimulateCommandTests

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRun.Host;
-
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Host;

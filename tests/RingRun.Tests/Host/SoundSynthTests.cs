@@ -1,7 +1,5 @@
 using RingRun.Host;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Host;
 
 public sealed class SoundSynthTests

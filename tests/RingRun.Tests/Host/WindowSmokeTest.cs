@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Host;
 
 /// <summary>Starts the real program in a window, lets it play a few seconds and checks the picture it leaves.</summary>

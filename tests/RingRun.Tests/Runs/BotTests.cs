@@ -1,7 +1,5 @@
 using RingRun.Play;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Runs;
 
 /// <summary>The bot plays the first wall level through the input surface: steering wins it, not steering loses it.</summary>

@@ -1,9 +1,7 @@
-using RingRun.Engine.Core;
 using System.Numerics;
+using RingRun.Engine.Core;
 using RingRun.Play;
-
 using RingRun.Tests.Game.Track;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Runs;
 

@@ -1,7 +1,5 @@
 using RingRun.Play;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Runs;
 
 /// <summary>What the analytics stand-in records over whole levels played headless through the real scenes.</summary>

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Runs;
 
 /// <summary>A seeded headless run replays exactly, also in another process (hash orders and clocks differ there).</summary>

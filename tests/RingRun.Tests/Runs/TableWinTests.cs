@@ -1,7 +1,5 @@
 using RingRun.Play;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Runs;
 
 /// <summary>The whole game, headless: every hand-built level and every row of the Control table is won by the seek bot.</summary>

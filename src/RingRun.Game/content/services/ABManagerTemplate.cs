@@ -24,12 +24,12 @@ public static class ABManagerTemplate
 
     private static ABVariables Group(ABTESTGROUP group, bool choresMode = false, bool questSystem = false,
         bool choresImprovements1 = false, bool slowerNeedUnlocks = false, bool choresImprovements2 = false) => new()
-    {
-        group = group,
-        choresMode = choresMode,
-        questSystem = questSystem,
-        choresImprovements1 = choresImprovements1,
-        slowerNeedUnlocks = slowerNeedUnlocks,
-        choresImprovements2 = choresImprovements2,
-    };
+        {
+            group = group,
+            choresMode = choresMode,
+            questSystem = questSystem,
+            choresImprovements1 = choresImprovements1,
+            slowerNeedUnlocks = slowerNeedUnlocks,
+            choresImprovements2 = choresImprovements2,
+        };
 }

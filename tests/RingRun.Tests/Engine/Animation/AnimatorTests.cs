@@ -2,8 +2,6 @@ using System.Numerics;
 using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Animation;
 
 public sealed class AnimatorTests : IDisposable

@@ -1,8 +1,6 @@
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Audio;
 
 public sealed class AudioSourceTests : IDisposable

@@ -1,7 +1,5 @@
 using RingRun.Engine.Core;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Core;
 
 /// <summary>The layers point down only: the engine knows physics but no window, the game knows no window either.</summary>

@@ -1,8 +1,6 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Outside;
 
 public sealed class AdServiceTests : IDisposable

@@ -1,7 +1,5 @@
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Outside;
 
 public sealed class AnalyticsServiceTests : IDisposable

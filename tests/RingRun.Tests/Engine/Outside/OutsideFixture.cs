@@ -1,8 +1,6 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Outside;
 
 /// <summary>A shipped data folder and a data folder in a temporary directory, and runtimes over them.</summary>

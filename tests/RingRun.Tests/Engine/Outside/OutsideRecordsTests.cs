@@ -1,8 +1,6 @@
 using System.Text.Json;
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Outside;
 
 public sealed class OutsideRecordsTests : IDisposable

@@ -1,9 +1,8 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
-using static RingRun.Tests.Engine.Physics.PhysicsScene;
-
 using RingRun.Tests.Support;
+using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
 namespace RingRun.Tests.Engine.Physics;
 

@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
-
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Physics;

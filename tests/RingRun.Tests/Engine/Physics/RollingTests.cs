@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
 using RingRun.Engine.Core;
-using static RingRun.Tests.Engine.Physics.PhysicsScene;
-
 using RingRun.Tests.Support;
+using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
 namespace RingRun.Tests.Engine.Physics;
 

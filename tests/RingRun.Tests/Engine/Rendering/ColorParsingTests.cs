@@ -1,7 +1,5 @@
 using RingRun.Engine.Rendering;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Rendering;
 
 public class ColorParsingTests

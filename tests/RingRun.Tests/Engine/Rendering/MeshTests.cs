@@ -1,8 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Rendering;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.Rendering;
 
 public class MeshTests

@@ -1,5 +1,4 @@
 using RingRun.Engine.Storage;
-
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Storage;

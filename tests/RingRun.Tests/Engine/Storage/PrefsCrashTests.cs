@@ -2,9 +2,8 @@ using System.Diagnostics;
 using System.Text.Json;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-using Xunit.Abstractions;
-
 using RingRun.Tests.Support;
+using Xunit.Abstractions;
 
 namespace RingRun.Tests.Engine.Storage;
 

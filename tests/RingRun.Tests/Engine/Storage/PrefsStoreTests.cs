@@ -1,6 +1,5 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Storage;

@@ -3,8 +3,6 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Engine.UI;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.UI;
 
 public class UiDrawListTests

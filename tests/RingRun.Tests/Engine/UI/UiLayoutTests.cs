@@ -2,8 +2,6 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Engine.UI;
 
 public class UiLayoutTests

@@ -2,8 +2,6 @@ using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>Start poses of characters, the result poses, and fog kept to the main camera.</summary>

@@ -1,8 +1,6 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Results;
 
 /// <summary>What the win and lose screens show and when, with a rewarded ad ready or not.</summary>

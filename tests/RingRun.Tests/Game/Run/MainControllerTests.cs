@@ -1,6 +1,5 @@
 using Brenlow;
 using RingRun.Engine.Outside;
-
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;

@@ -1,7 +1,5 @@
 using RingRun.Engine.Core;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Services;
 
 public class ABManagerTests

@@ -1,8 +1,6 @@
 using Brenlow.GDPR;
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Services;
 
 public class AttributionTests

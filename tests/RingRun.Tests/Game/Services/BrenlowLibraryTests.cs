@@ -4,8 +4,6 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Engine.UI;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Services;
 
 public class BrenlowLibraryTests

@@ -2,8 +2,6 @@ using Brenlow;
 using Brenlow.GDPR;
 using RingRun.Engine.Outside;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Services;
 
 public class ConsentTests

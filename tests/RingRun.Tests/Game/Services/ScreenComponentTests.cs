@@ -2,8 +2,6 @@ using Brenlow.GDPR;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Services;
 
 public class ScreenComponentTests

@@ -2,8 +2,6 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 using RingRun.Engine.UI;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Services;
 
 /// <summary>

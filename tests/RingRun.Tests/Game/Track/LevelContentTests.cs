@@ -1,8 +1,6 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Track;
 
 public class LevelContentTests

@@ -1,8 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Physics;
 
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Track;
 
 public class MapGeneratorTests

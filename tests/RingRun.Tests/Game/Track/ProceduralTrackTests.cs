@@ -2,7 +2,6 @@ using RingRun.Cli;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 using RingRun.Play;
-
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
