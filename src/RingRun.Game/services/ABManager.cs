@@ -136,15 +136,15 @@ public class ABManager : Component
         CurrentABGroup = next;
         Prefs.SetString(GroupIdKey, next.ToString());
         abDebugText = DebugPrefix + next;
-        var previous = Runtime.Scenes.ActiveIndex;
-        Runtime.Scenes.LoadScene(0);
+        var previous = Scenes.ActiveIndex;
+        Scenes.LoadScene(0);
         sceneChangedHandler = index => HandleSceneChanged(previous, index);
-        Runtime.Scenes.SceneLoaded += sceneChangedHandler;
+        Scenes.SceneLoaded += sceneChangedHandler;
     }
 
     public void HandleSceneChanged(int previous, int next)
     {
-        if (sceneChangedHandler != null) Runtime.Scenes.SceneLoaded -= sceneChangedHandler;
+        if (sceneChangedHandler != null) Scenes.SceneLoaded -= sceneChangedHandler;
         sceneChangedHandler = null;
         shared.Value.onChanged?.Invoke();
     }

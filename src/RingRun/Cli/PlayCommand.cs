@@ -81,7 +81,7 @@ internal static class PlayCommand
         CommonOptions.ApplyAds(runtime, request.AdsFill, request.AdsLatency);
         GameScenes.Register(runtime);
         TrackOption.Apply(request.Track);
-        if (request.Level is int level) GameScenes.StartLevel = level;
+        if (request.Level is int level) GameScenes.StartAtLevel(runtime, level);
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
         if (request.Bot != null)
