@@ -112,7 +112,7 @@ public sealed class RemoteConfigServiceTests : IDisposable
     }
 
     [Fact]
-    public void TheCacheAgesByTheRuntimesClockAndAClockSetBackFetchesAgain()
+    public void The_cache_ages_by_the_runtimes_clock_and_a_clock_set_back_fetches_again()
     {
         var nine = new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero);
         int FetchesAt(DateTimeOffset now)

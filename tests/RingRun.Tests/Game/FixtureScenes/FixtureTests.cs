@@ -44,7 +44,7 @@ public class FixtureTests
     }
 
     [Fact]
-    public void ConsentFixtureShowsTheConsentWindowInAPlayersBuildWithTheShippedSettings()
+    public void The_consent_fixture_shows_the_consent_window_in_a_players_build_with_the_shipped_settings()
     {
         using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, Development = false });
         GameScenes.Register(rt);
