@@ -12,6 +12,7 @@ internal static partial class ParentConsole
 {
     private const int StdOutputHandle = -11;
     private const uint AttachParentProcess = 0xFFFFFFFF;
+    private const nint InvalidHandle = -1;
 
     /// <summary>Called first thing in Main, before anything touches <see cref="Console"/>.</summary>
     public static void AttachOnWindows()
@@ -24,7 +25,8 @@ internal static partial class ParentConsole
     private static void Attach()
     {
         // A console program already has one, and output redirected to a file or a pipe must stay there.
-        if (GetConsoleWindow() != 0 || GetStdHandle(StdOutputHandle) != 0) return;
+        var output = GetStdHandle(StdOutputHandle);
+        if (GetConsoleWindow() != 0 || (output != 0 && output != InvalidHandle)) return;
         // Fails when the parent has no console (the file manager): then there is simply nowhere to print.
         if (!AttachConsole(AttachParentProcess)) return;
         // The shell has already printed its prompt, since it does not wait for a windowed program: start on a
