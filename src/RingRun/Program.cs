@@ -4,5 +4,9 @@ namespace RingRun;
 public static class Program
 {
     /// <summary>Runs the command line and returns the exit code.</summary>
-    public static int Main(string[] args) => Cli.CommandLine.Run(args);
+    public static int Main(string[] args)
+    {
+        Cli.ParentConsole.AttachOnWindows();
+        return Cli.CommandLine.Run(args);
+    }
 }

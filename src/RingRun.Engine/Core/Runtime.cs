@@ -48,7 +48,7 @@ public sealed partial class Runtime : IDisposable
         Delayed = new DelayedCalls(this);
         MainThread = new MainThreadQueue(this);
         Scenes = new SceneManager(this);
-        Store = new PrefsStore(Options.DataDir == null ? null : Path.Combine(Options.DataDir, "prefs.json"), Log);
+        Store = new PrefsStore(Options.DataDir == null ? null : Path.Combine(Options.DataDir, "prefs.json"), Log, Options.Clock);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);

@@ -19,5 +19,5 @@ public sealed class RuntimeOptions
     public bool Development { get; init; } = true;
 
     /// <summary>The wall clock (real elapsed time for measurements, calendar time for stamps); tests may pass a fake one.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public TimeProvider Clock { get; init; } = SystemClock.Provider;
 }

@@ -19,6 +19,8 @@ public static class Time
     public static float realtimeSinceStartup => (float)T.RealtimeSinceStartup;
     /// <summary>Frames begun so far.</summary>
     public static long frameCount => T.FrameCount;
+    /// <summary>The frame rate the game asks the host for; -1 lets the host choose.</summary>
+    public static int targetFrameRate { get => T.TargetFrameRate; set => T.TargetFrameRate = value; }
     /// <summary>Multiplier on game time.</summary>
     public static float timeScale { get => T.TimeScale; set => T.TimeScale = value; }
 }

@@ -42,7 +42,7 @@ public sealed class OutsideJournal
     {
         var list = new KeyValuePair<string, object?>[args.Length];
         for (int i = 0; i < args.Length; i++) list[i] = new(args[i].Key, args[i].Value);
-        var record = new OutsideRecord(Service, name, runtime.Time.RealtimeSinceStartup, WallClock.UtcNow, list);
+        var record = new OutsideRecord(Service, name, runtime.Time.RealtimeSinceStartup, runtime.Options.Clock.GetUtcNow().UtcDateTime, list);
         records.Add(record);
         if (records.Count > MaxInMemory) records.RemoveRange(0, records.Count - MaxInMemory);
         WriteLine(record);

@@ -8,41 +8,59 @@ public static class DataFolder
     /// <summary>The environment variable that names the data folder when no command-line folder is given.</summary>
     public const string EnvironmentVariable = "RINGRUN_DATA_DIR";
 
+    /// <summary>The desktop systems, whose per-user data folders differ.</summary>
+    public enum Os
+    {
+        /// <summary>Linux and the other Unix systems: the XDG base-directory convention.</summary>
+        Linux,
+        /// <summary>Windows: the local application data folder.</summary>
+        Windows,
+        /// <summary>macOS: Application Support in the user's library.</summary>
+        MacOS,
+    }
+
     /// <summary>
     /// The data folder as a full path, created if missing: <paramref name="cliDataDir"/> (the --data-dir value)
-    /// when given, else RINGRUN_DATA_DIR, else <c>$XDG_DATA_HOME/ringrun</c>, else <c>~/.local/share/ringrun</c>
-    /// on Linux and macOS and <c>%LOCALAPPDATA%\RingRun</c> on Windows. Called once by the program at start-up.
+    /// when given, else RINGRUN_DATA_DIR, else the system's per-user place: <c>$XDG_DATA_HOME/ringrun</c> or
+    /// <c>~/.local/share/ringrun</c> on Linux, <c>%LOCALAPPDATA%\RingRun</c> on Windows,
+    /// <c>~/Library/Application Support/RingRun</c> on macOS. Called once by the program at start-up.
     /// </summary>
     /// <exception cref="InvalidOperationException">No folder is given and the user's home folder is unknown.</exception>
-    public static string Resolve(string? cliDataDir) =>
-        Resolve(cliDataDir, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
+    public static string Resolve(string? cliDataDir)
+    {
+        var os = OperatingSystem.IsWindows() ? Os.Windows : OperatingSystem.IsMacOS() ? Os.MacOS : Os.Linux;
+        var folder = Choose(cliDataDir, Environment.GetEnvironmentVariable, os,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
-
-    /// <summary>The rule of <see cref="Resolve(string?)"/> over a given environment, so tests need not change the process's.</summary>
-    internal static string Resolve(string? cliDataDir, Func<string, string?> environment, bool windows, string home, string localAppData)
-    {
-        var folder = Choose(cliDataDir, environment, windows, home, localAppData);
         var full = Path.GetFullPath(folder);
         Directory.CreateDirectory(full);
         return full;
     }
 
-    private static string Choose(string? cliDataDir, Func<string, string?> environment, bool windows, string home, string localAppData)
+    /// <summary>
+    /// The rule of <see cref="Resolve(string?)"/> as a function of the system and its environment alone, so tests
+    /// can try every system without changing the process's own.
+    /// </summary>
+    internal static string Choose(string? cliDataDir, Func<string, string?> environment, Os os, string home, string localAppData)
     {
         if (!string.IsNullOrWhiteSpace(cliDataDir)) return cliDataDir;
         var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
-        // The base-directory convention ignores relative values.
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "ringrun");
-        if (windows)
+        switch (os)
         {
-            if (string.IsNullOrEmpty(localAppData)) throw NoHome();
-            return Path.Combine(localAppData, "RingRun");
+            case Os.Windows:
+                if (string.IsNullOrEmpty(localAppData)) throw NoHome();
+                return Path.Combine(localAppData, "RingRun");
+            case Os.MacOS:
+                if (string.IsNullOrEmpty(home)) throw NoHome();
+                return Path.Combine(home, "Library", "Application Support", "RingRun");
+            default:
+                // The base-directory convention ignores relative values.
+                var xdg = environment("XDG_DATA_HOME");
+                if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "ringrun");
+                if (string.IsNullOrEmpty(home)) throw NoHome();
+                return Path.Combine(home, ".local", "share", "ringrun");
         }
-        if (string.IsNullOrEmpty(home)) throw NoHome();
-        return Path.Combine(home, ".local", "share", "ringrun");
     }
 
     private static InvalidOperationException NoHome() =>

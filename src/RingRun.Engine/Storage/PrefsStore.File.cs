@@ -38,7 +38,7 @@ public sealed partial class PrefsStore
     /// <summary>Keeps an unreadable file for inspection under a timestamped name so the next write cannot destroy it.</summary>
     private void MoveAside(string path, string reason)
     {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var basePath = $"{path}.broken-{stamp}";
         for (int n = 1; n <= 100; n++)
         {

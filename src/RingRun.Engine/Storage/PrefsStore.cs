@@ -22,6 +22,7 @@ public sealed partial class PrefsStore
     private readonly OrderedDictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
     private readonly EngineLog log;
+    private readonly TimeProvider clock;
     private long changes, writtenChanges, failedChanges = -1;
     private bool writesDisabled;
 
@@ -29,10 +30,12 @@ public sealed partial class PrefsStore
     /// Opens the store at <paramref name="path"/> (the prefs.json file) and reads it now. A missing file gives an
     /// empty store; an unreadable one is moved aside with a timestamp, reported on <paramref name="log"/>, and the
     /// store starts from defaults. A null path keeps the store in memory and never touches the disk.
+    /// <paramref name="clock"/> stamps the name of a file moved aside (default: the machine's clock).
     /// </summary>
-    public PrefsStore(string? path, EngineLog log)
+    public PrefsStore(string? path, EngineLog log, TimeProvider? clock = null)
     {
         this.log = log;
+        this.clock = clock ?? SystemClock.Provider;
         FilePath = path == null ? null : Path.GetFullPath(path);
         if (FilePath != null) Load(FilePath);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brenlow.Utils;
 using RingRun.Engine.Core;
+using EngineLogFacade = RingRun.Engine.Core.Log;
 
 namespace Brenlow;
 
@@ -41,10 +42,9 @@ public class Logger : Component
         var logger = shared.Value.instance;
         if (logger) { logger.CreateLog(type, title, content); return; }
         var line = title + ": " + content;
-        var log = Runtime.Require().Log;
-        if (type == LogType.Error) log.Error(line);
-        else if (type == LogType.Warning) log.Warning(line);
-        else log.Info(line);
+        if (type == LogType.Error) EngineLogFacade.Error(line);
+        else if (type == LogType.Warning) EngineLogFacade.Warning(line);
+        else EngineLogFacade.Info(line);
     }
 
     internal void CreateLog(LogType type, string title, string content)

@@ -1,4 +1,6 @@
+using Brenlow.Utils;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
 /// <summary>The game's scenes by build index, registered on a runtime before the first load.</summary>
 public static class GameScenes
@@ -6,8 +8,15 @@ public static class GameScenes
     /// <summary>Build index of a fixture opened with `--fixture`.</summary>
     public const int FixtureIndex = 1000;
 
-    /// <summary>The level the player asked to start at (`--level`), or 0 for the stored progress.</summary>
-    public static int StartLevel { get; set; }
+    private sealed class StartRequest { public int level; }
+
+    private static readonly RuntimeLocal<StartRequest> start = new();
+
+    /// <summary>
+    /// Plays level <paramref name="level"/> (one-based, `--level`) at the next build of the game scene of
+    /// <paramref name="runtime"/>, in place of the stored progress; once.
+    /// </summary>
+    public static void StartAtLevel(Runtime runtime, int level) => start.For(runtime).level = level;
 
     /// <summary>
     /// Registers every scene of the game: 0 the game, 1 the win screen, 2 the lose screen. A level asked for with `--level` (one-based)
@@ -17,10 +26,11 @@ public static class GameScenes
     {
         runtime.Scenes.Register(GameScene.Index, "game", () =>
         {
-            if (StartLevel > 0)
+            var asked = start.For(runtime);
+            if (asked.level > 0)
             {
-                runtime.Store.SetInt("level", StartLevel - 1);
-                StartLevel = 0;
+                Prefs.SetInt("level", asked.level - 1);
+                asked.level = 0;
             }
             GameScene.Build();
         });

@@ -57,7 +57,7 @@ public class FadeController : Component
 
     public void SetNext()
     {
-        if (Runtime.Scenes.Has(nextScene)) Scenes.LoadScene(nextScene);
+        if (Scenes.Has(nextScene)) Scenes.LoadScene(nextScene);
         else Log.Warning($"Scene {nextScene} is not registered");
     }
 

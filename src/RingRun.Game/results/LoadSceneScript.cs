@@ -23,5 +23,5 @@ public class LoadSceneScript : Component
     /// True once this scene has asked to leave (a load waits for the end of the frame). Payout presses check it, so
     /// two taps landing in the same frame pay once.
     /// </summary>
-    public static bool IsLeaving => Runtime.Require().Scenes.PendingLoad != null;
+    public static bool IsLeaving => Scenes.PendingLoad != null;
 }

@@ -13,11 +13,11 @@ public class PauseScreen : Component
 
     private double loadedAt;
 
-    protected override void Awake() => loadedAt = Runtime.Time.RealtimeSinceStartup;
+    protected override void Awake() => loadedAt = Time.realtimeSinceStartup;
 
     protected override void OnApplicationPause(bool pause)
     {
-        if (Runtime.Time.RealtimeSinceStartup - loadedAt <= GraceSeconds) return;
+        if (Time.realtimeSinceStartup - loadedAt <= GraceSeconds) return;
         Time.timeScale = 0;
         panelPause.SetActive(true);
         Log.Info(pause ? "True" : "False");

@@ -31,7 +31,7 @@ public class MainController : Component
 
     protected override void Awake()
     {
-        Runtime.Time.TargetFrameRate = 60;
+        Time.targetFrameRate = 60;
         trailObject.SetActive(false);
         isTrailActive = false;
         yLevel = 0;

@@ -18,7 +18,6 @@ public class ABManager : Component
         public ABManager instance;
         public ABTESTGROUP current;
         public Action onChanged;
-        public Func<DateTime> localClock = static () => WallClock.UtcNow.ToLocalTime();
     }
 
     private static readonly RuntimeLocal<Shared> shared = new();
@@ -37,9 +36,6 @@ public class ABManager : Component
         add => shared.Value.onChanged += value;
         remove => shared.Value.onChanged -= value;
     }
-
-    /// <summary>The local time whose second groups a new player; a test sets it before the manager is created.</summary>
-    internal static Func<DateTime> LocalClock { get => shared.Value.localClock; set => shared.Value.localClock = value; }
 
     public static ABManager Instance
     {
@@ -115,7 +111,7 @@ public class ABManager : Component
 
     public string GroupNewPlayer()
     {
-        var i = LocalClock().Second % activeGroups.Count;
+        var i = Runtime.Options.Clock.GetLocalNow().Second % activeGroups.Count;
         var group = activeGroups[i];
         var name = group.ToString();
         Prefs.SetString(GroupIdKey, name);
@@ -140,15 +136,15 @@ public class ABManager : Component
         CurrentABGroup = next;
         Prefs.SetString(GroupIdKey, next.ToString());
         abDebugText = DebugPrefix + next;
-        var previous = Runtime.Scenes.ActiveIndex;
-        Runtime.Scenes.LoadScene(0);
+        var previous = Scenes.ActiveIndex;
+        Scenes.LoadScene(0);
         sceneChangedHandler = index => HandleSceneChanged(previous, index);
-        Runtime.Scenes.SceneLoaded += sceneChangedHandler;
+        Scenes.SceneLoaded += sceneChangedHandler;
     }
 
     public void HandleSceneChanged(int previous, int next)
     {
-        if (sceneChangedHandler != null) Runtime.Scenes.SceneLoaded -= sceneChangedHandler;
+        if (sceneChangedHandler != null) Scenes.SceneLoaded -= sceneChangedHandler;
         sceneChangedHandler = null;
         shared.Value.onChanged?.Invoke();
     }

@@ -4,7 +4,7 @@ namespace Brenlow;
 
 public partial class AdManager
 {
-    private float Now => (float)Runtime.Time.Time;
+    private static float Now => Time.time;
 
     public void BeginGamePlayTimer() => _startTime = Now;
 

@@ -73,7 +73,7 @@ public partial class NewMapGenerator : Component
         if (txtVersionNumber != null) txtVersionNumber.Text = "Version " + variant;
         mainTextDeserialized = CsvParser2.Parse(TableOf(variant));
 
-        Runtime.Time.TargetFrameRate = 60;
+        Time.targetFrameRate = 60;
 
         currentHumans = 0;
         crclStack = FindObjectOfType<CircleStack>();

@@ -15,7 +15,7 @@ public class ProceduralLevel : Component
 
     protected override void Start()
     {
-        Runtime.Time.TargetFrameRate = 60;
+        Time.targetFrameRate = 60;
         var stack = FindObjectOfType<CircleStack>();
         stack.AddMeOnCircle(Objects.Instantiate(humanPrefab));
         stack.CalculateRadius();

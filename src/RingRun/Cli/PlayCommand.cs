@@ -13,7 +13,7 @@ internal static class PlayCommand
     {
         var dataDir = CommonOptions.DataDir();
         var seed = CommonOptions.Seed();
-        var level = new Option<int?>("--level") { Description = "Level to start at", HelpName = "N" }.AtLeast(1);
+        var level = new Option<int?>("--level") { Description = "Level to start at, counted from 1 as the game shows it (simulate --levels counts from 0)", HelpName = "N" }.AtLeast(1);
         var fixture = new Option<string?>("--fixture") { Description = $"Open a fixture scene instead of the game ({string.Join(", ", Fixtures.Names)})", HelpName = "NAME" };
         fixture.Validators.Add(r =>
         {
@@ -81,7 +81,7 @@ internal static class PlayCommand
         CommonOptions.ApplyAds(runtime, request.AdsFill, request.AdsLatency);
         GameScenes.Register(runtime);
         TrackOption.Apply(request.Track);
-        if (request.Level is int level) GameScenes.StartLevel = level;
+        if (request.Level is int level) GameScenes.StartAtLevel(runtime, level);
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
         if (request.Bot != null)

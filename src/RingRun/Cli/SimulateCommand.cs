@@ -21,7 +21,7 @@ internal static class SimulateCommand
             HelpName = "DIR",
         };
         var seed = CommonOptions.Seed();
-        var levels = new Option<string>("--levels") { Description = "Stored level indices to play, from 0: A..B or N", HelpName = "A..B", DefaultValueFactory = _ => "0" };
+        var levels = new Option<string>("--levels") { Description = "Stored level indices to play, counted from 0 (level 1 on screen and in play --level is index 0): A..B or N", HelpName = "A..B", DefaultValueFactory = _ => "0" };
         levels.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string>();

@@ -25,7 +25,7 @@ public static class ConsentSettingsFile
             {
                 if (JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is not JsonObject obj)
                 {
-                    runtime.Log.Warning($"Consent settings: {FileName} is not a JSON object; ignored.");
+                    Log.Warning($"Consent settings: {FileName} is not a JSON object; ignored.");
                     continue;
                 }
                 settings.enableGDPRConsent = Flag(obj, "enableGDPRConsent") ?? settings.enableGDPRConsent;
@@ -34,7 +34,7 @@ public static class ConsentSettingsFile
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                runtime.Log.Warning($"Consent settings: {FileName} cannot be read ({e.GetType().Name}); ignored.");
+                Log.Warning($"Consent settings: {FileName} cannot be read ({e.GetType().Name}); ignored.");
             }
         }
         return settings;

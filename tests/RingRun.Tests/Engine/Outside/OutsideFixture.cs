@@ -33,9 +33,9 @@ internal sealed class OutsideFixture : IDisposable
     public void WriteData(string name, string json) => File.WriteAllText(Path.Combine(Data, name), json);
 
     /// <summary>A runtime over the data folder (or none) with its stand-ins built from the shipped folder.</summary>
-    public (Runtime rt, OutsideServices outside) Launch(bool withDataDir = true)
+    public (Runtime rt, OutsideServices outside) Launch(bool withDataDir = true, TimeProvider clock = null)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, DataDir = withDataDir ? Data : null });
+        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, DataDir = withDataDir ? Data : null, Clock = clock ?? TimeProvider.System });
         var outside = new OutsideServices(rt, Shipped);
         rt.Outside = outside;
         return (rt, outside);

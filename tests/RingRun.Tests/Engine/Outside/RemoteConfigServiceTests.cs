@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 
@@ -108,5 +109,25 @@ public sealed class RemoteConfigServiceTests : IDisposable
         OutsideFixture.Run(rt, 0.2);
         Assert.StartsWith("msg:", Assert.Single(tokens));
         Assert.DoesNotContain(tokens[0], string.Join("\n", outside.RemoteConfig.Journal.Records.Select(r => r.ToJson())));
+    }
+
+    [Fact]
+    public void The_cache_ages_by_the_runtimes_clock_and_a_clock_set_back_fetches_again()
+    {
+        var nine = new DateTimeOffset(2026, 5, 1, 9, 0, 0, TimeSpan.Zero);
+        int FetchesAt(DateTimeOffset now)
+        {
+            var clock = new FakeTimeProvider(now);
+            var (rt, outside) = fx.Launch(clock: clock);
+            using var _ = rt;
+            Await(rt, outside.RemoteConfig.Fetch(TimeSpan.FromHours(1)));
+            Assert.Equal(clock.GetUtcNow().UtcDateTime, outside.RemoteConfig.Journal.Records[^1].Utc);
+            return outside.RemoteConfig.Journal.Count("fetched");
+        }
+
+        Assert.Equal(1, FetchesAt(nine));
+        Assert.Equal(0, FetchesAt(nine.AddMinutes(59)));
+        Assert.Equal(1, FetchesAt(nine.AddMinutes(61)));
+        Assert.Equal(1, FetchesAt(nine.AddHours(-5)));
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
 using RingRun.Tests.Support;
@@ -216,14 +217,18 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_second_unreadable_file_in_the_same_second_gets_its_own_name()
+    public void A_file_moved_aside_is_stamped_by_the_clock_and_a_second_one_in_the_same_second_gets_its_own_name()
     {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
         File.WriteAllText(folder.PrefsFile, "first");
-        Open();
+        _ = new PrefsStore(folder.PrefsFile, log, clock);
+        clock.Advance(TimeSpan.FromMilliseconds(400));
         File.WriteAllText(folder.PrefsFile, "second");
-        Open();
-        var kept = folder.Files("prefs.json.broken-*").Select(File.ReadAllText).Order().ToArray();
-        Assert.Equal(["first", "second"], kept);
+        _ = new PrefsStore(folder.PrefsFile, log, clock);
+
+        var stamped = folder.PrefsFile + ".broken-20260102T030405Z";
+        Assert.Equal("first", File.ReadAllText(stamped));
+        Assert.Equal("second", File.ReadAllText(stamped + "-2"));
     }
 
     [Fact]

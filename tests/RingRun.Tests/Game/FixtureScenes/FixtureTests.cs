@@ -42,4 +42,16 @@ public class FixtureTests
         // The wheel's little figures share two meshes, so they cost two draw calls.
         Assert.True(list.Opaque.Single(b => b.Mesh == Mesh.Capsule).Instances.Count >= 14);
     }
+
+    [Fact]
+    public void The_consent_fixture_shows_the_consent_window_in_a_players_build_with_the_shipped_settings()
+    {
+        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, Development = false });
+        GameScenes.Register(rt);
+        rt.Scenes.LoadNow(GameScenes.RegisterFixture(rt, "consent"));
+        rt.Seconds(2);
+
+        Assert.True(Brenlow.GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
+        Assert.Equal(Brenlow.GDPR.ConsentState.Applies, Brenlow.GdprConsentManager.GdprConsentInfo.ConsentState);
+    }
 }

@@ -29,6 +29,28 @@ public class MainControllerTests
     }
 
     [Fact]
+    public void A_level_asked_for_at_start_is_played_once_and_only_by_its_own_game()
+    {
+        using var asked = TestRuntime.Create();
+        using var other = TestRuntime.Create();
+        GameScenes.Register(asked);
+        GameScenes.Register(other);
+        GameScenes.StartAtLevel(asked, 5);
+
+        other.MakeCurrent();
+        other.Scenes.LoadNow(GameScene.Index);
+        Assert.Equal(0, other.Store.GetInt("level"));
+        asked.MakeCurrent();
+        asked.Scenes.LoadNow(GameScene.Index);
+        Assert.Equal(4, asked.Store.GetInt("level"));
+
+        asked.MakeCurrent();
+        asked.Store.SetInt("level", 7);
+        asked.Scenes.LoadNow(GameScene.Index);
+        Assert.Equal(7, asked.Store.GetInt("level"));
+    }
+
+    [Fact]
     public void The_level_start_is_dropped_when_the_services_are_still_down_after_twelve_seconds()
     {
         var data = Directory.CreateTempSubdirectory("ringrun-consent").FullName;

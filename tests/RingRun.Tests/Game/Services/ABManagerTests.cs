@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using RingRun.Engine.Core;
 
 namespace RingRun.Tests.Game.Services;
@@ -8,11 +9,12 @@ public class ABManagerTests
 
     private static Runtime NewGame(int second, string storedGroup = null)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 30, second, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, Clock = clock });
         rt.Scenes.Register(0, "Game", () => { });
         rt.Scenes.LoadNow(0);
         if (storedGroup != null) rt.Store.SetString(ABManager.GroupIdKey, storedGroup);
-        ABManager.LocalClock = () => new DateTime(2026, 3, 1, 12, 30, second, DateTimeKind.Local);
         return rt;
     }
 

@@ -84,7 +84,7 @@ public sealed partial class RemoteConfigService
         EnsureCache();
         status = FetchStatus.Pending;
         var limit = settings.RemoteConfigMaxCacheSeconds is double max && max < cacheExpiration.TotalSeconds ? TimeSpan.FromSeconds(max) : cacheExpiration;
-        var now = WallClock.UtcNow;
+        var now = runtime.Options.Clock.GetUtcNow().UtcDateTime;
         if (cache.FetchTimeUtc is DateTime fetchedAt && now >= fetchedAt && now - fetchedAt < limit)
         {
             runtime.MainThread.Post(() =>
@@ -100,7 +100,7 @@ public sealed partial class RemoteConfigService
         {
             if (settings.RemoteConfigFetchFails) { Fail(task, "network unreachable"); return; }
             cache.Fetched = OutsideFiles.AsTexts(files.ReadLayered(PublishedFileName));
-            cache.FetchTimeUtc = WallClock.UtcNow;
+            cache.FetchTimeUtc = runtime.Options.Clock.GetUtcNow().UtcDateTime;
             SaveCache();
             status = FetchStatus.Success;
             failureReason = null;
