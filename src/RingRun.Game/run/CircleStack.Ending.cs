@@ -94,15 +94,41 @@ public partial class CircleStack
         crclMover.auSource.PlayOneShot(sounds[Rng.Range(0, sounds.Length)]);
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
         Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
-        Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / mapGen.targetLevelDistance);
+        Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / LevelLength());
         crclMover.cntrl.isGame = false;
         StartCoroutine(loseWaiter());
     }
+
+    // The share of the level reached is measured against where its finish was laid: keyed levels are shorter than
+    // the builder's target length, which would under-report how far the ring got.
+    private float LevelLength()
+        => mapGen != null && mapGen.finishDistance > 0 ? mapGen.finishDistance : mapGen?.targetLevelDistance ?? 0;
 
     public IEnumerator loseWaiter()
     {
         yield return new WaitForSeconds(1f);
         FindObjectOfType<FadeController>().SetAnimOn(2);
+    }
+
+    /// <summary>Game seconds the crowd that climbed over the finish takes to walk to its places on the top.</summary>
+    public const float CrowdLandingSeconds = 0.6f;
+
+    /// <summary>
+    /// The ring has climbed over the finish: the run is decided and stops at once, but the fade waits until the crowd
+    /// stands on the top, which would otherwise freeze mid-air as the win screen opens.
+    /// </summary>
+    public void SetWinOnceLanded()
+    {
+        crclMover.cntrl.isGame = false;
+        crclMover.linearSpeed = 0;
+        crclMover.myRb.Velocity = System.Numerics.Vector3.Zero;
+        StartCoroutine(winOnceLanded());
+    }
+
+    private IEnumerator winOnceLanded()
+    {
+        yield return new WaitForSeconds(CrowdLandingSeconds);
+        SetWin();
     }
 
     public IEnumerator SetWinAnimation()

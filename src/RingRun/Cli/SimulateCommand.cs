@@ -70,7 +70,7 @@ internal static class SimulateCommand
         {
             for (int level = first; level <= last; level++)
             {
-                var run = simulator.Play(level, options.Variant);
+                var run = simulator.Play(level, options.Variant, level < last ? level + 1 : null);
                 runs.Add(run);
                 output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
                 output.Flush();

@@ -36,7 +36,7 @@ public class RunEndTests
     }
 
     [Fact]
-    public void A_finish_wall_met_with_one_member_stays_a_loss_although_the_last_drop_would_win()
+    public void A_lone_member_at_the_finish_wall_lights_the_first_block_and_wins_double()
     {
         using var game = new GameHarness(levels: TestLevels.Of(t =>
         {
@@ -49,9 +49,10 @@ public class RunEndTests
 
         Assert.True(game.Stack.isFinish);
         Assert.Equal(1, game.Stack.finishCounter);
-        Assert.Equal(1, game.Int("money"));
-        Assert.False(game.Rt.Store.HasKey("moneyMultiplier"));
-        Assert.Equal(2, game.Find<FadeController>().nextScene);
+        Assert.Equal(2, game.Int("moneyMultiplier"));
+        Assert.Equal(1, game.Int("income"));
+        Assert.Equal(0, game.Int("money"));
+        Assert.Equal(1, game.Find<FadeController>().nextScene);
     }
 
     [Fact]
