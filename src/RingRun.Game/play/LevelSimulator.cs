@@ -26,7 +26,7 @@ public sealed class LevelSimulator : IDisposable
         GameScenes.Register(Runtime);
         GameScene.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
-        Bot = new RingBot(Runtime, bot);
+        Bot = new RingBot(Runtime, bot, seed);
         results = new ResultScenes(Runtime, takeReward);
     }
 

@@ -13,12 +13,12 @@ public class ProgressionRecordTests
     public void ThreeLevelsOneLostAreReportedInOrder()
     {
         using var sim = new LevelSimulator(BotMode.None, seed: 3);
-        Assert.True(sim.Play(0).Won);
-        Assert.False(sim.Play(1).Won);
-        sim.Play(1);
+        Assert.True(sim.Play(0, 0, then: 8).Won);
+        Assert.False(sim.Play(8, 0).Won);
+        sim.Play(8, 0);
         var events = Progressions(sim);
         Assert.True(events.Count >= 5, string.Join(", ", events));
-        Assert.Equal(new[] { "Start Level-0001", "Complete Level-0001", "Start Level-0002", "Fail Level-0002", "Start Level-0002" }, events.Take(5));
+        Assert.Equal(new[] { "Start Level-0001", "Complete Level-0001", "Start Level-0009", "Fail Level-0009", "Start Level-0009" }, events.Take(5));
     }
 
     [Fact]
