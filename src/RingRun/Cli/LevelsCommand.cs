@@ -64,13 +64,28 @@ internal static class LevelsCommand
         var count = new Option<int>("--count") { Description = "How many keys", HelpName = "N", Required = true };
         count.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--count takes 1 or more."); });
         var seed = CommonOptions.Seed();
-        var cmd = new Command("generate", "Print random level keys, one per line, as the level builder writes them (each ends with a space)") { count, seed };
-        cmd.SetAction(r =>
-        {
-            foreach (var key in LevelKeyGenerator.Generate(r.GetValue(count), r.GetValue(seed) ?? 1)) Console.WriteLine(key);
-            return 0;
-        });
+        var append = new Option<FileInfo?>("--append") { Description = "Also append the keys to this file, one per line, as the builder's debug list (rounds.txt) holds them", HelpName = "FILE" };
+        var cmd = new Command("generate", "Print random level keys, one per line, as the level builder writes them (each ends with a space)") { count, seed, append };
+        cmd.SetAction(r => Generate(r.GetValue(count), r.GetValue(seed) ?? 1, r.GetValue(append)?.FullName, Console.Out, Console.Error));
         return cmd;
+    }
+
+    /// <summary>Prints <paramref name="count"/> keys and, with <paramref name="appendTo"/>, appends them to that file; 1 when it cannot be written.</summary>
+    public static int Generate(int count, int seed, string? appendTo, TextWriter output, TextWriter error)
+    {
+        var keys = LevelKeyGenerator.Generate(count, seed);
+        foreach (var key in keys) output.WriteLine(key);
+        if (appendTo == null) return 0;
+        try
+        {
+            File.AppendAllLines(appendTo, keys);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: cannot append to {appendTo}: {e.Message}"));
+            return 1;
+        }
+        return 0;
     }
 
     private static Command Report()
