@@ -65,6 +65,14 @@ public partial class CirlceMover
         Prefs.SetInt("moneyMultiplier", k);
         linearSpeed = 0;
         Log.Info("Super Win");
+        // The members still on the ring hop onto the top around the chest for the coin show, rather than hang under
+        // it with the stopped ring until the fade.
+        if (crclStack.myParticles.Count > 0)
+        {
+            myRb.Velocity = Vector3.Zero;
+            foreach (var member in crclStack.myParticles) member.Transform.SetParent(null, true);
+            crclStack.SetHumanToFinish();
+        }
     }
 
     private void OnWall(GameObject wall)

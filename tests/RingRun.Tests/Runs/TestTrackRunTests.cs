@@ -26,8 +26,12 @@ public class TestTrackRunTests
         // All ten blocks lit, members still on the ring: it bumps into the finish top and the coin show plays.
         Assert.True(game.Stack.isFinish);
         Assert.Equal(10, game.Stack.finishCounter);
-        Assert.NotEmpty(game.Stack.myParticles);
         Assert.True(game.Find<MoneyEmitter>().HasPlayed);
+        // The members left on the ring walk onto the top, beside the chest.
+        var crowd = game.FindAll<ParticleController>().Where(p => p.isFinish).ToList();
+        Assert.NotEmpty(crowd);
+        game.Seconds(1);
+        Assert.All(crowd, p => Assert.True(p.Transform.Position.Y > TrackPieces.FinishHeight, $"a member at y {p.Transform.Position.Y}"));
         Assert.Contains("Super Win", game.Rt.Log.Lines);
         int income = game.Mover.moneyLevelIncome;
         Assert.True(income > 1);
@@ -36,7 +40,7 @@ public class TestTrackRunTests
         Assert.False(game.Stack.IsRunOver);
 
         // Three seconds later the win is stored as the formation writes it, and the scene fades to the win screen.
-        game.Seconds(3.1);
+        game.Seconds(2.1);
         Assert.True(game.Stack.IsRunOver);
         Assert.Equal(income, game.Int("income"));
         Assert.Equal(20, game.Int("moneyMultiplier"));
