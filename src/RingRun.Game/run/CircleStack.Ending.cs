@@ -70,7 +70,9 @@ public partial class CircleStack
             obj.Transform.Rotation = Quaternion.Identity;
         }
         Member(0).animController.SetTrigger("dance");
-        myParticles[0].Transform.SetParent(null, true);
+        // Every member leaves the ring, not only the first: the stopped ring still sinks and turns, and a member
+        // that stayed its child would be carried off its place on the top while it walks there.
+        foreach (var member in myParticles) member.Transform.SetParent(null, true);
         myParticles.RemoveAt(0);
         myParticles.Clear();
     }

@@ -70,7 +70,6 @@ public partial class CirlceMover
         if (crclStack.myParticles.Count > 0)
         {
             myRb.Velocity = Vector3.Zero;
-            foreach (var member in crclStack.myParticles) member.Transform.SetParent(null, true);
             crclStack.SetHumanToFinish();
         }
     }

@@ -56,6 +56,30 @@ public class RunEndTests
     }
 
     [Fact]
+    public void A_crowd_that_climbs_over_the_finish_stands_on_the_top_before_the_fade_begins()
+    {
+        // The top set back from the face, out of the climbing ring's reach: the ring climbs over instead.
+        using var game = new GameHarness(levels: TestLevels.Of(t =>
+        {
+            TestLevels.Put(t, TrackPieces.Finish, 0, TrackPieces.FinishHeight / 2, 40);
+            TestLevels.Put(t, TrackPieces.FinishTop, 0, TrackPieces.FinishHeight - 0.6f, 48);
+        }));
+        TestLevels.AddMembers(game, 15);
+        game.StartRun();
+        Assert.True(game.RunUntil(() => !game.Controller.isGame, 8));
+        var fade = game.Find<FadeController>();
+        Assert.False(game.Find<MoneyEmitter>().HasPlayed);
+        Assert.False(fade.IsFading);
+        var crowd = game.FindAll<ParticleController>().Where(p => p.isFinish).ToList();
+        Assert.NotEmpty(crowd);
+
+        Assert.True(game.RunUntil(() => fade.IsFading, 2));
+        Assert.All(crowd, p => Assert.True(Vector3.Distance(p.Transform.Position, p.targetPosition) < 0.3f, $"a member {Vector3.Distance(p.Transform.Position, p.targetPosition)} from its place"));
+        Assert.Equal(1, fade.nextScene);
+        Assert.Equal(20, game.Int("moneyMultiplier"));
+    }
+
+    [Fact]
     public void Touching_the_finish_top_stops_the_run_plays_the_payout_show_and_wins_three_seconds_later()
     {
         using var game = new GameHarness(rt => rt.Store.SetInt("money", 7), TestLevels.Of(t =>
