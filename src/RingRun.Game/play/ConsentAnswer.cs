@@ -12,11 +12,18 @@ public static class ConsentAnswer
     /// <summary>The consent window's accept button (the settings window has one of the same name).</summary>
     public const string AcceptButton = "AcceptButton";
 
+    /// <summary>True while the consent windows cover the screen.</summary>
+    public static bool IsUp(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        var manager = GdprConsentManager.Instance;
+        return manager != null && manager.consentUIRoot != null && manager.consentUIRoot.ActiveInHierarchy;
+    }
+
     /// <summary>Presses accept when a consent window shows it; true when it pressed.</summary>
     public static bool Accept(Runtime runtime)
     {
-        var manager = GdprConsentManager.Instance;
-        if (manager == null || manager.consentUIRoot == null || !manager.consentUIRoot.ActiveInHierarchy) return false;
+        if (!IsUp(runtime)) return false;
         if (!ResultScreenPilot.IsPressable(runtime, AcceptButton)) return false;
         ResultScreenPilot.Press(runtime, AcceptButton);
         return true;
