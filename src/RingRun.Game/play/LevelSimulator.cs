@@ -73,7 +73,7 @@ public sealed class LevelSimulator : IDisposable
         bool won = !timeout && fade.nextScene == 1;
         var store = Runtime.Store;
         double progress = won || timeout
-            ? mover.rotator.Position.Z / builder.finishDistance
+            ? mover.rotator.Position.Z / builder.levelLength
             : store.GetFloat("lastProgress");
         var run = new LevelRun
         {
@@ -179,8 +179,8 @@ public sealed class LevelSimulator : IDisposable
             // The finish wall drops its first members in the contact itself: count the ring as it came.
             if (stack.isFinish && FinishMembers == 0) FinishMembers = Math.Max(lastMembers, 1);
             lastMembers = members;
-            if (frames++ % SampleFrames == 0 && builder.finishDistance > 0 && !stack.isFinish)
-                along.Add((Math.Round(mover.rotator.Position.Z / builder.finishDistance, 3), members));
+            if (frames++ % SampleFrames == 0 && builder.levelLength > 0 && !stack.isFinish)
+                along.Add((Math.Round(mover.rotator.Position.Z / builder.levelLength, 3), members));
             foreach (var brick in Objects.FindObjectsOfType<BrickController>())
             {
                 // The touched piece stays solid; the friends it switched off turn into triggers.

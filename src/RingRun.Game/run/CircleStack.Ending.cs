@@ -96,15 +96,12 @@ public partial class CircleStack
         crclMover.auSource.PlayOneShot(sounds[Rng.Range(0, sounds.Length)]);
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
         Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
-        Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / LevelLength());
+        // Measured against where the finish was laid: keyed levels are shorter than the builder's target length,
+        // which would under-report how far the ring got.
+        Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / (mapGen?.levelLength ?? 0));
         crclMover.cntrl.isGame = false;
         StartCoroutine(loseWaiter());
     }
-
-    // The share of the level reached is measured against where its finish was laid: keyed levels are shorter than
-    // the builder's target length, which would under-report how far the ring got.
-    private float LevelLength()
-        => mapGen != null && mapGen.finishDistance > 0 ? mapGen.finishDistance : mapGen?.targetLevelDistance ?? 0;
 
     public IEnumerator loseWaiter()
     {

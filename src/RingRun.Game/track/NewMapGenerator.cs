@@ -53,6 +53,9 @@ public partial class NewMapGenerator : Component
     /// </summary>
     public float finishDistance { get; private set; }
 
+    /// <summary>The length a ring's progress is measured against: <see cref="finishDistance"/> once the finish stands, else <see cref="targetLevelDistance"/>.</summary>
+    public float levelLength => finishDistance > 0 ? finishDistance : targetLevelDistance;
+
     /// <summary>The stored level this scene builds.</summary>
     public int levelNumber { get; private set; }
 
