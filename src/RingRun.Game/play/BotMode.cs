@@ -9,4 +9,9 @@ public enum BotMode
     Center,
     /// <summary>Steers towards the humans and coins ahead, and back to the middle before walls and gaps.</summary>
     Seek,
+    /// <summary>
+    /// Plays like an ordinary player: goes for the pickups it sees on screen, overlooks some, reacts a quarter of a
+    /// second late and aims with some error.
+    /// </summary>
+    Casual,
 }

@@ -21,10 +21,22 @@ internal sealed class BotSight
     private const float Lane = 1.6f;
     private const int RescanFrames = 20;
 
+    private readonly float lookAhead;
+    private readonly Func<GameObject, bool> notices;
     private readonly List<GameObject> pickups = new();
     private readonly List<GameObject> obstacles = new();
     private int framesToRescan;
     private float radius = 1f;
+
+    /// <summary>
+    /// A sight that considers pickups up to <paramref name="lookAhead"/> ahead of the ring's front, and of those only the
+    /// ones <paramref name="notices"/> accepts (all when null).
+    /// </summary>
+    public BotSight(float lookAhead = LookAhead, Func<GameObject, bool> notices = null)
+    {
+        this.lookAhead = lookAhead;
+        this.notices = notices;
+    }
 
     public void Reset()
     {
@@ -54,7 +66,7 @@ internal sealed class BotSight
         {
             if (!Available(p)) continue;
             float z = p.Transform.Position.Z;
-            if (z < ring.Z + 0.5f || z > front + LookAhead || z > obstacle - 1f) continue;
+            if (z < ring.Z + 0.5f || z > front + lookAhead || z > obstacle - 1f) continue;
             if (!Reachable(ring, p.Transform.Position) || OffFloor(ring, p.Transform.Position)) continue;
             nearest = MathF.Min(nearest, z);
         }
@@ -122,9 +134,10 @@ internal sealed class BotSight
         return nearest;
     }
 
-    private static bool Available(GameObject p)
+    private bool Available(GameObject p)
     {
         if (!p || !p.ActiveInHierarchy) return false;
+        if (notices != null && !notices(p)) return false;
         if (p.Tag == "money") return true;
         var member = p.GetComponent<ParticleController>();
         var collider = p.GetComponent<Collider>();

@@ -16,6 +16,12 @@ public sealed record LevelRun
     [JsonPropertyName("outcome")] public string Outcome { get; init; } = "";
     /// <summary>True when the level neither won nor lost within the time limit (counted as a loss).</summary>
     [JsonPropertyName("timeout")] public bool Timeout { get; init; }
+    /// <summary>Who played: "none", "center", "seek" or "casual".</summary>
+    [JsonPropertyName("bot")] public string Bot { get; init; } = "";
+    /// <summary>True when the ring reached the finish top and the coin show played.</summary>
+    [JsonPropertyName("finishTop")] public bool FinishTop { get; init; }
+    /// <summary>Members the ring held as it met the finish (0 when it never got there).</summary>
+    [JsonPropertyName("finishMembers")] public int FinishMembers { get; init; }
     /// <summary>Number blocks lit at the finish.</summary>
     [JsonPropertyName("finishCounter")] public int FinishCounter { get; init; }
     /// <summary>The stored "income" after the run.</summary>
@@ -42,6 +48,9 @@ public sealed record LevelRun
     [JsonPropertyName("nextLevel")] public int? NextLevel { get; init; }
     /// <summary>Wall-clock time the level took to play headless, result scenes included, in milliseconds.</summary>
     [JsonPropertyName("wallMs")] public double WallMs { get; init; }
+
+    /// <summary>Members the ring held along the run: (share of the level's length, members), a few samples a second.</summary>
+    [JsonIgnore] public IReadOnlyList<(double Progress, int Members)> MembersAlong { get; init; } = Array.Empty<(double, int)>();
 
     /// <summary>True for a win.</summary>
     [JsonIgnore] public bool Won => Outcome == "win";

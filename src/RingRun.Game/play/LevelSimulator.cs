@@ -26,7 +26,7 @@ public sealed class LevelSimulator : IDisposable
         GameScenes.Register(Runtime);
         GameScene.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
-        Bot = new RingBot(Runtime, bot);
+        Bot = new RingBot(Runtime, bot, seed);
         results = new ResultScenes(Runtime, takeReward);
     }
 
@@ -39,12 +39,17 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Frames stepped so far.</summary>
     public long Frames => runner.Frames;
 
-    /// <summary>Plays stored level <paramref name="level"/> (of level-table variant <paramref name="variant"/> when given) once.</summary>
-    public LevelRun Play(int level, int? variant = null)
+    /// <summary>
+    /// Plays stored level <paramref name="level"/> (of level-table variant <paramref name="variant"/> when given) once.
+    /// When the last result screen already loaded the game scene for this level, that scene is played, so each level
+    /// start is counted once, as in a player's store. <paramref name="then"/>, the level to play next, is stored before
+    /// the result screen is left (a lost level would otherwise come back), so that the next call finds it loaded.
+    /// </summary>
+    public LevelRun Play(int level, int? variant = null, int? then = null)
     {
         var clock = Runtime.Options.Clock;
         long startedAt = clock.GetTimestamp();
-        Load(level, variant);
+        if (!IsLoadedFor(level, variant)) Load(level, variant);
 
         var start = Runtime.Time.Time;
         var watch = new RunWatch();
@@ -53,10 +58,11 @@ public sealed class LevelSimulator : IDisposable
         var builder = Find<NewMapGenerator>();
         var fade = Find<FadeController>();
         bool timeout = true;
+        var emitter = Objects.FindObjectOfType<MoneyEmitter>();
         while (Runtime.Time.Time - start < TimeLimitSeconds)
         {
             Frame();
-            watch.Look(stack, mover);
+            watch.Look(stack, mover, builder);
             if (fade.IsFading)
             {
                 timeout = false;
@@ -67,11 +73,15 @@ public sealed class LevelSimulator : IDisposable
         bool won = !timeout && fade.nextScene == 1;
         var store = Runtime.Store;
         double progress = won || timeout
-            ? mover.rotator.Position.Z / builder.targetLevelDistance
+            ? mover.rotator.Position.Z / builder.levelLength
             : store.GetFloat("lastProgress");
         var run = new LevelRun
         {
             Level = level,
+            Bot = Bot.Mode.ToString().ToLowerInvariant(),
+            FinishTop = emitter != null && emitter.HasPlayed,
+            FinishMembers = watch.FinishMembers,
+            MembersAlong = watch.MembersAlong,
             Source = SourceName(builder.levelSource),
             Key = builder.levelKey,
             Outcome = won ? "win" : "lose",
@@ -86,7 +96,7 @@ public sealed class LevelSimulator : IDisposable
             Coins = mover.moneyLevelIncome - 1,
             GameSeconds = Math.Round(end - start, 3),
         };
-        if (!timeout && results.Leave(Runtime, runner, fade.nextScene))
+        if (!timeout && results.Leave(Runtime, runner, fade.nextScene, then))
         {
             run = run with
             {
@@ -96,6 +106,18 @@ public sealed class LevelSimulator : IDisposable
             };
         }
         return run with { WallMs = Math.Round(clock.GetElapsedTime(startedAt).TotalMilliseconds, 1) };
+    }
+
+    // True when the game scene stands loaded for this level and variant and its run has not started.
+    private bool IsLoadedFor(int level, int? variant)
+    {
+        Runtime.MakeCurrent();
+        if (Runtime.Scenes.ActiveIndex != GameScene.Index || Runtime.Scenes.PendingLoad != null) return false;
+        if (Runtime.Store.GetInt("level") != level) return false;
+        if (variant is int v && Runtime.Store.GetInt("RoundsVariantKey") != v) return false;
+        var surface = Objects.FindObjectOfType<FingerRaycaster>();
+        var cntrl = Objects.FindObjectOfType<MainController>();
+        return surface != null && !surface.isWasStarted && cntrl != null && !cntrl.isGame;
     }
 
     /// <summary>Stores the level (and variant) to play and loads the game scene for it.</summary>
@@ -110,6 +132,7 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>One frame: the bot's pointer events, then the engine's frame.</summary>
     public void Frame()
     {
+        ConsentAnswer.Accept(Runtime);
         Bot.Tick();
         runner.Step();
     }
@@ -139,11 +162,25 @@ public sealed class LevelSimulator : IDisposable
         // A climb or a bridge can start and end within one frame; the piece it used stays marked, so count pieces.
         private readonly HashSet<BrickController> used = new();
 
-        public int MaxMembers, Climbs, Bridges;
+        // Members along the run are sampled every this many frames.
+        private const int SampleFrames = 10;
 
-        public void Look(CircleStack stack, CirlceMover mover)
+        private readonly List<(double, int)> along = new();
+        private int frames, lastMembers;
+
+        public int MaxMembers, Climbs, Bridges, FinishMembers;
+
+        public IReadOnlyList<(double Progress, int Members)> MembersAlong => along;
+
+        public void Look(CircleStack stack, CirlceMover mover, NewMapGenerator builder)
         {
-            MaxMembers = Math.Max(MaxMembers, stack.myParticles.Count);
+            int members = stack.myParticles.Count;
+            MaxMembers = Math.Max(MaxMembers, members);
+            // The finish wall drops its first members in the contact itself: count the ring as it came.
+            if (stack.isFinish && FinishMembers == 0) FinishMembers = Math.Max(lastMembers, 1);
+            lastMembers = members;
+            if (frames++ % SampleFrames == 0 && builder.levelLength > 0 && !stack.isFinish)
+                along.Add((Math.Round(mover.rotator.Position.Z / builder.levelLength, 3), members));
             foreach (var brick in Objects.FindObjectsOfType<BrickController>())
             {
                 // The touched piece stays solid; the friends it switched off turn into triggers.

@@ -22,7 +22,7 @@ public static class LevelsCheck
             using var simulator = options.CreateSimulator();
             for (int level = 0; level < Math.Max(rows.Length, handBuilt); level++)
             {
-                var run = simulator.Play(level, 0);
+                var run = simulator.Play(level, 0, level + 1);
                 played++;
                 if (run.Won) continue;
                 losses++;

@@ -14,7 +14,13 @@ internal sealed class ResultScenes
 
     private readonly ResultScreenPilot pilot;
 
-    public ResultScenes(Runtime runtime, bool takeReward) => pilot = new ResultScreenPilot(runtime, takeReward);
+    private readonly bool takeReward;
+
+    public ResultScenes(Runtime runtime, bool takeReward)
+    {
+        pilot = new ResultScreenPilot(runtime, takeReward);
+        this.takeReward = takeReward;
+    }
 
     /// <summary>The button that left the last result screen, or null.</summary>
     public string LastPressed => pilot.LastPressed;
@@ -22,13 +28,19 @@ internal sealed class ResultScenes
     /// <summary>True when the last result screen was left through its rewarded offer.</summary>
     public bool TookReward => pilot.TookReward;
 
-    /// <summary>Follows the fade into <paramref name="scene"/> and plays its screen; false when it is not reached or not left in time.</summary>
-    public bool Leave(Runtime runtime, HeadlessRunner runner, int scene)
+    /// <summary>
+    /// Follows the fade into <paramref name="scene"/> and plays its screen; false when it is not reached or not left in
+    /// time. With <paramref name="then"/>, that level is stored before the screen's button brings the game scene back
+    /// (unless the rewarded skip is to be watched, which moves the level on itself).
+    /// </summary>
+    public bool Leave(Runtime runtime, HeadlessRunner runner, int scene, int? then = null)
     {
         if (!runtime.Scenes.Has(scene)) return false;
         if (!runner.RunUntil(() => runtime.Scenes.ActiveIndex == scene, LimitSeconds)) return false;
+        if (then is int next && !(takeReward && scene == LoseScene.Index)) runtime.Store.SetInt("level", next);
         return runner.RunUntil(() =>
         {
+            ConsentAnswer.Accept(runtime);
             pilot.Step();
             return runtime.Scenes.ActiveIndex != scene;
         }, LimitSeconds);

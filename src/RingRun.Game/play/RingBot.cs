@@ -24,10 +24,16 @@ public sealed class RingBot
 
     private enum Phase { WaitForScene, Pressed, Dragging, Done }
 
-    public RingBot(Runtime runtime, BotMode mode)
+    private readonly CasualAim casual;
+
+    /// <param name="runtime">The game being played.</param>
+    /// <param name="mode">Who plays.</param>
+    /// <param name="seed">Seeds the casual player's slips, so that a run can be replayed.</param>
+    public RingBot(Runtime runtime, BotMode mode, int seed = 1)
     {
         this.runtime = runtime;
         Mode = mode;
+        if (mode == BotMode.Casual) casual = new CasualAim(seed);
     }
 
     public BotMode Mode { get; }
@@ -46,6 +52,7 @@ public sealed class RingBot
             if (phase is Phase.Pressed or Phase.Dragging) ui.PostPointerUp(pointer.X, pointer.Y);
             phase = Phase.WaitForScene;
             sight.Reset();
+            casual?.Reset();
         }
         if (phase == Phase.Done || runtime.Scenes.ActiveIndex != GameScene.Index) return;
 
@@ -87,7 +94,12 @@ public sealed class RingBot
             phase = Phase.Done;
             return;
         }
-        Aim = Mode == BotMode.Seek ? sight.Aim(mover) : 0f;
+        Aim = Mode switch
+        {
+            BotMode.Seek => sight.Aim(mover),
+            BotMode.Casual => casual.Aim(mover),
+            _ => 0f,
+        };
         Steer(mover);
     }
 

@@ -30,8 +30,12 @@ public class MoneyEmitter : Component
     /// <summary>Local scale of a coin as it leaves the chest.</summary>
     public const float CoinScale = 0.001f;
 
+    /// <summary>True once the show has started in this scene (the ring reached the finish top).</summary>
+    public bool HasPlayed { get; private set; }
+
     public void SetAnimation()
     {
+        HasPlayed = true;
         if (myAnim) myAnim.SetTrigger("open");
         if (explosion) explosion.SetActive(true);
         StartCoroutine(spawnMoney());

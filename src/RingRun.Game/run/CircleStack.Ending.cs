@@ -70,7 +70,9 @@ public partial class CircleStack
             obj.Transform.Rotation = Quaternion.Identity;
         }
         Member(0).animController.SetTrigger("dance");
-        myParticles[0].Transform.SetParent(null, true);
+        // Every member leaves the ring, not only the first: the stopped ring still sinks and turns, and a member
+        // that stayed its child would be carried off its place on the top while it walks there.
+        foreach (var member in myParticles) member.Transform.SetParent(null, true);
         myParticles.RemoveAt(0);
         myParticles.Clear();
     }
@@ -94,7 +96,9 @@ public partial class CircleStack
         crclMover.auSource.PlayOneShot(sounds[Rng.Range(0, sounds.Length)]);
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
         Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
-        Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / mapGen.targetLevelDistance);
+        // Measured against where the finish was laid: keyed levels are shorter than the builder's target length,
+        // which would under-report how far the ring got.
+        Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / (mapGen?.levelLength ?? 0));
         crclMover.cntrl.isGame = false;
         StartCoroutine(loseWaiter());
     }
@@ -103,6 +107,27 @@ public partial class CircleStack
     {
         yield return new WaitForSeconds(1f);
         FindObjectOfType<FadeController>().SetAnimOn(2);
+    }
+
+    /// <summary>Game seconds the crowd that climbed over the finish takes to walk to its places on the top.</summary>
+    public const float CrowdLandingSeconds = 0.6f;
+
+    /// <summary>
+    /// The ring has climbed over the finish: the run is decided and stops at once, but the fade waits until the crowd
+    /// stands on the top, which would otherwise freeze mid-air as the win screen opens.
+    /// </summary>
+    public void SetWinOnceLanded()
+    {
+        crclMover.cntrl.isGame = false;
+        crclMover.linearSpeed = 0;
+        crclMover.myRb.Velocity = System.Numerics.Vector3.Zero;
+        StartCoroutine(winOnceLanded());
+    }
+
+    private IEnumerator winOnceLanded()
+    {
+        yield return new WaitForSeconds(CrowdLandingSeconds);
+        SetWin();
     }
 
     public IEnumerator SetWinAnimation()

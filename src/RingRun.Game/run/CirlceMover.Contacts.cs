@@ -65,11 +65,19 @@ public partial class CirlceMover
         Prefs.SetInt("moneyMultiplier", k);
         linearSpeed = 0;
         Log.Info("Super Win");
+        // The members still on the ring hop onto the top around the chest for the coin show, rather than hang under
+        // it with the stopped ring until the fade.
+        if (crclStack.myParticles.Count > 0)
+        {
+            myRb.Velocity = Vector3.Zero;
+            crclStack.SetHumanToFinish();
+        }
     }
 
     private void OnWall(GameObject wall)
     {
-        if (wall.GetComponent<FinishScript>() != null)
+        bool isFinishWall = wall.GetComponent<FinishScript>() != null;
+        if (isFinishWall)
         {
             crclStack.isFinish = true;
             linearSpeed /= 3;
@@ -77,7 +85,9 @@ public partial class CirlceMover
         var brick = wall.GetComponent<BrickController>();
         if (brick.isUsed) return;
 
-        if (crclStack.myParticles.Count == 1 && mpGen.targetLevelDistance - 10 > mpGen.currentLevelDistance)
+        // A lone member at an ordinary wall is lost. At the finish it is the last member to leave at the finish, which
+        // wins (x2), as it does on every kind of level, whatever the builder's lengths say.
+        if (!isFinishWall && crclStack.myParticles.Count == 1 && mpGen.targetLevelDistance - 10 > mpGen.currentLevelDistance)
             crclStack.SetLose();
         var wt = wall.Transform;
         cntrl.yLevel = wt.Position.Y - 0.5f * wt.LocalScale.Y;
@@ -85,7 +95,7 @@ public partial class CirlceMover
         brick.SetMyFriendsOff();
         wallHeight = wt.LocalScale.Y - 0.6f;
         wallY = wt.Position.Y;
-        wallZ = wall.GetComponent<FinishScript>() != null
+        wallZ = isFinishWall
             ? wt.Position.Z
             : myTransform.LocalPosition.Z + crclStack.radius + 0.5f;
         stackCounter = 0;

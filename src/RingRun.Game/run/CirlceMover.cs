@@ -129,7 +129,7 @@ public partial class CirlceMover : Component
         if (crclStack.isFinish)
         {
             crclStack.SetHumanToFinish();
-            crclStack.SetWin();
+            crclStack.SetWinOnceLanded();
         }
         moveDir = moveDirection.forward;
         crclStack.CalculateRadius();

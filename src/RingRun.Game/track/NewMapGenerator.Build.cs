@@ -122,6 +122,7 @@ public partial class NewMapGenerator
     /// <summary>Places the finish block where the track ends, its foot on the track, and the top piece on it.</summary>
     public void SpawnFinish()
     {
+        finishDistance = currentLevelDistance;
         var finish = Instantiate(finishPrefab, floorParent?.Transform);
         float h = finish.Transform.LocalScale.Y;
         finish.Transform.Position = new Vector3(0, currentYPos + 0.5f * h, currentLevelDistance);

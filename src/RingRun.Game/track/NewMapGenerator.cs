@@ -47,6 +47,15 @@ public partial class NewMapGenerator : Component
     /// <summary>Lowered during batch generation; nothing reads it, the trouble switch stays at <see cref="TroubleThreshold"/>.</summary>
     public int difficult;
 
+    /// <summary>
+    /// Where the finish stands along z: the laid length of the level, what a ring's progress is measured against.
+    /// 0 until the finish is placed (a random level places it a moment after the start).
+    /// </summary>
+    public float finishDistance { get; private set; }
+
+    /// <summary>The length a ring's progress is measured against: <see cref="finishDistance"/> once the finish stands, else <see cref="targetLevelDistance"/>.</summary>
+    public float levelLength => finishDistance > 0 ? finishDistance : targetLevelDistance;
+
     /// <summary>The stored level this scene builds.</summary>
     public int levelNumber { get; private set; }
 
@@ -97,6 +106,8 @@ public partial class NewMapGenerator : Component
             levelSource = LevelSource.HandBuilt;
             handBuiltLevel = Instantiate(handBuilt[levelNumber]);
             targetLevelDistance = handBuiltLevel.GetComponent<LevelController>()?.myLength ?? 0;
+            // A hand-built level stands its finish at its length.
+            finishDistance = targetLevelDistance;
         }
         else
         {

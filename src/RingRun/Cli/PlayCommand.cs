@@ -87,7 +87,7 @@ internal static class PlayCommand
         if (request.Bot != null)
         {
             // A watched bot plays on through the result screens (base payout or continue) and lets ads run out.
-            var bot = new RingBot(runtime, BotOption.Parse(request.Bot));
+            var bot = new RingBot(runtime, BotOption.Parse(request.Bot), runtime.Options.Seed);
             var results = new ResultScreenPilot(runtime, takeReward: false);
             runtime.Outside.Settings.AutoWatchAds = true;
             host.FrameStarting += () =>

@@ -60,7 +60,10 @@ internal static class SimulateCommand
         return cmd;
     }
 
-    /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/>; exit code 0 (a lost level is a result, not a failure).</summary>
+    /// <summary>
+    /// Plays levels <paramref name="first"/> to <paramref name="last"/>; exit code 0 (a lost level is a result, not a
+    /// failure), or 1 when a consent window that could not be answered held a level up.
+    /// </summary>
     public static int Run(SimulationOptions options, int first, int last, bool json, TextWriter output, TextWriter error)
     {
         var clock = Stopwatch.StartNew();
@@ -70,10 +73,16 @@ internal static class SimulateCommand
         {
             for (int level = first; level <= last; level++)
             {
-                var run = simulator.Play(level, options.Variant);
+                var run = simulator.Play(level, options.Variant, level < last ? level + 1 : null);
                 runs.Add(run);
                 output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
                 output.Flush();
+                if (run.Timeout && ConsentAnswer.IsUp(simulator.Runtime))
+                {
+                    // Later levels would only repeat the block: say so rather than report them lost on time.
+                    error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: level {level}: the consent window stayed up and could not be answered; stopping"));
+                    return 1;
+                }
             }
             simulated = simulator.Frames * HeadlessRunner.FrameSeconds;
         }

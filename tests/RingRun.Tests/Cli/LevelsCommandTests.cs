@@ -68,3 +68,63 @@ public class LevelsCommandTests
         Assert.NotEqual(output, Run("levels", "generate", "--count", "3", "--seed", "6").output);
     }
 }
+
+/// <summary>`levels report` over a short table: what it writes, and that its figures do not depend on how many levels run at once.</summary>
+public class LevelsReportTests
+{
+    [Fact]
+    public void The_report_writes_its_json_and_charts_and_its_figures_do_not_depend_on_the_workers()
+    {
+        // The hand-built levels, then one table row with a wall.
+        var table = string.Concat(Enumerable.Repeat("\n", GameScene.Levels.levels.Length)) + "f5 f9 t0 f1\n";
+        var options = new RingRun.Play.SimulationOptions { Tables = new[] { table, table } };
+        var bots = new[] { RingRun.Play.BotMode.Seek };
+        using var dir = new RingRun.Tests.Support.TempFolder();
+        var output = new StringWriter();
+
+        int code = LevelsCommand.WriteReport(0, bots, 1, 3, dir.Path, output, new StringWriter(), options);
+
+        Assert.Equal(0, code);
+        Assert.Contains("targets met", output.ToString());
+        foreach (var chart in new[] { "win-rate.png", "multipliers.png", "members-along.png", "finish-members.png" })
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(Path.Combine(dir.Path, chart)).Take(4));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, "report.json")));
+        var levels = doc.RootElement.GetProperty("levels");
+        Assert.Equal(GameScene.Levels.levels.Length + 1, levels.GetArrayLength());
+        Assert.Equal("f5 f9 t0 f1", levels[levels.GetArrayLength() - 1].GetProperty("key").GetString());
+
+        var alone = RingRun.Play.LevelsReport.Build(0, bots, 1, workers: 1, options);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(levels.GetRawText()), JsonSerializer.SerializeToNode(alone.Levels)));
+    }
+}
+
+/// <summary>`levels generate --append FILE`: the designer's list of generated keys.</summary>
+public class LevelsGenerateAppendTests
+{
+    [Fact]
+    public void Generated_keys_are_appended_one_per_line_after_what_the_file_holds()
+    {
+        using var dir = new RingRun.Tests.Support.TempFolder();
+        var file = Path.Combine(dir.Path, "rounds.txt");
+        File.WriteAllText(file, "f1 t0 \n");
+        var output = new StringWriter();
+
+        Assert.Equal(0, LevelsCommand.Generate(3, 7, file, output, new StringWriter()));
+        Assert.Equal(0, LevelsCommand.Generate(2, 8, file, new StringWriter(), new StringWriter()));
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(6, lines.Length);
+        Assert.Equal("f1 t0 ", lines[0]);
+        Assert.Equal(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')), lines.Skip(1).Take(3));
+        Assert.All(lines.Skip(1), l => Assert.EndsWith(" ", l));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_with_exit_1()
+    {
+        using var dir = new RingRun.Tests.Support.TempFolder();
+        var error = new StringWriter();
+        Assert.Equal(1, LevelsCommand.Generate(1, 1, dir.Path, new StringWriter(), error));
+        Assert.Contains("cannot append", error.ToString());
+    }
+}

@@ -2,37 +2,60 @@ using RingRun.Play;
 
 namespace RingRun.Tests.Runs;
 
-/// <summary>The bot plays the first wall level through the input surface: steering wins it, not steering loses it.</summary>
+/// <summary>The bots play the first levels through the input surface: the first two teach, so a ring wins them without steering; steering is what makes them pay.</summary>
 public class BotTests
 {
     [Fact]
-    public void A_ring_that_never_steers_reaches_the_first_wall_too_small_and_loses_end_to_end()
+    public void A_ring_that_never_steers_climbs_the_first_wall_and_wins_end_to_end()
     {
         using var sim = new LevelSimulator(BotMode.None);
         sim.Runtime.Store.SetInt("money", 50);
         var run = sim.Play(1);
 
-        Assert.Equal(("lose", false), (run.Outcome, run.Timeout));
-        Assert.True(run.MaxMembers < 4, $"{run.MaxMembers} members");
+        Assert.Equal(("win", false), (run.Outcome, run.Timeout));
+        Assert.True(run.MoneyMultiplier < 20, $"x{run.MoneyMultiplier} without steering");
         var store = sim.Runtime.Store;
         Assert.Equal(run.Income, store.GetInt("income"));
+        // The win screen came up, its base payout was taken and the next level is loaded.
+        Assert.Equal(("base", 2), (run.Result, run.NextLevel));
         Assert.Equal(50 + run.Income, store.GetInt("money"));
-        // The first wall's face stands at z 103 of 170.
-        Assert.InRange(store.GetFloat("lastProgress"), 95 / 170f, 103 / 170f);
-        // The lose screen came up and its continue button brought the same level back.
-        Assert.Equal(("base", 1), (run.Result, run.NextLevel));
         Assert.Equal(GameScene.Index, sim.Runtime.Scenes.ActiveIndex);
     }
 
     [Theory]
-    [InlineData(BotMode.Center, "lose")]
-    [InlineData(BotMode.Seek, "win")]
-    public void Only_a_bot_that_steers_to_the_humans_wins_the_first_wall(BotMode mode, string outcome)
+    [InlineData(BotMode.None, false)]
+    [InlineData(BotMode.Seek, true)]
+    [InlineData(BotMode.Casual, true)]
+    public void Steering_to_the_humans_is_what_pays_x20_on_the_first_wall(BotMode mode, bool x20)
     {
         using var sim = new LevelSimulator(mode);
         var run = sim.Play(1);
 
-        Assert.Equal(outcome, run.Outcome);
-        if (mode == BotMode.Seek) Assert.Equal(20, run.MoneyMultiplier);
+        Assert.True(run.Won);
+        Assert.Equal(x20, run.MoneyMultiplier == 20);
+    }
+
+    [Fact]
+    public void A_ring_that_never_steers_loses_a_table_level_at_its_first_obstacle()
+    {
+        using var sim = new LevelSimulator(BotMode.None);
+        var run = sim.Play(8, 0);
+
+        Assert.Equal(("lose", false), (run.Outcome, run.Timeout));
+        Assert.True(run.MaxMembers < 4, $"{run.MaxMembers} members");
+        Assert.Equal(("base", 8), (run.Result, run.NextLevel));
+    }
+
+    [Fact]
+    public void The_casual_player_is_seeded()
+    {
+        LevelRun Play(int seed)
+        {
+            using var sim = new LevelSimulator(BotMode.Casual, seed);
+            return sim.Play(20, 0) with { WallMs = 0, MembersAlong = Array.Empty<(double, int)>() };
+        }
+        var first = Play(5);
+        Assert.Equal(first, Play(5));
+        Assert.Equal("casual", first.Bot);
     }
 }

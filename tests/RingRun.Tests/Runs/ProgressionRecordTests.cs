@@ -1,3 +1,4 @@
+using RingRun.Engine.Core;
 using RingRun.Play;
 
 namespace RingRun.Tests.Runs;
@@ -12,12 +13,12 @@ public class ProgressionRecordTests
     public void ThreeLevelsOneLostAreReportedInOrder()
     {
         using var sim = new LevelSimulator(BotMode.None, seed: 3);
-        Assert.True(sim.Play(0).Won);
-        Assert.False(sim.Play(1).Won);
-        sim.Play(1);
+        Assert.True(sim.Play(0, 0, then: 8).Won);
+        Assert.False(sim.Play(8, 0).Won);
+        sim.Play(8, 0);
         var events = Progressions(sim);
         Assert.True(events.Count >= 5, string.Join(", ", events));
-        Assert.Equal(new[] { "Start Level-0001", "Complete Level-0001", "Start Level-0002", "Fail Level-0002", "Start Level-0002" }, events.Take(5));
+        Assert.Equal(new[] { "Start Level-0001", "Complete Level-0001", "Start Level-0009", "Fail Level-0009", "Start Level-0009" }, events.Take(5));
     }
 
     [Fact]
@@ -30,5 +31,30 @@ public class ProgressionRecordTests
         Assert.DoesNotContain("Start Level-0001", events);
         Assert.Contains("Complete Level-0001", events);
         Assert.Contains("Start Level-0003", events);
+    }
+}
+
+/// <summary>The share of the level stored at a loss, on a level laid from a table row.</summary>
+public class LossProgressTests
+{
+    [Fact]
+    public void A_loss_on_a_table_level_is_measured_against_where_its_finish_was_laid()
+    {
+        // Row 0 of both variants: the start floors, a wall a lone member cannot climb, and more track behind it.
+        var table = "t1 f0 f0 f0\n";
+        using var sim = new LevelSimulator(BotMode.None, tables: new[] { table, table }, levels: new levelSettings());
+        sim.Load(0, 0);
+        var builder = Objects.FindObjectOfType<NewMapGenerator>();
+        var mover = Objects.FindObjectOfType<CirlceMover>();
+        var stack = Objects.FindObjectOfType<CircleStack>();
+        float finish = builder.finishDistance;
+        Assert.True(finish > 0 && finish < NewMapGenerator.GeneratedLevelDistance, $"finish at {finish}");
+        for (int i = 0; i < 60 * 20 && !stack.IsRunOver; i++) sim.Frame();
+
+        Assert.True(stack.IsRunOver);
+        Assert.False(stack.isFinish);
+        float reached = mover.rotator.Position.Z;
+        Assert.Equal(reached / finish, sim.Runtime.Store.GetFloat("lastProgress"), 4);
+        Assert.InRange(reached / finish, 0.2f, 0.8f);
     }
 }

@@ -6,7 +6,7 @@ namespace RingRun.Tests.Runs;
 public class TestTrackRunTests
 {
     [Fact]
-    public void Keeping_to_the_middle_climbs_bridges_jumps_and_wins_at_the_finish()
+    public void Keeping_to_the_middle_climbs_bridges_jumps_and_reaches_the_finish_top_with_members_to_spare()
     {
         using var game = new GameHarness(rt => rt.Store.SetInt("money", 10), new levelSettings(TestTrackLevel.Template));
         game.StartRun();
@@ -23,16 +23,30 @@ public class TestTrackRunTests
 
         Assert.True(climbed && bridged);
         Assert.True(most >= 14, $"at most {most} members");
+        // All ten blocks lit, members still on the ring: it bumps into the finish top and the coin show plays.
         Assert.True(game.Stack.isFinish);
+        Assert.Equal(10, game.Stack.finishCounter);
+        Assert.True(game.Find<MoneyEmitter>().HasPlayed);
+        // The members left on the ring walk onto the top, beside the chest.
+        var crowd = game.FindAll<ParticleController>().Where(p => p.isFinish).ToList();
+        Assert.NotEmpty(crowd);
+        game.Seconds(1);
+        Assert.All(crowd, p => Assert.True(p.Transform.Position.Y > TrackPieces.FinishHeight, $"a member at y {p.Transform.Position.Y}"));
+        Assert.Contains("Super Win", game.Rt.Log.Lines);
+        int income = game.Mover.moneyLevelIncome;
+        Assert.True(income > 1);
+        Assert.Equal(income * 20, game.Int("income"));
+        Assert.Equal(20, game.Int("moneyMultiplier"));
+        Assert.False(game.Stack.IsRunOver);
+
+        // Three seconds later the win is stored as the formation writes it, and the scene fades to the win screen.
+        game.Seconds(2.1);
         Assert.True(game.Stack.IsRunOver);
-        Assert.True(game.Stack.finishCounter > 0);
-        Assert.True(game.Int("income") > 1);
-        Assert.Equal(2 * game.Stack.finishCounter, game.Int("moneyMultiplier"));
+        Assert.Equal(income, game.Int("income"));
+        Assert.Equal(20, game.Int("moneyMultiplier"));
         Assert.Equal(10, game.Int("money"));
         Assert.Equal(1, game.Find<FadeController>().nextScene);
-        Assert.Equal(10, game.Stack.finishCounter);
-        Assert.Equal(30f, game.Camera.playerOffset);
-        Assert.All(game.FindAll<ParticleController>().Where(p => p.isFinish && p.isAlive), p => Assert.True(p.targetPosition.Y > TrackPieces.FinishHeight));
+        Assert.Equal((10 + MoneyEmitter.CoinCount).ToString(), game.Mover.txtMoney.Text);
     }
 
     [Fact]

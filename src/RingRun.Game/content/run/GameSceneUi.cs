@@ -1,6 +1,7 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
+using RingRun.Engine.Storage;
 using RingRun.Engine.UI;
 
 /// <summary>
@@ -11,7 +12,7 @@ using RingRun.Engine.UI;
 public static class GameSceneUi
 {
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
-    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track" };
+    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track", "Variant" };
 
     public static void Build(MainController cntrl, CirlceMover mover, CameraMover follow)
     {
@@ -63,7 +64,7 @@ public static class GameSceneUi
         var log = Element(panel.Transform, "LogArea");
         log.GetComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(680, DebugButtons.Length * 110), Vector2.Zero);
         LogPanel.Build(log.Transform);
-        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload };
+        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload, SwitchVariant };
         for (int i = 0; i < actions.Length; i++)
             Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), new Vector2(0, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
         // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
@@ -72,9 +73,19 @@ public static class GameSceneUi
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
     }
 
-    /// <summary>The track button names the track it switches to.</summary>
-    private static string DebugLabel(string name)
-        => name == "Track" ? (TrackChoice.IsProcedural ? "LEVEL LIST" : "PROCEDURAL") : name.ToUpperInvariant();
+    /// <summary>The track and variant buttons name what they switch to.</summary>
+    private static string DebugLabel(string name) => name switch
+    {
+        "Track" => TrackChoice.IsProcedural ? "LEVEL LIST" : "PROCEDURAL",
+        "Variant" => "TABLE " + NextVariant(),
+        _ => name.ToUpperInvariant(),
+    };
+
+    /// <summary>The level-table variant after the stored one, round the tables the game ships.</summary>
+    public static int NextVariant() => (Math.Max(0, Prefs.GetInt("RoundsVariantKey", 0)) + 1) % LevelTables.FileNames.Length;
+
+    // Through the level builder, as the scene's own control would: it stores the variant and reloads the scene.
+    private static void SwitchVariant() => Objects.FindObjectOfType<NewMapGenerator>()?.ChangeRoundsVariants(NextVariant());
 
     private static GameObject Element(Transform parent, string name)
     {

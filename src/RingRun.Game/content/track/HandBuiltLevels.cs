@@ -33,14 +33,14 @@ public static class HandBuiltLevels
     });
 
     /// <summary>
-    /// A first wall of three steps. Most humans stand to the sides, so a ring that never steers reaches the wall with
-    /// too few members and loses there.
+    /// A first wall of three steps. It still teaches: enough humans stand down the middle for a ring that never steers
+    /// to climb it and win, and the ones to the sides are what makes the finish pay.
     /// </summary>
     public static readonly ObjectTemplate FirstWall = Level("Level first wall", 170, t =>
     {
         Section(t, -10, 30, s =>
         {
-            FloorKit.Humans(s, (0, 2), (FloorKit.Side, 8), (FloorKit.Side, 12), (-FloorKit.Side, 16));
+            FloorKit.Humans(s, (0, 2), (0, 6), (FloorKit.Side, 8), (FloorKit.Side, 12), (-FloorKit.Side, 16));
             FloorKit.Coins(s, (0, 10), (0, 14));
         });
         Section(t, 30, 60, s =>
@@ -50,7 +50,7 @@ public static class HandBuiltLevels
         });
         Section(t, 60, 90, s =>
         {
-            FloorKit.Stack(s, FloorKit.Side, -6, 3);
+            FloorKit.Stack(s, 0, -6, 3);
             FloorKit.CoinLine(s, 0, 0, 4);
         });
         Section(t, 90, 120, s => FloorKit.Wall(s, 0, 5, 4, figures: 2));

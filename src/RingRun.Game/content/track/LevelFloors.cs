@@ -10,27 +10,27 @@ public static class LevelFloors
     /// <summary>The start floor: plain, laid twice at the head of every keyed and random level.</summary>
     public static readonly ObjectTemplate Start = FloorKit.Floor("f0 start", 20, 0, 0, t => FloorKit.Slab(t, -10, 10));
 
-    /// <summary>Three members across the middle, a coin on either side.</summary>
+    /// <summary>Three members across the left of the track, a coin down the middle before and after them.</summary>
     public static readonly ObjectTemplate Row = FloorKit.Floor("f1 row", 20, 0, 3, t =>
     {
         FloorKit.Slab(t, -10, 10);
-        FloorKit.Humans(t, (-1.5f, 0), (0, 0), (1.5f, 0));
+        FloorKit.Humans(t, (-3.5f, 0), (-2, 0), (-0.5f, 0));
         FloorKit.Coins(t, (0, -6), (0, 6));
     });
 
-    /// <summary>Four members one behind the other down the middle.</summary>
+    /// <summary>Four members one behind the other down the right lane.</summary>
     public static readonly ObjectTemplate Column = FloorKit.Floor("f2 column", 24, 0, 4, t =>
     {
         FloorKit.Slab(t, -12, 12);
-        FloorKit.Humans(t, (0, -7), (0, -2), (0, 3), (0, 8));
+        FloorKit.Humans(t, (FloorKit.Side, -7), (FloorKit.Side, -2), (FloorKit.Side, 3), (FloorKit.Side, 8));
     });
 
-    /// <summary>A stack of three and a stack of two: the base member brings its companions.</summary>
+    /// <summary>A stack of three on the left and a stack of two on the right: the base member brings its companions.</summary>
     public static readonly ObjectTemplate Stacks = FloorKit.Floor("f3 stacks", 24, 0, 5, t =>
     {
         FloorKit.Slab(t, -12, 12);
-        FloorKit.Stack(t, 0, -5, 3);
-        FloorKit.Stack(t, 0, 5, 2);
+        FloorKit.Stack(t, -FloorKit.Side, -5, 3);
+        FloorKit.Stack(t, FloorKit.Side, 5, 2);
     });
 
     /// <summary>A line of coins down the middle with one member at its end.</summary>
@@ -58,11 +58,11 @@ public static class LevelFloors
         FloorKit.Wall(t, 9.5f, 2, 1);
     });
 
-    /// <summary>Two members and coins, then the track drops two units to the next floor.</summary>
+    /// <summary>Two members on the left and coins down the middle, then the track drops two units to the next floor.</summary>
     public static readonly ObjectTemplate StepDown = FloorKit.Floor("f7 step down", 20, -2, 2, t =>
     {
         FloorKit.Slab(t, -10, 10);
-        FloorKit.Humans(t, (0, -6), (0, -2));
+        FloorKit.Humans(t, (-FloorKit.Side, -6), (-FloorKit.Side, -2));
         FloorKit.Coins(t, (0, 3), (0, 6));
     });
 

@@ -95,11 +95,42 @@ public static class TrackPieces
         finish.colors = FinishArt.TrueMaterials();
     }, scale: new Vector3(TrackWidth, FinishHeight, FinishDepth), tag: "wall");
 
-    /// <summary>The finish top: a platform 2 high and 10 long, centred on its root, where the crowd gathers, with the payout chest.</summary>
+    /// <summary>
+    /// How far the finish top reaches out over the finish's face, towards the arriving ring. The ring climbs straight
+    /// up the face and never crosses its plane, so a top that only sat behind the face could never be touched: a ring
+    /// that still had members once the last number block was lit would climb over and win without the coin show. The
+    /// lip is what such a ring bumps into at the top of its climb. Kept short, so that the ring meets it only in the
+    /// last moments of the climb, once all ten blocks have usually been lit.
+    /// </summary>
+    public const float FinishTopLip = 0.5f;
+
+    /// <summary>
+    /// Thickness of the finish top's solid plate: its underside lies level with the top of the finish (the level
+    /// builder puts the top's root 0.6 below it), its surface 1 above the root, where the crowd stands.
+    /// </summary>
+    public const float FinishTopPlate = 0.4f;
+
+    /// <summary>Where the finish's face lies along z, relative to the finish top's root (5 behind the finish's centre, the finish 2 deep).</summary>
+    public const float FinishTopFace = -5 - FinishDepth / 2;
+
+    /// <summary>Where the finish top ends along z, relative to its root.</summary>
+    public const float FinishTopEnd = 5f;
+
+    /// <summary>
+    /// The finish top: a checkered platform centred across the track, its surface 1 above its root, reaching from
+    /// <see cref="FinishTopLip"/> in front of the finish's face to <see cref="FinishTopEnd"/> past its root, with the
+    /// payout chest. Behind the finish it is drawn as a thick slab; over the finish and the lip it is the thin plate
+    /// that the climbing ring touches.
+    /// </summary>
     public static readonly ObjectTemplate FinishTop = new("FinishTop", root =>
     {
-        root.AddComponent<BoxCollider>().Size = new Vector3(TrackWidth, 2, 10);
-        FinishArt.BuildTop(Unscaled(root.Transform, new Vector3(0, 1, 0)), new Vector3(TrackWidth, 2, 10));
+        float front = FinishTopFace - FinishTopLip;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(TrackWidth, FinishTopPlate, FinishTopEnd - front);
+        box.Center = new Vector3(0, 1 - FinishTopPlate / 2, (front + FinishTopEnd) / 2);
+        float back = FinishTopFace + FinishDepth / 2;
+        FinishArt.BuildTop(Unscaled(root.Transform, new Vector3(0, 1, (back + FinishTopEnd) / 2)), new Vector3(TrackWidth, 2, FinishTopEnd - back));
+        FinishArt.BuildTop(Unscaled(root.Transform, new Vector3(0, 1, (front + back) / 2)), new Vector3(TrackWidth, FinishTopPlate, back - front));
         PayoutShow.Build(root.Transform);
     }, tag: "FinishWin");
 

@@ -148,6 +148,30 @@ public class MainControllerTests
     }
 
     [Fact]
+    public void The_variant_button_switches_the_level_table_and_rebuilds_the_level_from_it()
+    {
+        using var game = new GameHarness(rt =>
+        {
+            rt.Store.SetString("debug", "on");
+            rt.Store.SetInt("level", 6);
+            rt.Store.SetInt("RoundsVariantKey", 0);
+        });
+        var rows = new[] { 0, 1 }.Select(v => CsvParser2.Parse(File.ReadAllText(LevelTables.PathOf(v)))[6][0]).ToArray();
+        Assert.Equal(rows[0], game.Find<NewMapGenerator>().levelKey);
+        Assert.Equal("TABLE 1", game.Rt.AllObjects.First(o => o.Name == "Variant").Transform.Find("Label").GameObject.GetComponent<RingRun.Engine.UI.Label>().Text);
+
+        game.Click("Variant");
+        Assert.Equal(1, game.Int("RoundsVariantKey"));
+        Assert.Equal(2, game.Rt.Scenes.LoadCount);
+        Assert.Equal(rows[1], game.Find<NewMapGenerator>().levelKey);
+        Assert.Equal("Version 1", game.Find<NewMapGenerator>().txtVersionNumber.Text);
+        Assert.Equal(6, game.Int("level"));
+
+        game.Click("Variant");
+        Assert.Equal(0, game.Int("RoundsVariantKey"));
+    }
+
+    [Fact]
     public void The_colour_option_reloads_the_same_level_with_every_member_in_the_last_look()
     {
         using var game = new GameHarness(rt => rt.Store.SetInt("level", 0));

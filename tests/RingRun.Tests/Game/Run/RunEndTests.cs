@@ -36,7 +36,7 @@ public class RunEndTests
     }
 
     [Fact]
-    public void A_finish_wall_met_with_one_member_stays_a_loss_although_the_last_drop_would_win()
+    public void A_lone_member_at_the_finish_wall_lights_the_first_block_and_wins_double()
     {
         using var game = new GameHarness(levels: TestLevels.Of(t =>
         {
@@ -49,9 +49,34 @@ public class RunEndTests
 
         Assert.True(game.Stack.isFinish);
         Assert.Equal(1, game.Stack.finishCounter);
-        Assert.Equal(1, game.Int("money"));
-        Assert.False(game.Rt.Store.HasKey("moneyMultiplier"));
-        Assert.Equal(2, game.Find<FadeController>().nextScene);
+        Assert.Equal(2, game.Int("moneyMultiplier"));
+        Assert.Equal(1, game.Int("income"));
+        Assert.Equal(0, game.Int("money"));
+        Assert.Equal(1, game.Find<FadeController>().nextScene);
+    }
+
+    [Fact]
+    public void A_crowd_that_climbs_over_the_finish_stands_on_the_top_before_the_fade_begins()
+    {
+        // The top set back from the face, out of the climbing ring's reach: the ring climbs over instead.
+        using var game = new GameHarness(levels: TestLevels.Of(t =>
+        {
+            TestLevels.Put(t, TrackPieces.Finish, 0, TrackPieces.FinishHeight / 2, 40);
+            TestLevels.Put(t, TrackPieces.FinishTop, 0, TrackPieces.FinishHeight - 0.6f, 48);
+        }));
+        TestLevels.AddMembers(game, 15);
+        game.StartRun();
+        Assert.True(game.RunUntil(() => !game.Controller.isGame, 8));
+        var fade = game.Find<FadeController>();
+        Assert.False(game.Find<MoneyEmitter>().HasPlayed);
+        Assert.False(fade.IsFading);
+        var crowd = game.FindAll<ParticleController>().Where(p => p.isFinish).ToList();
+        Assert.NotEmpty(crowd);
+
+        Assert.True(game.RunUntil(() => fade.IsFading, 2));
+        Assert.All(crowd, p => Assert.True(Vector3.Distance(p.Transform.Position, p.targetPosition) < 0.3f, $"a member {Vector3.Distance(p.Transform.Position, p.targetPosition)} from its place"));
+        Assert.Equal(1, fade.nextScene);
+        Assert.Equal(20, game.Int("moneyMultiplier"));
     }
 
     [Fact]

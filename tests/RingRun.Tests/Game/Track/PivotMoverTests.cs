@@ -144,7 +144,9 @@ public class PivotMoverTests
     [InlineData(7, 15f)]
     public void On_a_long_level_the_run_curves_first_and_dips_once_the_curve_has_eased_out(int level, float size)
     {
-        using var game = new GameHarness(rt => rt.Store.SetInt("level", level), levels: TestLevels.Of(length: 900, floor: 1000));
+        // The level number picks the curve; every level up to it is the same long, empty one, whatever the tables hold.
+        var long_ = TestLevels.Of(length: 900, floor: 1000).levels[0];
+        using var game = new GameHarness(rt => rt.Store.SetInt("level", level), levels: new levelSettings(Enumerable.Repeat(long_, level + 1).ToArray()));
         var driver = game.Find<PivotMover>();
         game.StartRun();
         game.Frames(3);
