@@ -20,7 +20,7 @@ internal static class TrailRibbon
         foreach (var p in pts) path.Add((p.Position, trail.AgeFraction(p)));
         if (trail.Emitting && trail.IsActiveAndEnabled)
         {
-            var head = trail.Transform.Position;
+            var head = trail.Transform.DrawnPosition;
             if (path.Count == 0 || Vector3.DistanceSquared(path[^1].p, head) > 1e-8f) path.Add((head, 0f));
         }
         if (path.Count < 2) return 0;
