@@ -92,6 +92,9 @@ public partial class CircleStack
         isRunOver = true;
         var sounds = crclMover.loseSounds;
         crclMover.auSource.PlayOneShot(sounds[Rng.Range(0, sounds.Length)]);
+        // Said at once, before the fade: the run is lost here.
+        if (crclMover.feedback) crclMover.feedback.Failed();
+        FindObjectOfType<CameraMover>()?.Kick();
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
         Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
         Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / mapGen.targetLevelDistance);

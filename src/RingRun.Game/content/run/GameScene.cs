@@ -119,6 +119,7 @@ public static class GameScene
         mover.startSound = new AudioClip("start");
         mover.loseSounds = new[] { new AudioClip("lose1"), new AudioClip("lose2"), new AudioClip("lose3") };
         mover.soundForEachFinishStack = new AudioClip("stack0");
+        mover.stepSound = new AudioClip("thud");
         mover.cntrl = cntrl;
         mover.rotator = rotator.Transform;
         mover.mainStack = mainStack.Transform;

@@ -69,6 +69,15 @@ public static class GameSceneUi
         // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
         Button(c, "DebugToggle", "DBG", new Vector2(0, 1), new Vector2(120, 80), new Vector2(20, -80), cntrl.clickOnDebug);
 
+        var layer = Element(c, "FeedbackLayer");
+        layer.GetComponent<UiRect>().StretchFull();
+        var feedback = layer.AddComponent<RunFeedback>();
+        feedback.layer = layer.Transform;
+        feedback.coinIcon = coin.GetComponent<UiRect>();
+        feedback.moneyLabel = mover.txtMoney;
+        feedback.ring = mover.Transform;
+        mover.feedback = feedback;
+
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
     }
 
