@@ -31,10 +31,13 @@ public class RunFeedback : Component
     public Label moneyLabel;
     /// <summary>The ring, where a "+1" starts.</summary>
     public Transform ring;
+    /// <summary>The level label, which gives way to the finish tower's top blocks once the ring is at the finish.</summary>
+    public Label levelLabel;
 
     private readonly List<Effect> effects = new();
     private Image flash;
     private float bumpLeft;
+    private CircleStack stack;
 
     /// <summary>Effects on screen now (read by tests).</summary>
     public int ActiveEffects => effects.Count;
@@ -98,9 +101,12 @@ public class RunFeedback : Component
         flash.Color = Color.FromHex("#ff2a2a").WithAlpha(0.5f);
     }
 
+    protected override void Start() => stack = FindObjectOfType<CircleStack>();
+
     protected override void Update()
     {
         var dt = Time.deltaTime;
+        if (levelLabel && stack && stack.isFinish && levelLabel.Alpha > 0) levelLabel.Alpha = MathF.Max(0, levelLabel.Alpha - dt * 4);
         for (int i = effects.Count - 1; i >= 0; i--)
         {
             var e = effects[i];

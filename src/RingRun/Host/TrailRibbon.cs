@@ -24,6 +24,10 @@ internal static class TrailRibbon
             if (path.Count == 0 || Vector3.DistanceSquared(path[^1].p, head) > 1e-8f) path.Add((head, 0f));
         }
         if (path.Count < 2) return 0;
+        // A trail shorter than it is wide is a standing object's: drawn, it would be a flat square under it.
+        float length = 0;
+        for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1].p, path[i].p);
+        if (length < MathF.Max(trail.StartWidth, trail.EndWidth)) return 0;
 
         var start = into.Count;
         Vector3 prevLeft = default, prevRight = default;
