@@ -27,6 +27,20 @@ public static class HumanTemplate
     }
 
     /// <summary>
+    /// Hangs a waiting human's standing figure <paramref name="rootAboveFloor"/> below its root, for humans whose root
+    /// is not <see cref="FeetBelowRoot"/> above the floor (the procedural track places roots 1.5 above the lane), so
+    /// its soles are on the floor. Joining the ring restores the usual hang (<see cref="RestoreStandingFigure"/>).
+    /// </summary>
+    public static void StandFigureBelowRoot(GameObject human, float rootAboveFloor)
+    {
+        var down = human.Transform.Find("DownPose");
+        if (down != null) down.LocalPosition = new Vector3(0, -rootAboveFloor, 0);
+    }
+
+    /// <summary>The standing figure back at <see cref="FeetBelowRoot"/> below the root, as a member stands as a step.</summary>
+    public static void RestoreStandingFigure(GameObject human) => StandFigureBelowRoot(human, FeetBelowRoot);
+
+    /// <summary>
     /// A stack of <paramref name="height"/> members: the base one takes the others along as companions; they stand on
     /// its head and their own triggers are off, as the ring collects the stack through its base.
     /// </summary>
