@@ -93,6 +93,7 @@ public partial class MapGenerator
         {
             var human = Create(humanPrefab, new Vector3(xPos, y + 2 * k, z));
             HumanTemplate.StandFigureBelowRoot(human, RootAboveLane);
+            HumanTemplate.ShadowOnGround(human, y - RootAboveLane);
             companions.Add(human);
             human.GetComponent<Collider>().Enabled = false;
             availableHumans += 1;

@@ -110,6 +110,10 @@ public static class GameScene
         trail.Alignment = TrailAlignment.Flat;
 
         var mover = ring.AddComponent<CirlceMover>();
+        var shadow = ring.AddComponent<RingShadow>();
+        shadow.mover = mover;
+        shadow.stack = formation.GetComponent<CircleStack>();
+        shadow.body = body;
         mover.auSource = ring.AddComponent<AudioSource>();
         mover.trampSound = new[] { new AudioClip("tramp1"), new AudioClip("tramp2") };
         mover.coinSound = new AudioClip("coin");

@@ -2,6 +2,7 @@ using System.Numerics;
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
+using RingRun.Engine.Rendering;
 
 /// <summary>
 /// The crowd member template: a human the ring picks up, in one of the looks of <see cref="HumanLooks"/>. Its root is
@@ -37,8 +38,25 @@ public static class HumanTemplate
         if (down != null) down.LocalPosition = new Vector3(0, -rootAboveFloor, 0);
     }
 
-    /// <summary>The standing figure back at <see cref="FeetBelowRoot"/> below the root, as a member stands as a step.</summary>
-    public static void RestoreStandingFigure(GameObject human) => StandFigureBelowRoot(human, FeetBelowRoot);
+    /// <summary>
+    /// The standing figure back at <see cref="FeetBelowRoot"/> below the root, as a member stands as a step, its
+    /// shadow under its own soles again.
+    /// </summary>
+    public static void RestoreStandingFigure(GameObject human)
+    {
+        StandFigureBelowRoot(human, FeetBelowRoot);
+        ShadowOnGround(human, null);
+    }
+
+    /// <summary>
+    /// Lays a waiting human's shadow on the floor at <paramref name="groundY"/> (for one standing on another's head),
+    /// or under its own soles when null.
+    /// </summary>
+    public static void ShadowOnGround(GameObject human, float? groundY)
+    {
+        var shadow = human.Transform.Find("DownPose")?.GameObject.GetComponent<BlobShadow>();
+        if (shadow != null) shadow.GroundY = groundY;
+    }
 
     /// <summary>
     /// A stack of <paramref name="height"/> members: the base one takes the others along as companions; they stand on
@@ -50,6 +68,7 @@ public static class HumanTemplate
         for (int k = 1; k < height; k++)
         {
             upper[k - 1] = Place(parent, x, floorTop + 2 * k, z);
+            ShadowOnGround(upper[k - 1], parent.TransformPoint(new Vector3(x, floorTop, z)).Y);
             upper[k - 1].GetComponent<Collider>().Enabled = false;
         }
         return Place(parent, x, floorTop, z, upper);
@@ -68,6 +87,10 @@ public static class HumanTemplate
         angle.Transform.LocalPosition = new Vector3(0, -FeetBelowRoot, 0);
         var down = new GameObject("DownPose", root.Transform);
         down.Transform.LocalPosition = new Vector3(0, -FeetBelowRoot, 0);
+        // The standing figure's node is at its soles, so its shadow lies where it stands.
+        var standing = down.AddComponent<BlobShadow>();
+        standing.Radius = 0.55f;
+        standing.Opacity = 0.35f;
         var reference = new GameObject("PoseReference", root.Transform);
         reference.SetActive(false);
 

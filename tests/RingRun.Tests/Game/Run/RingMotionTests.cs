@@ -30,4 +30,21 @@ public class RingMotionTests
         Assert.Equal(0, ringStill);
         Assert.Equal(0, cameraStill);
     }
+
+    [Fact]
+    public void The_ring_casts_its_shadow_while_it_rolls_in_a_run_and_not_while_it_climbs()
+    {
+        using var game = new GameHarness(levels: TestLevels.Of(t =>
+            TestLevels.Put(t, TrackPieces.Wall(new Vector3(TrackPieces.TrackWidth, 6, 4)), 0, 3, 30)));
+        TestLevels.AddMembers(game, 5);
+        var shadow = game.Find<RingShadow>();
+        game.Seconds(0.5);
+        Assert.Equal(0f, shadow.Strength);
+        game.StartRun();
+        game.Seconds(0.5);
+        Assert.Equal(1f, shadow.Strength);
+        Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
+        game.Seconds(0.3);
+        Assert.Equal(0f, shadow.Strength);
+    }
 }

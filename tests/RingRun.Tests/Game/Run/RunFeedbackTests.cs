@@ -83,6 +83,30 @@ public class RunFeedbackTests
         Assert.True(game.Mover.stackCounter >= 2);
     }
 
+    [Fact]
+    public void Each_finish_block_that_lights_swells_and_pops_its_number_then_settles()
+    {
+        using var game = new GameHarness(levels: TestLevels.Of(t =>
+        {
+            TestLevels.Put(t, TrackPieces.Finish, 0, TrackPieces.FinishHeight / 2, 30);
+            TestLevels.Put(t, TrackPieces.FinishTop, 0, TrackPieces.FinishHeight - 0.6f, 35);
+        }));
+        TestLevels.AddMembers(game, 4);
+        var finish = game.Find<FinishScript>();
+        var block = finish.myObjects[0].Transform;
+        var text = finish.myObjects[0].GetComponentInChildren<RingRun.Engine.Rendering.WorldText>();
+        var (scale, size) = (block.LocalScale, text.Size);
+        game.StartRun();
+        Assert.True(game.RunUntil(() => game.Stack.finishCounter >= 1, 8));
+        game.Seconds(FinishScript.PulseSeconds / 2);
+        Assert.True(block.LocalScale.Z > scale.Z * 1.1f, "the lit block swells");
+        Assert.True(text.Size > size * FinishScript.LitNumberScale, "its number pops");
+
+        game.Seconds(FinishScript.PulseSeconds);
+        Assert.Equal(scale, block.LocalScale);
+        Assert.Equal(size * FinishScript.LitNumberScale, text.Size, 3);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(2.5f)]
