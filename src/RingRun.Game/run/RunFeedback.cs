@@ -37,6 +37,7 @@ public class RunFeedback : Component
     private readonly List<Effect> effects = new();
     private Image flash;
     private float bumpLeft;
+    private int plusCount;
     private CircleStack stack;
 
     /// <summary>Effects on screen now (read by tests).</summary>
@@ -61,7 +62,10 @@ public class RunFeedback : Component
     public void Joined(ParticleController member)
     {
         if (member && member.myUpPose) effects.Add(new Effect { Kind = Kind.Pop, Length = PopSeconds, Target = member.myUpPose.Transform });
-        if (!TryCanvasPoint(ring.DrawnPosition + new Vector3(0, 1.5f, 0), out var at)) return;
+        // Just over the ring's top; pickups in quick succession alternate sides so their "+1"s do not pile up.
+        var top = (stack ? stack.radius : 1f) + 1.2f;
+        if (!TryCanvasPoint(ring.DrawnPosition + new Vector3(0, top, 0), out var at)) return;
+        at.X += (plusCount++ % 3 - 1) * 70;
         var label = Element("PlusOne", at, new Vector2(200, 110)).AddComponent<Label>();
         label.Text = "+1";
         label.FontSize = 84;
@@ -101,7 +105,7 @@ public class RunFeedback : Component
         flash.Color = Color.FromHex("#ff2a2a").WithAlpha(0.5f);
     }
 
-    protected override void Start() => stack = FindObjectOfType<CircleStack>();
+    protected override void Awake() => stack = FindObjectOfType<CircleStack>();
 
     protected override void Update()
     {
@@ -140,7 +144,9 @@ public class RunFeedback : Component
                 break;
             case Kind.PlusOne:
                 Place(e, Vector2.Lerp(e.From, e.To, 1 - (1 - u) * (1 - u)));
-                e.Element.GetComponent<Label>().Alpha = u < 0.5f ? 1 : 2 * (1 - u);
+                var label = e.Element.GetComponent<Label>();
+                label.Alpha = u < 0.5f ? 1 : 2 * (1 - u);
+                label.OutlineColor = Color.Black.WithAlpha(label.Alpha);
                 break;
             case Kind.Coin:
                 // Eases in: the coin lifts off slowly and snaps into the counter.
