@@ -19,6 +19,7 @@ public class RunFeedback : Component
     /// <summary>Seconds the red flash of a lost run takes to fade.</summary>
     public const float FailFlashSeconds = 0.6f;
 
+    private const float BurstSeconds = 0.3f;
     private const float PopSeconds = 0.22f, BumpSeconds = 0.25f, SparkSeconds = 0.3f;
     private static readonly Color CoinColor = Color.FromHex("#ffc928");
     private static readonly Color SparkColor = Color.FromHex("#fff4b0");
@@ -37,7 +38,7 @@ public class RunFeedback : Component
     private readonly List<Effect> effects = new();
     private Image flash;
     private float bumpLeft;
-    private int plusCount;
+    private Effect lastPlus;
     private CircleStack stack;
 
     /// <summary>Effects on screen now (read by tests).</summary>
@@ -56,23 +57,32 @@ public class RunFeedback : Component
         public GameObject Element;
         public Vector2 From, To;
         public string CounterText;
+        public int Count;
     }
 
     /// <summary>A member joined the ring: its figure pops and a "+1" rises from the ring.</summary>
     public void Joined(ParticleController member)
     {
         if (member && member.myUpPose) effects.Add(new Effect { Kind = Kind.Pop, Length = PopSeconds, Target = member.myUpPose.Transform });
-        // Just over the ring's top; pickups in quick succession alternate sides so their "+1"s do not pile up.
+        // A burst of pickups (a stack, a row) counts up on one label rather than piling "+1"s on each other.
+        if (lastPlus != null && effects.Contains(lastPlus) && lastPlus.Age < BurstSeconds)
+        {
+            lastPlus.Count++;
+            lastPlus.Element.GetComponent<Label>().Text = "+" + lastPlus.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lastPlus.Age = MathF.Min(lastPlus.Age, 0.05f);
+            return;
+        }
+        // Just over the ring's top.
         var top = (stack ? stack.radius : 1f) + 1.2f;
         if (!TryCanvasPoint(ring.DrawnPosition + new Vector3(0, top, 0), out var at)) return;
-        at.X += (plusCount++ % 3 - 1) * 70;
-        var label = Element("PlusOne", at, new Vector2(200, 110)).AddComponent<Label>();
+        var label = Element("PlusOne", at, new Vector2(260, 110)).AddComponent<Label>();
         label.Text = "+1";
         label.FontSize = 84;
         label.Bold = true;
         label.OutlineWidth = 5;
         label.Color = Color.FromHex("#7dffa0");
-        effects.Add(new Effect { Kind = Kind.PlusOne, Length = PlusOneSeconds, Element = label.GameObject, From = at, To = at + new Vector2(0, 170) });
+        lastPlus = new Effect { Kind = Kind.PlusOne, Length = PlusOneSeconds, Element = label.GameObject, From = at, To = at + new Vector2(0, 170), Count = 1 };
+        effects.Add(lastPlus);
     }
 
     /// <summary>

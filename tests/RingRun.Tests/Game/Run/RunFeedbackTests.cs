@@ -31,6 +31,16 @@ public class RunFeedbackTests
     }
 
     [Fact]
+    public void A_stack_joining_at_once_counts_up_on_one_label()
+    {
+        using var game = new GameHarness(levels: TestLevels.Of(t => HumanTemplate.PlaceStack(t, 0, 0, 15, 3)));
+        game.StartRun();
+        Assert.True(game.RunUntil(() => game.Stack.myParticles.Count == 4, 3));
+        var plus = Assert.Single(Named(game, "PlusOne"));
+        Assert.Equal("+3", plus.GetComponent<Label>().Text);
+    }
+
+    [Fact]
     public void A_taken_coin_sparkles_and_flies_to_the_counter_which_bumps_as_it_lands()
     {
         using var game = new GameHarness(levels: TestLevels.Of(t => TestLevels.Put(t, TrackPieces.Coin, 0, 1.2f, 15)));
