@@ -19,7 +19,7 @@ public class RunFeedback : Component
     /// <summary>Seconds the red flash of a lost run takes to fade.</summary>
     public const float FailFlashSeconds = 0.6f;
 
-    private const float BurstSeconds = 0.3f;
+    private const float BurstSeconds = 0.45f;
     private const float PopSeconds = 0.22f, BumpSeconds = 0.25f, SparkSeconds = 0.3f;
     private static readonly Color CoinColor = Color.FromHex("#ffc928");
     private static readonly Color SparkColor = Color.FromHex("#fff4b0");

@@ -12,7 +12,7 @@ public class FinishScript : Component
     public const float PulseSeconds = 0.35f;
 
     /// <summary>How much bigger a lit block's number stays than an unlit one's.</summary>
-    public const float LitNumberScale = 1.25f;
+    public const float LitNumberScale = 1.12f;
 
     public GameObject[] myObjects = Array.Empty<GameObject>();
     public Material[] colors = Array.Empty<Material>();
