@@ -35,8 +35,10 @@ public class RunFeedback : Component
     /// <summary>The level label, which gives way to the finish tower's top blocks once the ring is at the finish.</summary>
     public Label levelLabel;
 
+    /// <summary>The full-screen image that flashes red when a run is lost; made on the layer when not given.</summary>
+    public Image flash;
+
     private readonly List<Effect> effects = new();
-    private Image flash;
     private float bumpLeft;
     private Effect lastPlus;
     private CircleStack stack;

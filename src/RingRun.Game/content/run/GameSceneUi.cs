@@ -23,6 +23,13 @@ public static class GameSceneUi
         surface.AddComponent<Image>().Color = Color.Clear;
         surface.AddComponent<FingerRaycaster>().cntrl = cntrl;
 
+        // The red flash of a lost run tints the world under the labels and buttons, which stay readable.
+        var flash = Element(c, "FailFlash");
+        flash.GetComponent<UiRect>().StretchFull();
+        var flashImage = flash.AddComponent<Image>();
+        flashImage.Color = Color.Clear;
+        flashImage.RaycastTarget = false;
+
         cntrl.levelNumberText = Text(c, "LevelLabel", "Level 1", 72, new Vector2(0.5f, 1), new Vector2(700, 110), new Vector2(0, -90));
         cntrl.levelNumberText.Bold = true;
         cntrl.levelNumberText.OutlineWidth = 4;
@@ -82,6 +89,7 @@ public static class GameSceneUi
         feedback.moneyLabel = mover.txtMoney;
         feedback.ring = mover.Transform;
         feedback.levelLabel = cntrl.levelNumberText;
+        feedback.flash = flashImage;
         mover.feedback = feedback;
 
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
