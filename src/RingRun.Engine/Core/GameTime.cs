@@ -36,6 +36,15 @@ public sealed class GameTime
     /// <summary>The frame rate the game asks the host for; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Physics steps begun so far (the one running, inside a step).</summary>
+    public long FixedStepCount { get; internal set; }
+
+    /// <summary>
+    /// How far the frame's clock has run past the last physics step, as a fraction of a step from 0 to 1, set after
+    /// the frame's physics steps: the weight by which drawn poses blend from the step before to the last one.
+    /// </summary>
+    public float FixedStepFraction { get; internal set; }
+
     /// <summary>True while physics steps are running.</summary>
     public bool InFixedStep { get; internal set; }
 

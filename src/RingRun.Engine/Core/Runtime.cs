@@ -53,6 +53,7 @@ public sealed partial class Runtime : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Render = new RenderSettings();
+        InterpolateDrawnPoses = Options.InterpolateDrawnPoses;
     }
 
     /// <summary>The runtime current on this thread, or null.</summary>
@@ -101,6 +102,13 @@ public sealed partial class Runtime : IDisposable
         set => outside = value;
     }
 
+    /// <summary>
+    /// Whether objects moved in physics steps are drawn between their last two stepped poses
+    /// (<see cref="Transform.DrawnPosition"/>); off, they are drawn at their stepped poses. Starts from
+    /// <see cref="RuntimeOptions.InterpolateDrawnPoses"/>.
+    /// </summary>
+    public bool InterpolateDrawnPoses { get; set; }
+
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
 
@@ -131,6 +139,7 @@ public sealed partial class Runtime : IDisposable
             fixedAccumulator -= step;
             FixedStep(step);
         }
+        Time.FixedStepFraction = step > 0 ? (float)Math.Clamp(fixedAccumulator / step, 0, 1) : 1;
 
         Ui.ProcessInput();
 
@@ -148,6 +157,7 @@ public sealed partial class Runtime : IDisposable
 
     private void FixedStep(float step)
     {
+        Time.FixedStepCount++;
         Time.InFixedStep = true;
         try
         {

@@ -12,6 +12,10 @@ public sealed class RuntimeOptions
     /// <summary>Rethrow exceptions of component steps instead of logging them (tests).</summary>
     public bool RethrowExceptions { get; init; }
 
+    /// <summary>Draw objects moved in physics steps between their last two stepped poses (default on); see
+    /// <see cref="Runtime.InterpolateDrawnPoses"/>.</summary>
+    public bool InterpolateDrawnPoses { get; init; } = true;
+
     /// <summary>Echo the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 

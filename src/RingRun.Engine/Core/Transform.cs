@@ -14,8 +14,9 @@ public enum Space
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. The frame is left-handed:
 /// +z forward, +y up, +x right seen from behind. World values are derived from the parent chain and cached.
+/// Besides the stepped pose that game logic reads, a transform has a drawn pose (see <see cref="DrawnPosition"/>).
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
@@ -25,7 +26,13 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        // Built during a physics step, it has no earlier pose to come from.
+        var time = owner.Runtime.Time;
+        if (time.InFixedStep) changedStep = time.FixedStepCount;
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
@@ -49,21 +56,21 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { BeforePoseChange(); localPosition = value; MarkDirty(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { BeforePoseChange(); localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { BeforePoseChange(); localScale = value; MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler degrees (z, then x, then y), each read back in [0, 360).</summary>
@@ -143,6 +150,8 @@ public sealed class Transform
             Position = pos;
         }
         else MarkDirty();
+        // The earlier pose was relative to the old parent: blending from it would swing the object across the scene.
+        SnapDrawnPose();
         GameObject.OnParentChanged();
     }
 

@@ -38,7 +38,7 @@ public sealed class BlobShadow : Component
         if (!IsActiveAndEnabled || Radius <= 0 || Opacity <= 0) return false;
         var r = GetComponent<MeshRenderer>();
         if (r != null && (!r.Visible || !r.CastShadow || !r.IsActiveAndEnabled)) return false;
-        var p = Transform.Position + new Vector3(Offset.X, 0, Offset.Z);
+        var p = Transform.DrawnPosition + new Vector3(Offset.X, 0, Offset.Z);
         var ground = GroundY ?? Runtime.Render.GroundProbe?.Invoke(p) ?? p.Y;
         var height = MathF.Max(0, p.Y - ground);
         var fade = FadeHeight <= 0 ? (height > 0 ? 0 : 1) : 1 - Math.Clamp(height / FadeHeight, 0f, 1f);

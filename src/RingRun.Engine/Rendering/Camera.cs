@@ -60,13 +60,14 @@ public sealed class Camera : Component
 
     /// <summary>
     /// Where a world point appears: x from 0 (left edge) to 1 (right edge), y from 0 (bottom) to 1 (top), z the distance
-    /// in front of the camera in scene units (negative behind it). The scene's world bend is applied first, as drawn.
+    /// in front of the camera in scene units (negative behind it), seen from the camera as drawn this frame. The
+    /// scene's world bend is applied first, as drawn.
     /// </summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var bend = Objects.FindObjectOfType<BendController>();
         if (bend != null && bend.IsActiveAndEnabled) world = bend.Apply(world);
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var local = Vector3.Transform(world - Transform.DrawnPosition, Quaternion.Inverse(Transform.DrawnRotation));
         var tan = MathF.Tan(FieldOfView * Mathf.Deg2Rad / 2);
         if (MathF.Abs(local.Z) < 1e-6f) return new(0.5f, 0.5f, local.Z);
         var x = local.X / (local.Z * tan * Aspect);

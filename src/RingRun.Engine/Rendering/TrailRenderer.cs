@@ -66,7 +66,8 @@ public sealed class TrailRenderer : Component
         while (old < points.Count && now - points[old].Time >= Time) old++;
         if (old > 0) points.RemoveRange(0, old);
         if (!Emitting) return;
-        var p = Transform.Position;
+        // Recorded where the object is drawn, so the ribbon's tail meets its drawn head.
+        var p = Transform.DrawnPosition;
         if (points.Count == 0 || Vector3.DistanceSquared(points[^1].Position, p) >= MinVertexDistance * MinVertexDistance)
             points.Add(new TrailPoint(p, now));
     }

@@ -50,6 +50,8 @@ public class MoneyEmitter : Component
         {
             mover.plusTextMoney();
             Haptics.Success();
+            // Every fourth coin is also seen flying to the counter: a hundred would bury the screen.
+            if (i % 4 == 0 && mover.feedback) mover.feedback.ShowCoin(spawnPoint.Position);
             yield return new WaitForSeconds(0.015f);
             var coin = Instantiate(moneyPrefab, spawnPoint);
             coin.Transform.LocalScale = new Vector3(CoinScale);

@@ -94,6 +94,9 @@ public partial class CircleStack
         isRunOver = true;
         var sounds = crclMover.loseSounds;
         crclMover.auSource.PlayOneShot(sounds[Rng.Range(0, sounds.Length)]);
+        // Said at once, before the fade: the run is lost here.
+        if (crclMover.feedback) crclMover.feedback.Failed();
+        FindObjectOfType<CameraMover>()?.Kick();
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
         Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
         // Measured against where the finish was laid: keyed levels are shorter than the builder's target length,

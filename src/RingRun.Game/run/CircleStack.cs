@@ -133,6 +133,7 @@ public partial class CircleStack : Component
         myParticles.Add(obj);
         obj.GetComponent<Collider>().Enabled = false;
         var m = obj.GetComponent<ParticleController>();
+        HumanTemplate.RestoreStandingFigure(obj);
         m.isInCollection = true;
         m.myUpPose.SetActive(true);
         m.myDownPose.SetActive(false);

@@ -39,15 +39,23 @@ public partial class CirlceMover
         {
             auSource.PlayOneShot(partSound);
             Haptics.Rigid();
+            var member = obj.GetComponent<ParticleController>();
             crclStack.AddMeOnCircle(obj);
-            foreach (var child in obj.GetComponent<ParticleController>().myChild)
+            feedback?.Joined(member);
+            foreach (var child in member.myChild)
+            {
                 crclStack.AddMeOnCircle(child);
+                feedback?.Joined(child.GetComponent<ParticleController>());
+            }
         }
         if (obj.Tag == "money")
         {
             auSource.PlayOneShot(coinSound);
             moneyLevelIncome += 1;
-            txtMoney.Text = (initMoney + moneyLevelIncome).ToString(CultureInfo.InvariantCulture);
+            var balance = (initMoney + moneyLevelIncome).ToString(CultureInfo.InvariantCulture);
+            // The counter shows the new balance as the taken coin lands on it.
+            if (feedback) feedback.CoinTaken(obj.Transform.DrawnPosition, balance);
+            else txtMoney.Text = balance;
             Haptics.Rigid();
             obj.SetActive(false);
         }

@@ -23,6 +23,10 @@ public partial class CirlceMover : Component
     public AudioClip startSound;
     public AudioClip[] loseSounds;
     public AudioClip soundForEachFinishStack;
+    /// <summary>The knock of a member set down as a step or a plank.</summary>
+    public AudioClip stepSound;
+    /// <summary>What the screen shows of pickups and coins; absent in scenes without an interface.</summary>
+    public RunFeedback feedback;
     public bool isFinishMode;
     public MainController cntrl;
     public Transform rotator;
@@ -140,6 +144,7 @@ public partial class CirlceMover : Component
     public void AddNewPartOnHeight()
     {
         stackCounter += 1;
+        if (stepSound != null) auSource.PlayOneShot(stepSound);
         Haptics.Soft();
         if (wallHeight <= 2 * stackCounter) isLossesUp = false;
     }
@@ -147,6 +152,7 @@ public partial class CirlceMover : Component
     public void AddNewPartOnForward()
     {
         stackCounter += 1;
+        if (stepSound != null) auSource.PlayOneShot(stepSound);
         Haptics.Soft();
         if (wallHeight <= 2 * stackCounter)
         {

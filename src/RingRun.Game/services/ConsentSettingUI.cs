@@ -13,6 +13,12 @@ public class ConsentSettingUI : Component
     public UiSprite sprite_ToggleOn;
     public UiSprite sprite_ToggleOff;
 
+    /// <summary>Name of a toggle's knob, a child that moves to the side of the state.</summary>
+    public const string KnobName = "Knob";
+
+    /// <summary>Name of a toggle's label, which reads ON or OFF.</summary>
+    public const string WordName = "Caption";
+
     protected override void OnEnable() => UpdateConsentUI();
 
     public void UpdateConsentUI()
@@ -27,6 +33,13 @@ public class ConsentSettingUI : Component
     {
         var image = toggle.GetComponent<Image>();
         (on ? sprite_ToggleOn : sprite_ToggleOff).ApplyTo(image);
+        var side = on ? 1 : -1;
+        var knob = toggle.Transform.Find(KnobName)?.GameObject.GetComponent<UiRect>();
+        if (knob) knob.AnchoredPosition = new System.Numerics.Vector2(50 * side, 0);
+        var word = toggle.Transform.Find(WordName)?.GameObject;
+        if (word == null) return;
+        word.GetComponent<Label>().Text = on ? "ON" : "OFF";
+        word.GetComponent<UiRect>().AnchoredPosition = new System.Numerics.Vector2(-45 * side, 0);
     }
 
     public void OnAnalyticsConsentTogglePressed()

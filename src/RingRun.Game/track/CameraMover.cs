@@ -5,7 +5,8 @@ using RingRun.Engine.Storage;
 /// <summary>
 /// The follow camera: every physics step it eases toward a point behind and above the ring and turns toward a point
 /// just ahead of it; offers two lateral views; on the first launch it fixes the level-table variant from remote
-/// configuration.
+/// configuration. The first view's side offset is the player's setting "settings.viewOffset" (0 by default:
+/// straight behind the ring). A lost run kicks the camera back for a moment.
 /// </summary>
 public class CameraMover : Component
 {
@@ -17,6 +18,15 @@ public class CameraMover : Component
     public float cumSpeed;
     private bool isCamFirst;
     private bool isFirstStartScene;
+    private float viewOffset;
+    private Vector3 kickNow;
+    private float kickAge = float.MaxValue;
+
+    /// <summary>The player setting with the first view's side offset, in scene units.</summary>
+    public const string ViewOffsetKey = "settings.viewOffset";
+
+    /// <summary>Seconds the camera's kick takes to settle.</summary>
+    public const float KickSeconds = 0.6f;
 
     protected override void Awake()
     {
@@ -40,7 +50,18 @@ public class CameraMover : Component
 
     protected override void OnDestroy() => Runtime.Outside.Analytics.RemoteValuesUpdated -= MyOnRemoteConfigsUpdateFunction;
 
-    public void UpdateStartPos() => smoothPosition = isCamFirst ? Vector3.Zero : new Vector3(5, 0, 0);
+    public void UpdateStartPos()
+    {
+        viewOffset = Prefs.GetFloat(ViewOffsetKey, 0f);
+        smoothPosition = isCamFirst ? new Vector3(viewOffset, 0, 0) : new Vector3(5, 0, 0);
+    }
+
+    /// <summary>A jolt back and down that settles within <see cref="KickSeconds"/>: the run was just lost.</summary>
+    public void Kick() => kickAge = 0;
+
+    // Back and down, ringing out quickly.
+    private static Vector3 KickOffset(float age)
+        => age >= KickSeconds ? Vector3.Zero : new Vector3(0, -0.5f, -1.6f) * MathF.Exp(-age * 7) * MathF.Cos(age * 20);
 
     public void clickOnCameraChangePosition()
     {
@@ -70,13 +91,17 @@ public class CameraMover : Component
     protected override void FixedUpdate()
     {
         var dt = Time.fixedDeltaTime;
+        // The settings panel may change the offset while the scene runs.
+        if (isCamFirst && Prefs.GetFloat(ViewOffsetKey, 0f) != viewOffset) UpdateStartPos();
         var ring = mainCircle.Position;
-        var p = myTransform.Position;
+        var p = myTransform.Position - kickNow;
         var next = new Vector3(
             Mathf.Lerp(p.X, smoothPosition.X, 2 * dt),
             Mathf.Lerp(p.Y, ring.Y + 10, dt / 3),
             Mathf.Lerp(p.Z, ring.Z - playerOffset, dt * cumSpeed));
-        myTransform.Position = next;
+        kickNow = KickOffset(kickAge);
+        if (kickAge < KickSeconds) kickAge += dt;
+        myTransform.Position = next + kickNow;
         var look = new Vector3(0, ring.Y + 3, ring.Z + 5) - next;
         if (look.LengthSquared() < 1e-12f) return;
         // The bend's extra view angle turns the camera a little into a passing curve.

@@ -78,16 +78,22 @@ public partial class MapGenerator
         Record(trampoline);
     }
 
+    /// <summary>Height of a human's and a coin's root above its lane; the humans' figures hang down to the lane.</summary>
+    public const float RootAboveLane = 1.5f;
+
     internal void GenerateHuman(float xPos, float zPos, int height)
     {
-        var y = LaneHeight(xPos) + 1.5f;
+        var y = LaneHeight(xPos) + RootAboveLane;
         var z = LaneDistance(xPos) + zPos;
         var first = Create(humanPrefab, new Vector3(xPos, y, z));
+        HumanTemplate.StandFigureBelowRoot(first, RootAboveLane);
         availableHumans += 1;
         var companions = first.GetComponent<ParticleController>().myChild;
         for (int k = 1; k < height; k++)
         {
             var human = Create(humanPrefab, new Vector3(xPos, y + 2 * k, z));
+            HumanTemplate.StandFigureBelowRoot(human, RootAboveLane);
+            HumanTemplate.ShadowOnGround(human, y - RootAboveLane);
             companions.Add(human);
             human.GetComponent<Collider>().Enabled = false;
             availableHumans += 1;

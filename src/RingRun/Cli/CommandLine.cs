@@ -17,6 +17,7 @@ internal static class CommandLine
         root.Subcommands.Add(PrefsCommand.Create());
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(SoundsCommand.Create());
         root.SetAction(_ => PlayCommand.Run(new PlayRequest()));
         return root;
     }

@@ -2,11 +2,14 @@ using System.Numerics;
 
 namespace RingRun.Host;
 
-/// <summary>The haptic pulse shown on screen: the world jitters by a few pixels and settles within a quarter second.</summary>
+/// <summary>
+/// The haptic pulse shown on screen: the world jitters by up to <see cref="MaxPixels"/> pixels and settles within about
+/// a third of a second. A few pixels went unseen on a moving scene, so a full pulse is large and short.
+/// </summary>
 internal sealed class CameraShake
 {
     /// <summary>Jitter, in pixels, of a pulse of strength 1.</summary>
-    public const float MaxPixels = 6f;
+    public const float MaxPixels = 16f;
 
     private readonly Random random = new();
     private float amplitude;
@@ -20,7 +23,7 @@ internal sealed class CameraShake
         if (amplitude < 0.1f) { amplitude = 0; return Vector2.Zero; }
         var angle = random.NextSingle() * MathF.Tau;
         var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * amplitude;
-        amplitude *= MathF.Exp(-dt * 14f);
+        amplitude *= MathF.Exp(-dt * 10f);
         return offset;
     }
 }

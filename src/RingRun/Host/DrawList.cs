@@ -56,7 +56,7 @@ internal sealed class DrawList
         foreach (var r in runtime.FindAll<MeshRenderer>(false))
         {
             if (!r.IsDrawn) continue;
-            var world = r.Transform.LocalToWorld;
+            var world = r.Transform.DrawnLocalToWorld;
             if (view is CullView v && !v.MaySee(BoundsCentre(r.Mesh!, world), BoundsRadius(r.Mesh!, world))) { Culled++; continue; }
             RendererCount++;
             var mat = r.SharedMaterial;

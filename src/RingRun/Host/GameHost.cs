@@ -59,7 +59,7 @@ public sealed class GameHost : IDisposable
     {
         // A player watches ads in the window and closes them; headless runs let the stand-in watch them.
         outside.Settings.AutoWatchAds = false;
-        outside.Haptics.Pulsed += (pulse, _) => Shake(pulse switch { HapticPulse.RigidImpact => 0.8f, HapticPulse.Success => 1f, _ => 0.4f });
+        outside.Haptics.Pulsed += (pulse, _) => Shake(pulse switch { HapticPulse.RigidImpact => 0.35f, HapticPulse.Success => 0.25f, _ => 0.5f });
         outside.Host.SendToBackgroundRequested += Raylib.MinimizeWindow;
         outside.Host.OpenUrlRequested += OpenLink;
     }

@@ -8,6 +8,9 @@ internal static class SoundSynth
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Highest sample any sound reaches (-1 dBFS), leaving room for two sounds at once.</summary>
+    public const float MaxPeak = 0.89f;
+
     private enum Wave { Sine, Triangle, Square, Bell }
 
     // Equal-tempered pitches (Hz) of the notes used below.
@@ -29,6 +32,7 @@ internal static class SoundSynth
         ["lose3"] = LoseArpeggio,
         ["click"] = Click,
         ["drop"] = Drop,
+        ["thud"] = Thud,
     };
 
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11, 12, 14, 16];
@@ -70,7 +74,7 @@ internal static class SoundSynth
             Tone(b, at, 0.22f, notes[i], notes[i], Wave.Triangle, 0.5f, 0.004f, 0.09f);
             Tone(b, at, 0.22f, notes[i] * 2, notes[i] * 2, Wave.Sine, 0.12f, 0.004f, 0.06f);
         }
-        return Finish(b, 0.7f);
+        return Finish(b, -12f);
     }
 
     private static float[] Pop()
@@ -78,14 +82,23 @@ internal static class SoundSynth
         var b = Buffer(0.13f);
         Tone(b, 0, 0.12f, 320, 950, Wave.Sine, 0.9f, 0.002f, 0.035f);
         Tone(b, 0, 0.05f, 1900, 1400, Wave.Sine, 0.15f, 0.001f, 0.01f);
-        return Finish(b, 0.6f);
+        return Finish(b, -12f);
     }
 
     private static float[] Drop()
     {
         var b = Buffer(0.14f);
         Tone(b, 0, 0.13f, 720, 260, Wave.Sine, 0.9f, 0.002f, 0.04f);
-        return Finish(b, 0.5f);
+        return Finish(b, -13f);
+    }
+
+    // A figure set down as a step or a plank: a short low knock with a woody click on top.
+    private static float[] Thud()
+    {
+        var b = Buffer(0.16f);
+        Tone(b, 0, 0.15f, 170, 60, Wave.Sine, 1f, 0.002f, 0.045f);
+        Tone(b, 0, 0.03f, 900, 500, Wave.Triangle, 0.2f, 0.0005f, 0.008f);
+        return Finish(b, -13f);
     }
 
     private static float[] Coin()
@@ -94,14 +107,14 @@ internal static class SoundSynth
         Tone(b, 0, 0.08f, B5, B5, Wave.Square, 0.35f, 0.002f, 0.2f);
         Tone(b, 0.075f, 0.34f, E6, E6, Wave.Square, 0.35f, 0.002f, 0.11f);
         Tone(b, 0.075f, 0.34f, E6 * 2, E6 * 2, Wave.Sine, 0.08f, 0.002f, 0.05f);
-        return Finish(b, 0.55f);
+        return Finish(b, -13f);
     }
 
     private static float[] Boing(float from, float to, float length, Wave wave)
     {
         var b = Buffer(length);
         Tone(b, 0, length, from, to, wave, 0.8f, 0.003f, length * 0.45f, vibratoHz: 16, vibratoDepth: 0.035f);
-        return Finish(b, 0.6f);
+        return Finish(b, -12f);
     }
 
     private static float[] SuperWin()
@@ -116,7 +129,7 @@ internal static class SoundSynth
             Tone(b, chordAt, 0.9f, f, f, Wave.Triangle, 0.28f, 0.01f, 0.4f, vibratoHz: 5.5f, vibratoDepth: 0.006f);
             Tone(b, chordAt, 0.9f, f * 2, f * 2, Wave.Sine, 0.05f, 0.01f, 0.25f);
         }
-        return Finish(b, 0.75f);
+        return Finish(b, -12f);
     }
 
     private static float[] BasicFinish()
@@ -124,7 +137,7 @@ internal static class SoundSynth
         var b = Buffer(0.8f);
         Tone(b, 0, 0.35f, G5, G5, Wave.Bell, 0.5f, 0.002f, 0.16f);
         Tone(b, 0.13f, 0.65f, C6, C6, Wave.Bell, 0.55f, 0.002f, 0.26f);
-        return Finish(b, 0.65f);
+        return Finish(b, -12f);
     }
 
     private static float[] StackNote(int semitones)
@@ -132,7 +145,7 @@ internal static class SoundSynth
         var b = Buffer(0.3f);
         float f = C5 * MathF.Pow(2, semitones / 12f);
         Tone(b, 0, 0.3f, f, f, Wave.Bell, 0.6f, 0.002f, 0.1f);
-        return Finish(b, 0.55f);
+        return Finish(b, -13f);
     }
 
     private static float[] LoseWah()
@@ -142,14 +155,14 @@ internal static class SoundSynth
         for (int i = 0; i < notes.Length; i++)
             Tone(b, i * 0.28f, 0.27f, notes[i], notes[i] * 0.985f, Wave.Triangle, 0.6f, 0.015f, 0.2f);
         Tone(b, 0.84f, 0.6f, E4, E4 * 0.97f, Wave.Triangle, 0.6f, 0.015f, 0.45f, vibratoHz: 6, vibratoDepth: 0.02f);
-        return Finish(b, 0.55f);
+        return Finish(b, -12f);
     }
 
     private static float[] LoseSlide()
     {
         var b = Buffer(0.8f);
         Tone(b, 0, 0.78f, 520, 140, Wave.Triangle, 0.7f, 0.01f, 0.5f, vibratoHz: 7, vibratoDepth: 0.015f);
-        return Finish(b, 0.5f);
+        return Finish(b, -12f);
     }
 
     private static float[] LoseArpeggio()
@@ -158,7 +171,7 @@ internal static class SoundSynth
         float[] notes = [C5, A4, F4, E4];
         for (int i = 0; i < notes.Length; i++)
             Tone(b, i * 0.16f, i == 3 ? 0.42f : 0.2f, notes[i], notes[i], Wave.Bell, 0.5f, 0.003f, i == 3 ? 0.22f : 0.1f);
-        return Finish(b, 0.5f);
+        return Finish(b, -12f);
     }
 
     private static float[] Click()
@@ -172,7 +185,7 @@ internal static class SoundSynth
             float noise = (seed / (float)uint.MaxValue) * 2 - 1;
             b[i] += noise * 0.25f * MathF.Exp(-i / (0.004f * SampleRate));
         }
-        return Finish(b, 0.45f);
+        return Finish(b, -20f);
     }
 
     private static float[] Blip(string name)
@@ -181,7 +194,7 @@ internal static class SoundSynth
         float f = BlipFrequency(name);
         Tone(b, 0, 0.1f, f, f * 1.06f, Wave.Sine, 0.8f, 0.003f, 0.03f);
         Tone(b, 0, 0.1f, f * 2, f * 2, Wave.Triangle, 0.1f, 0.003f, 0.02f);
-        return Finish(b, 0.35f);
+        return Finish(b, -14f);
     }
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
@@ -225,12 +238,15 @@ internal static class SoundSynth
         };
     }
 
-    /// <summary>Scales the piece to <paramref name="peak"/> and softens its first milliseconds.</summary>
-    private static float[] Finish(float[] b, float peak)
+    /// <summary>
+    /// Scales the piece so its loudest 50 ms reach <paramref name="loudnessDb"/> decibels below full scale (so the
+    /// sounds sit together by what the ear hears, not by their peaks), its peak kept under -1 dBFS, and softens its
+    /// first milliseconds.
+    /// </summary>
+    private static float[] Finish(float[] b, float loudnessDb)
     {
-        float max = 0;
-        foreach (var s in b) max = Math.Max(max, MathF.Abs(s));
-        float gain = max > 0 ? peak / max : 0;
+        var levels = SoundLevels.Measure(b, SampleRate);
+        float gain = levels.Peak > 0 ? MathF.Min(MathF.Pow(10, loudnessDb / 20) / levels.LoudestRms, MaxPeak / levels.Peak) : 0;
         int fade = Math.Min(b.Length, (int)(0.002f * SampleRate));
         for (int i = 0; i < b.Length; i++)
         {

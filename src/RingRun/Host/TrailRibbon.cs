@@ -20,10 +20,14 @@ internal static class TrailRibbon
         foreach (var p in pts) path.Add((p.Position, trail.AgeFraction(p)));
         if (trail.Emitting && trail.IsActiveAndEnabled)
         {
-            var head = trail.Transform.Position;
+            var head = trail.Transform.DrawnPosition;
             if (path.Count == 0 || Vector3.DistanceSquared(path[^1].p, head) > 1e-8f) path.Add((head, 0f));
         }
         if (path.Count < 2) return 0;
+        // A trail shorter than it is wide is a standing object's: drawn, it would be a flat square under it.
+        float length = 0;
+        for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1].p, path[i].p);
+        if (length < MathF.Max(trail.StartWidth, trail.EndWidth)) return 0;
 
         var start = into.Count;
         Vector3 prevLeft = default, prevRight = default;

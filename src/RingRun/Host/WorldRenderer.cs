@@ -72,7 +72,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var ct = camera.Transform;
         var bendNow = runtime.FindFirst<BendController>(false);
         var reach = settings.FogEnabled ? Math.Min(settings.FogEnd, camera.Far) : camera.Far;
-        list.Build(runtime, ct.Position, new CullView(ct.Position, ct.Forward, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
+        var eye = ct.DrawnPosition;
+        list.Build(runtime, eye, new CullView(eye, ct.DrawnForward, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 
@@ -86,7 +87,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Begin3D(camera, shakePixels, w, h);
         var bend = runtime.FindFirst<BendController>(false);
-        world.SetScene(settings, bend != null && bend.IsActiveAndEnabled ? bend : null, FrameMap.ToRaylib(ct.Position));
+        world.SetScene(settings, bend != null && bend.IsActiveAndEnabled ? bend : null, FrameMap.ToRaylib(eye));
         world.SetTexture(null);
 
         world.SetMode(WorldShader.ModeLit);
@@ -103,7 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         world.SetMode(WorldShader.ModeLit);
         foreach (var b in list.Transparent) DrawBatch(b.Mesh, CollectionsMarshal.AsSpan(b.Instances));
 
-        DrawTrails(runtime, ct.Position);
+        DrawTrails(runtime, eye);
         DrawTexts(camera);
 
         Rlgl.EnableBackfaceCulling();
@@ -138,7 +139,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (list.Texts.Count == 0) return;
         world.SetMode(WorldShader.ModeText);
-        var face = Euler.LookRotation(camera.Transform.Forward, Vector3.UnitY);
+        var face = Euler.LookRotation(camera.Transform.DrawnForward, Vector3.UnitY);
         foreach (var t in list.Texts)
         {
             var tex = texts.Get(t.Text);
@@ -146,8 +147,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var size = Matrix4x4.CreateScale(height * TextTextures.AspectOf(tex), height, 1);
             var tr = t.Transform;
             var pose = t.Billboard
-                ? Matrix4x4.CreateScale(tr.LossyScale) * Matrix4x4.CreateFromQuaternion(face) * Matrix4x4.CreateTranslation(tr.Position)
-                : tr.LocalToWorld;
+                ? Matrix4x4.CreateScale(tr.LossyScale) * Matrix4x4.CreateFromQuaternion(face) * Matrix4x4.CreateTranslation(tr.DrawnPosition)
+                : tr.DrawnLocalToWorld;
             world.SetTexture(tex);
             one[0] = FrameMap.Instance(size * pose, t.Color, 1);
             fixed (Matrix4x4* p = one) Raylib.DrawMeshInstanced(meshes.Get(EngineMesh.Quad), world.Material, p, 1);
@@ -159,8 +160,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static void Begin3D(Camera camera, Vector2 shakePixels, int w, int h)
     {
         var t = camera.Transform;
-        var eye = FrameMap.ToRaylib(t.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + FrameMap.ToRaylib(t.Forward), FrameMap.ToRaylib(t.Up));
+        var eye = FrameMap.ToRaylib(t.DrawnPosition);
+        var view = Raymath.MatrixLookAt(eye, eye + FrameMap.ToRaylib(t.DrawnForward), FrameMap.ToRaylib(t.DrawnUp));
         var near = Math.Max(0.001f, camera.Near);
         var proj = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, near, Math.Max(near * 2, camera.Far));
         if (shakePixels != Vector2.Zero)

@@ -7,19 +7,59 @@ public sealed class SoundSynthTests
     public static TheoryData<string> GameClips() => new()
     {
         "start", "part", "coin", "money", "tramp1", "tramp2", "superWin", "basicFinish",
-        "stack0", "stack5", "stack9", "lose1", "lose2", "click",
+        "stack0", "stack5", "stack9", "lose1", "lose2", "lose3", "click", "drop", "thud",
     };
+
+    // The longest each sound may last: the ones that repeat within a second (pickups, coins, steps, finish blocks)
+    // must be over before the next, jingles may ring on.
+    private static float LongestFor(string name) => name switch
+    {
+        "tramp1" or "tramp2" => 0.5f,
+        "start" => 0.6f,
+        "basicFinish" => 1f,
+        "superWin" or "lose1" or "lose2" or "lose3" => 1.5f,
+        _ => 0.45f,
+    };
+
+    public static TheoryData<string> AllSounds() => new(SoundSynth.KnownNames);
 
     [Theory]
     [MemberData(nameof(GameClips))]
-    public void EveryClipTheGameNames_IsShortAudibleAndFreeOfClicks(string name)
+    public void EveryClipTheGameNames_HasItsOwnSound(string name) => Assert.True(SoundSynth.IsKnown(name));
+
+    [Theory]
+    [MemberData(nameof(AllSounds))]
+    public void EverySound_IsAudibleUnclippedShortEnoughForItsEventAndFreeOfClicks(string name)
     {
-        Assert.True(SoundSynth.IsKnown(name));
         var s = SoundSynth.Synthesize(name);
-        Assert.InRange(s.Length, SoundSynth.SampleRate / 50, SoundSynth.SampleRate * 3 / 2);
-        Assert.All(s, v => Assert.InRange(v, -1f, 1f));
-        Assert.True(s.Max(MathF.Abs) > 0.3f);
+        var levels = SoundLevels.Measure(s, SoundSynth.SampleRate);
+        Assert.InRange(levels.Seconds, 0.02f, LongestFor(name));
+        Assert.True(levels.Peak <= SoundSynth.MaxPeak + 1e-4f, $"{name} peaks at {levels.Peak}");
+        Assert.True(SoundLevels.Decibels(levels.LoudestRms) > -24, $"{name} is nearly silent");
         Assert.True(MathF.Abs(s[0]) < 0.02f && MathF.Abs(s[^1]) < 0.02f, "starts and ends near silence");
+    }
+
+    [Fact]
+    public void NoEventSoundDrownsTheOthers()
+    {
+        // Loudness of the loudest 50 ms, in dBFS; the interface click is meant to sit well below the game's sounds.
+        var loud = SoundSynth.KnownNames.Where(n => n != "click")
+            .ToDictionary(n => n, n => SoundLevels.Decibels(SoundLevels.Measure(SoundSynth.Synthesize(n), SoundSynth.SampleRate).LoudestRms));
+        Assert.True(loud.Values.Max() - loud.Values.Min() <= 3, string.Join(", ", loud.Select(kv => $"{kv.Key} {kv.Value:0.0}")));
+        var click = SoundLevels.Decibels(SoundLevels.Measure(SoundSynth.Synthesize("click"), SoundSynth.SampleRate).LoudestRms);
+        Assert.InRange(click, loud.Values.Min() - 12, loud.Values.Min() - 3);
+    }
+
+    [Fact]
+    public void LevelsOfAKnownWave_AreMeasuredAsTheEarWouldExpect()
+    {
+        // A full-scale sine: peak 1, RMS 1/sqrt(2) (-3 dBFS); half of it silent halves the power, not the loudest part.
+        var s = new float[SoundSynth.SampleRate];
+        for (int i = 0; i < s.Length / 2; i++) s[i] = MathF.Sin(2 * MathF.PI * 441 * i / SoundSynth.SampleRate);
+        var l = SoundLevels.Measure(s, SoundSynth.SampleRate);
+        Assert.Equal(1f, l.Peak, 3);
+        Assert.Equal(-6.02f, SoundLevels.Decibels(l.Rms), 1);
+        Assert.Equal(-3.01f, SoundLevels.Decibels(l.LoudestRms), 1);
     }
 
     [Fact]

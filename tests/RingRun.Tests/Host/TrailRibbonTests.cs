@@ -36,6 +36,30 @@ public class TrailRibbonTests
     }
 
     [Fact]
+    public void AnObjectStandingStillLeavesNoTrail()
+    {
+        using var rt = TestRuntime.Create();
+        var o = new GameObject("runner");
+        var trail = o.AddComponent<TrailRenderer>();
+        trail.StartWidth = 0.8f;
+        var corners = new List<TrailRibbon.Corner>();
+        for (int i = 0; i < 60; i++)
+        {
+            // Resting on a floor, a body still trembles by a hair.
+            o.Transform.Position = new Vector3(0, 0.001f * (i % 2), 0);
+            rt.Step(TestRuntime.Frame);
+            Assert.Equal(0, TrailRibbon.Build(trail, new Vector3(0, 5, -5), corners));
+        }
+        // Once it rolls off, the ribbon appears within a few frames.
+        for (int i = 0; i < 6; i++)
+        {
+            o.Transform.Position += new Vector3(0, 0, 0.3f);
+            rt.Step(TestRuntime.Frame);
+        }
+        Assert.True(TrailRibbon.Build(trail, new Vector3(0, 5, -5), corners) > 0);
+    }
+
+    [Fact]
     public void AStoppedTrailNoLongerReachesItsObject()
     {
         using var rt = TestRuntime.Create();

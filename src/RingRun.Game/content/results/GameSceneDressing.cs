@@ -20,6 +20,8 @@ public static class GameSceneDressing
         var bar = ResultUi.Element(strip.Transform, "BottomStrip");
         bar.GetComponent<UiRect>().SetHorizontalStrip(0, StripHeight);
         var image = ResultUi.Fill(bar, Color.White, ImageShape.Rectangle, raycast: false);
+        image.Enabled = false;
+        bar.AddComponent<BannerBacking>().strip = image;
 
         var colour = new GameObject("ColorController").AddComponent<ColorController>();
         colour.colors = (palettes ?? Palettes.All).ToList();

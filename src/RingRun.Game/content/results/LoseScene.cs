@@ -55,7 +55,8 @@ public static class LoseScene
         ResultUi.Coin(panel.Transform, "CoinIcon", 56, new Vector2(-250, -22));
         ui.txtBaseMoney = ResultUi.Text(panel.Transform, "TxtBaseMoney", "0", 60, new Vector2(200, 80), new Vector2(-205, -22), outline: 3, align: HorizontalAlign.Left);
         ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
-        ResultUi.Text(panel.Transform, "LastWinCaption", "LAST WIN", 34, new Vector2(320, 50), new Vector2(180, 45), bold: false);
+        // What the right half shows: this run's coins at the multiplier of the last win (a loss keeps that one).
+        ResultUi.Text(panel.Transform, "LastWinCaption", "AT LAST WIN'S MULTIPLIER", 28, new Vector2(380, 50), new Vector2(165, 45), bold: false);
         ui.txtExtraMulti = ResultUi.Text(panel.Transform, "TxtExtraMulti", "x0", 60, new Vector2(140, 80), new Vector2(95, -22), outline: 3);
         ResultUi.Coin(panel.Transform, "LastWinCoin", 56, new Vector2(195, -22));
         ui.txtExtraMoney = ResultUi.Text(panel.Transform, "TxtExtraMoney", "0", 60, new Vector2(150, 80), new Vector2(232, -22), outline: 3, align: HorizontalAlign.Left);

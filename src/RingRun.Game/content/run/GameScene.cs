@@ -110,6 +110,10 @@ public static class GameScene
         trail.Alignment = TrailAlignment.Flat;
 
         var mover = ring.AddComponent<CirlceMover>();
+        var shadow = ring.AddComponent<RingShadow>();
+        shadow.mover = mover;
+        shadow.stack = formation.GetComponent<CircleStack>();
+        shadow.body = body;
         mover.auSource = ring.AddComponent<AudioSource>();
         mover.trampSound = new[] { new AudioClip("tramp1"), new AudioClip("tramp2") };
         mover.coinSound = new AudioClip("coin");
@@ -119,6 +123,7 @@ public static class GameScene
         mover.startSound = new AudioClip("start");
         mover.loseSounds = new[] { new AudioClip("lose1"), new AudioClip("lose2"), new AudioClip("lose3") };
         mover.soundForEachFinishStack = new AudioClip("stack0");
+        mover.stepSound = new AudioClip("thud");
         mover.cntrl = cntrl;
         mover.rotator = rotator.Transform;
         mover.mainStack = mainStack.Transform;

@@ -24,6 +24,13 @@ public static class GameSceneUi
         surface.AddComponent<Image>().Color = Color.Clear;
         surface.AddComponent<FingerRaycaster>().cntrl = cntrl;
 
+        // The red flash of a lost run tints the world under the labels and buttons, which stay readable.
+        var flash = Element(c, "FailFlash");
+        flash.GetComponent<UiRect>().StretchFull();
+        var flashImage = flash.AddComponent<Image>();
+        flashImage.Color = Color.Clear;
+        flashImage.RaycastTarget = false;
+
         cntrl.levelNumberText = Text(c, "LevelLabel", "Level 1", 72, new Vector2(0.5f, 1), new Vector2(700, 110), new Vector2(0, -90));
         cntrl.levelNumberText.Bold = true;
         cntrl.levelNumberText.OutlineWidth = 4;
@@ -34,8 +41,11 @@ public static class GameSceneUi
         coinImage.Shape = ImageShape.Circle;
         coinImage.Color = Color.FromHex("#ffc928");
         coinImage.RaycastTarget = false;
-        mover.txtMoney = Text(c, "MoneyLabel", "0", 60, new Vector2(1, 1), new Vector2(220, 90), new Vector2(-50, -50));
-        mover.txtMoney.HorizontalAlign = HorizontalAlign.Right;
+        // The number starts just right of the coin, both held to the top right corner, so they stay together at any
+        // window size and however many digits the balance has.
+        mover.txtMoney = Text(c, "MoneyLabel", "0", 60, new Vector2(1, 1), new Vector2(260, 90), new Vector2(-285, -50));
+        mover.txtMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 1);
+        mover.txtMoney.HorizontalAlign = HorizontalAlign.Left;
         mover.txtMoney.Bold = true;
         mover.txtMoney.OutlineWidth = 3;
 
@@ -45,11 +55,13 @@ public static class GameSceneUi
         var menu = Element(c, "StartMenu");
         menu.GetComponent<UiRect>().StretchFull();
         cntrl.menuUI = menu;
-        var tap = Text(menu.Transform, "TapToPlay", "TAP TO PLAY", 110, new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, -260));
+        // Above the track's vanishing point, clear of the ring in both views.
+        var tap = Text(menu.Transform, "TapToPlay", "TAP TO PLAY", 110, new Vector2(0.5f, 0.5f), new Vector2(1000, 150), new Vector2(0, 420));
         tap.Bold = true;
         tap.OutlineWidth = 6;
-        Text(menu.Transform, "SteerHint", "drag left and right to steer", 46, new Vector2(0.5f, 0.5f), new Vector2(1000, 80), new Vector2(0, -370)).OutlineWidth = 3;
-        var colour = Button(menu.Transform, "CrowdColourButton", "ONE COLOUR CROWD", new Vector2(0.5f, 0), new Vector2(520, 120), new Vector2(0, 200), cntrl.ClickOnChangeColorPppls);
+        Text(menu.Transform, "SteerHint", "drag left and right to steer", 46, new Vector2(0.5f, 0.5f), new Vector2(1000, 80), new Vector2(0, 310)).OutlineWidth = 3;
+        // Top left, away from the lower middle where players press to start.
+        var colour = Button(menu.Transform, "CrowdColourButton", "ONE COLOUR CROWD", new Vector2(0, 1), new Vector2(560, 100), new Vector2(20, -230), cntrl.ClickOnChangeColorPppls);
         cntrl.pplsColorBttn = colour.GetComponent<Image>();
         cntrl.OnPplsColor = Color.FromHex("#3ddc84");
         cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
@@ -69,6 +81,17 @@ public static class GameSceneUi
             Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), new Vector2(0, 1), new Vector2(320, 90), new Vector2(0, -10 - 110 * i), actions[i]);
         // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
         Button(c, "DebugToggle", "DBG", new Vector2(0, 1), new Vector2(120, 80), new Vector2(20, -80), cntrl.clickOnDebug);
+
+        var layer = Element(c, "FeedbackLayer");
+        layer.GetComponent<UiRect>().StretchFull();
+        var feedback = layer.AddComponent<RunFeedback>();
+        feedback.layer = layer.Transform;
+        feedback.coinIcon = coin.GetComponent<UiRect>();
+        feedback.moneyLabel = mover.txtMoney;
+        feedback.ring = mover.Transform;
+        feedback.levelLabel = cntrl.levelNumberText;
+        feedback.flash = flashImage;
+        mover.feedback = feedback;
 
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
     }

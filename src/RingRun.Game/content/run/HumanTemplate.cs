@@ -2,6 +2,7 @@ using System.Numerics;
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
+using RingRun.Engine.Rendering;
 
 /// <summary>
 /// The crowd member template: a human the ring picks up, in one of the looks of <see cref="HumanLooks"/>. Its root is
@@ -27,6 +28,37 @@ public static class HumanTemplate
     }
 
     /// <summary>
+    /// Hangs a waiting human's standing figure <paramref name="rootAboveFloor"/> below its root, for humans whose root
+    /// is not <see cref="FeetBelowRoot"/> above the floor (the procedural track places roots 1.5 above the lane), so
+    /// its soles are on the floor. Joining the ring restores the usual hang (<see cref="RestoreStandingFigure"/>).
+    /// </summary>
+    public static void StandFigureBelowRoot(GameObject human, float rootAboveFloor)
+    {
+        var down = human.Transform.Find("DownPose");
+        if (down != null) down.LocalPosition = new Vector3(0, -rootAboveFloor, 0);
+    }
+
+    /// <summary>
+    /// The standing figure back at <see cref="FeetBelowRoot"/> below the root, as a member stands as a step, its
+    /// shadow under its own soles again.
+    /// </summary>
+    public static void RestoreStandingFigure(GameObject human)
+    {
+        StandFigureBelowRoot(human, FeetBelowRoot);
+        ShadowOnGround(human, null);
+    }
+
+    /// <summary>
+    /// Lays a waiting human's shadow on the floor at <paramref name="groundY"/> (for one standing on another's head),
+    /// or under its own soles when null.
+    /// </summary>
+    public static void ShadowOnGround(GameObject human, float? groundY)
+    {
+        var shadow = human.Transform.Find("DownPose")?.GameObject.GetComponent<BlobShadow>();
+        if (shadow != null) shadow.GroundY = groundY;
+    }
+
+    /// <summary>
     /// A stack of <paramref name="height"/> members: the base one takes the others along as companions; they stand on
     /// its head and their own triggers are off, as the ring collects the stack through its base.
     /// </summary>
@@ -36,6 +68,7 @@ public static class HumanTemplate
         for (int k = 1; k < height; k++)
         {
             upper[k - 1] = Place(parent, x, floorTop + 2 * k, z);
+            ShadowOnGround(upper[k - 1], parent.TransformPoint(new Vector3(x, floorTop, z)).Y);
             upper[k - 1].GetComponent<Collider>().Enabled = false;
         }
         return Place(parent, x, floorTop, z, upper);
@@ -54,6 +87,10 @@ public static class HumanTemplate
         angle.Transform.LocalPosition = new Vector3(0, -FeetBelowRoot, 0);
         var down = new GameObject("DownPose", root.Transform);
         down.Transform.LocalPosition = new Vector3(0, -FeetBelowRoot, 0);
+        // The standing figure's node is at its soles, so its shadow lies where it stands.
+        var standing = down.AddComponent<BlobShadow>();
+        standing.Radius = 0.55f;
+        standing.Opacity = 0.35f;
         var reference = new GameObject("PoseReference", root.Transform);
         reference.SetActive(false);
 

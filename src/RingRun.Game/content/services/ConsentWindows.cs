@@ -148,6 +148,15 @@ public static class ConsentWindows
         ServiceUi.Text(panel, title + "Title", title, new Vector2(560, 80), new Vector2(-140, y + 50), 48, bold: true).HorizontalAlign = HorizontalAlign.Left;
         ServiceUi.Text(panel, title + "Detail", detail, new Vector2(560, 100), new Vector2(-140, y - 40), 34).HorizontalAlign = HorizontalAlign.Left;
         var toggle = ServiceUi.Button(panel, title + "Toggle", "", new Vector2(200, 100), new Vector2(300, y), onPress);
+        // A switch: the knob sits at the right when on, at the left when off, and the word says which, so the state
+        // does not rest on colour alone.
+        var knob = ServiceUi.Panel(toggle.Transform, ConsentSettingUI.KnobName, new Vector2(80, 80), new Vector2(-50, 0), Color.White);
+        var knobImage = knob.GetComponent<Image>();
+        knobImage.Shape = ImageShape.Circle;
+        knobImage.RaycastTarget = false;
+        var word = toggle.Transform.Find("Caption")!.GameObject.GetComponent<Label>()!;
+        word.FontSize = 36;
+        word.GetComponent<UiRect>()!.SizeDelta = new Vector2(100, 80);
         return toggle;
     }
 

@@ -20,7 +20,15 @@ public class PayoutShowTests
         var counter = int.Parse(game.Mover.txtMoney.Text, CultureInfo.InvariantCulture);
         var spawn = emitter.spawnPoint.Position;
 
-        game.Seconds(2.9);
+        // Some of the show's coins are also seen flying to the counter, which bumps as each lands.
+        var flying = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            game.Frames(1);
+            flying = Math.Max(flying, game.Rt.AllObjects.Count(o => o.Name == "FlyingCoin"));
+        }
+        Assert.InRange(flying, 3, MoneyEmitter.CoinCount / 4);
+        game.Seconds(1.9);
         Assert.Equal("open", emitter.myAnim.CurrentStateName);
         Assert.True(emitter.explosion.ActiveSelf);
         Assert.Equal(counter + MoneyEmitter.CoinCount, int.Parse(game.Mover.txtMoney.Text, CultureInfo.InvariantCulture));

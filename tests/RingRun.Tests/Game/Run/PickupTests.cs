@@ -40,8 +40,13 @@ public class PickupTests
         Assert.Equal("100", game.Mover.txtMoney.Text);
         game.StartRun();
         Assert.True(game.RunUntil(() => !coins[0].ActiveSelf, 2));
+        // The counter changes as the taken coin, flying to it, lands.
+        Assert.Equal("100", game.Mover.txtMoney.Text);
+        Assert.Equal(2, game.Mover.moneyLevelIncome);
+        game.Seconds(RunFeedback.CoinFlightSeconds + 0.05);
         Assert.Equal("102", game.Mover.txtMoney.Text);
         Assert.True(game.RunUntil(() => !coins[1].ActiveSelf, 2));
+        game.Seconds(RunFeedback.CoinFlightSeconds + 0.05);
         Assert.Equal("103", game.Mover.txtMoney.Text);
         Assert.Equal(3, game.Mover.moneyLevelIncome);
         Assert.Equal(new[] { HapticPulse.RigidImpact, HapticPulse.RigidImpact }, pulses);

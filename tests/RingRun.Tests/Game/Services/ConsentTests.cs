@@ -53,9 +53,13 @@ public class ConsentTests
         var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
         Assert.True(m.consentSettingWindow.ActiveInHierarchy);
         Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
+        Assert.Equal(("ON", 1), SwitchState(settings.btnAnalyticsConsentToggle));
         f.Tap(settings.btnAnalyticsConsentToggle.GameObject);
         Assert.Equal(ConsentWindows.ToggleOff.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
         Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAdvertiseConsentToggle).Color);
+        // Not by colour alone: the knob moves to the left and the word says OFF.
+        Assert.Equal(("OFF", -1), SwitchState(settings.btnAnalyticsConsentToggle));
+        Assert.Equal(("ON", 1), SwitchState(settings.btnAdvertiseConsentToggle));
 
         f.Tap(m.consentSettingWindow.Transform.FindDeep("AcceptButton").GameObject);
         Assert.True(m.consentFixAlertWindow.ActiveInHierarchy);
@@ -135,4 +139,12 @@ public class ConsentTests
     }
 
     private static RingRun.Engine.UI.Image ToggleImage(RingRun.Engine.UI.Button b) => b.GetComponent<RingRun.Engine.UI.Image>();
+
+    // The word on a consent switch and the side its knob sits on (1 right, -1 left).
+    private static (string word, int side) SwitchState(RingRun.Engine.UI.Button toggle)
+    {
+        var word = toggle.Transform.Find(ConsentSettingUI.WordName).GameObject.GetComponent<RingRun.Engine.UI.Label>().Text;
+        var knob = toggle.Transform.Find(ConsentSettingUI.KnobName).GameObject.GetComponent<RingRun.Engine.UI.UiRect>();
+        return (word, Math.Sign(knob.AnchoredPosition.X));
+    }
 }

@@ -139,6 +139,20 @@ public class MapGeneratorTests
     }
 
     [Fact]
+    public void Waiting_humans_stand_with_their_soles_on_the_lane_and_hang_as_usual_once_they_join()
+    {
+        using var f = new GeneratorFixture(laneDistance: 30, laneHeight: 2);
+        f.Gen.GenerateHuman(0, 0, 2);
+        var humans = f.Humans;
+        // Roots stay 1.5 above the lane (and 2 apart); the standing figures hang down to the lane (and onto the one below).
+        Assert.Equal(2f, humans[0].myDownPose.Transform.Position.Y, 4);
+        Assert.Equal(4f, humans[1].myDownPose.Transform.Position.Y, 4);
+
+        f.Game.Stack.AddMeOnCircle(humans[0].GameObject);
+        Assert.Equal(-HumanTemplate.FeetBelowRoot, humans[0].myDownPose.Transform.LocalPosition.Y, 4);
+    }
+
+    [Fact]
     public void The_clean_up_removes_what_lies_twenty_behind_except_humans_that_joined_the_ring()
     {
         using var f = new GeneratorFixture(laneDistance: 0);
