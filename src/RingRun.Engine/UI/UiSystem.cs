@@ -88,7 +88,19 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Routes the events queued before this input step; events posted by handlers wait for the next one.</summary>
+    /// <summary>
+    /// The sideways steering axis of the keys or stick, -1 (left) to 1 (right), 0 when neither is held: the last value
+    /// posted with <see cref="PostSteerAxis"/> as of this frame's input step.
+    /// </summary>
+    public float SteerAxis { get; private set; }
+
+    /// <summary>Queues the keys' or stick's steering axis (-1 to 1, clamped) for the next input step.</summary>
+    public void PostSteerAxis(float axis) => queue.Enqueue(new InputEvent(InputKind.Axis, new Vector2(Math.Clamp(axis, -1f, 1f), 0), 0));
+
+    /// <summary>
+    /// Routes the events queued before this input step; events posted by handlers wait for the next one. Then every
+    /// pointer that is dragging and did not move gets a drag of zero movement, as a still finger does.
+    /// </summary>
     internal void ProcessInput()
     {
         for (var n = queue.Count; n > 0 && queue.Count > 0; n--)
@@ -100,11 +112,13 @@ public sealed partial class UiSystem
                 case InputKind.Move: RouteMove(e.Position, e.PointerId); break;
                 case InputKind.Up: RouteUp(e.Position, e.PointerId); break;
                 case InputKind.Submit: RouteSubmit(); break;
+                case InputKind.Axis: SteerAxis = e.Position.X; break;
             }
         }
+        RouteStillDrags();
     }
 
-    private enum InputKind { Down, Move, Up, Submit }
+    private enum InputKind { Down, Move, Up, Submit, Axis }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Position, int PointerId);
 }

@@ -42,7 +42,7 @@ public sealed class GameHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = options.Muted;
-        input = new InputMapper(relay);
+        input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
         fonts = new UiFonts(runtime.Log);
         font = fonts.Bold;
         renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
@@ -85,6 +85,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Where pointer and submit events go (the interface's input); null drops them.</summary>
     public IPointerInput? Pointer { get => relay.Target; set => relay.Target = value; }
+
+    /// <summary>
+    /// Offered Esc first: returns true when the scene took it (the game scene opens or closes its own pause panel);
+    /// otherwise, or when null, the host pauses the app under its own banner.
+    /// </summary>
+    public Func<bool>? EscapeHandler { get; set; }
 
     /// <summary>True while sound is off (M toggles it).</summary>
     public bool Muted { get; private set; }
@@ -134,9 +140,8 @@ public sealed class GameHost : IDisposable
             runtime.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!last)
             {
-                var frame = ReadInput();
-                if (AdOverlayRenderer.Captures(runtime)) ads.HandlePointer(runtime, frame.Mouse, frame.MouseDown, frame.SubmitPressed);
-                else if (!appPaused) input.Update(frame);
+                // Fed every frame, paused or not, so a press is known from its start to its release.
+                input.Update(ReadInput(), blocked: appPaused && !AdOverlayRenderer.Captures(runtime));
                 // While paused the runtime only keeps real time and the outside services going (an ad's countdown).
                 var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(frameDt, () => DrawFrame(false));
@@ -167,7 +172,10 @@ public sealed class GameHost : IDisposable
         {
             switch (key)
             {
-                case KeyboardKey.Escape: userPaused = !userPaused; break;
+                case KeyboardKey.Escape:
+                    // A scene with a pause panel of its own takes Esc; elsewhere the host pauses under its banner.
+                    if (userPaused || EscapeHandler?.Invoke() != true) userPaused = !userPaused;
+                    break;
                 case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
                 case KeyboardKey.F12: screenshotRequested = true; break;
                 case KeyboardKey.M:
@@ -206,7 +214,8 @@ public sealed class GameHost : IDisposable
             submit |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
         }
         return new InputFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit);
+            Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit,
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     /// <summary>Medians of the frames run so far: the whole frame, the engine's logic and the drawing.</summary>
@@ -294,5 +303,16 @@ public sealed class GameHost : IDisposable
         public void PointerMove(float x, float y) => Target?.PointerMove(x, y);
         public void PointerUp(float x, float y) => Target?.PointerUp(x, y);
         public void Submit() => Target?.Submit();
+        public void SteerAxis(float axis) => Target?.SteerAxis(axis);
+    }
+
+    /// <summary>The ad overlay's side of the pointer: presses on its buttons and the submit key.</summary>
+    private sealed class OverlayPointer(Runtime runtime) : IPointerInput
+    {
+        public void PointerDown(float x, float y) => AdOverlayRenderer.Press(runtime, new Vector2(x, y));
+        public void PointerMove(float x, float y) { }
+        public void PointerUp(float x, float y) { }
+        public void Submit() => AdOverlayRenderer.Submit(runtime);
+        public void SteerAxis(float axis) { }
     }
 }
