@@ -107,6 +107,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
 
+    /// <summary>Raised after each frame has stepped and drawn (not after the closing frame).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Real seconds since <see cref="Run"/> began, as of the end of the last frame.</summary>
+    public double SecondsRunning { get; private set; }
+
+    /// <summary>Frames per second of the last frame (from its real duration).</summary>
+    public double Fps { get; private set; }
+
     /// <summary>Frames the host has run.</summary>
     public long Frames { get; private set; }
 
@@ -136,6 +145,7 @@ public sealed class GameHost : IDisposable
             SetFrameRate();
             var resumed = firstFrame;
             frameDt = Raylib.GetFrameTime();
+            Fps = frameDt > 0 ? 1 / frameDt : 0;
             if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / frameRate);
             runtime.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!last)
@@ -150,6 +160,8 @@ public sealed class GameHost : IDisposable
             }
             else DrawFrame(last);
             firstFrame = false;
+            SecondsRunning = Raylib.GetTime() - start;
+            if (!last) FrameEnded?.Invoke();
             Frames++;
             if (last) break;
         }
