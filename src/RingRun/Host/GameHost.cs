@@ -40,6 +40,7 @@ public sealed class GameHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "RingRun");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        if (MouseButtonLatch.Install() is string why) runtime.Log.Info($"Clicks shorter than a frame may be missed ({why})");
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = options.Muted;
         input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
@@ -225,9 +226,10 @@ public sealed class GameHost : IDisposable
             stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             submit |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
         }
+        var (presses, releases) = MouseButtonLatch.Take();
         return new InputFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit,
-            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+            Raylib.IsMouseButtonPressed(MouseButton.Left) || presses > 0, Raylib.IsMouseButtonReleased(MouseButton.Left) || releases > 0);
     }
 
     /// <summary>Medians of the frames run so far: the whole frame, the engine's logic and the drawing.</summary>
