@@ -94,6 +94,15 @@ public sealed partial class UiSystem
     /// </summary>
     public float SteerAxis { get; private set; }
 
+    /// <summary>
+    /// Raised in the input step for each navigation press posted with <see cref="PostNavigate"/>: the direction
+    /// (dx, dy), each -1, 0 or 1, y down (Down and Tab give (0, 1)). Open panels listen while they are shown.
+    /// </summary>
+    public event Action<int, int>? Navigated;
+
+    /// <summary>Queues a navigation press (arrow keys, Tab, the gamepad's d-pad) for the next input step.</summary>
+    public void PostNavigate(int dx, int dy) => queue.Enqueue(new InputEvent(InputKind.Navigate, new Vector2(Math.Sign(dx), Math.Sign(dy)), 0));
+
     /// <summary>Queues the keys' or stick's steering axis (-1 to 1, clamped) for the next input step.</summary>
     public void PostSteerAxis(float axis) => queue.Enqueue(new InputEvent(InputKind.Axis, new Vector2(Math.Clamp(axis, -1f, 1f), 0), 0));
 
@@ -113,12 +122,13 @@ public sealed partial class UiSystem
                 case InputKind.Up: RouteUp(e.Position, e.PointerId); break;
                 case InputKind.Submit: RouteSubmit(); break;
                 case InputKind.Axis: SteerAxis = e.Position.X; break;
+                case InputKind.Navigate: Navigated?.Invoke((int)e.Position.X, (int)e.Position.Y); break;
             }
         }
         RouteStillDrags();
     }
 
-    private enum InputKind { Down, Move, Up, Submit, Axis }
+    private enum InputKind { Down, Move, Up, Submit, Axis, Navigate }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Position, int PointerId);
 }

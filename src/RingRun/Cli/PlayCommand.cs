@@ -86,12 +86,10 @@ internal static class PlayCommand
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
-        host.EscapeHandler = () =>
+        host.SceneKeys = key =>
         {
             runtime.MakeCurrent();
-            var pause = Objects.FindObjectOfType<PauseScreen>();
-            pause?.TogglePause();
-            return pause != null;
+            return key == HostKey.Escape ? SceneKeys.Escape() : SceneKeys.Settings();
         };
         using var trace = OpenTrace(request.Trace);
         if (trace != null) host.FrameEnded += () => trace.Write(runtime, host.Frames, host.SecondsRunning, host.Fps);

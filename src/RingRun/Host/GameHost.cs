@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private readonly SoundPlayer sound;
     private readonly Font font;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
+    private bool sessionMute, fullscreen;
     private int frameRate;
     private double lastDrawMs;
     private float frameDt;
@@ -36,20 +37,27 @@ public sealed class GameHost : IDisposable
         this.runtime = runtime;
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        runtime.MakeCurrent();
+        // Multisampling is chosen before the window opens, so a changed setting applies at the next start. The
+        // window offers 4x only: 2x asks for it too.
+        var msaa = PlayerSettings.AntiAliasingLevel is 0 ? 0 : ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(msaa | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "RingRun");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (MouseButtonLatch.Install() is string why) runtime.Log.Info($"Clicks shorter than a frame may be missed ({why})");
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Muted = options.Muted;
+        runtime.MakeCurrent();
+        sessionMute = options.Muted;
+        fullscreen = options.Fullscreen || PlayerSettings.FullscreenOn;
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        Muted = sessionMute || !PlayerSettings.SoundOn;
         input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
         fonts = new UiFonts(runtime.Log);
         font = fonts.Bold;
         renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
         ui = new UiRenderer(fonts);
         ads = new AdOverlayRenderer(fonts);
-        sound = new SoundPlayer(runtime) { Muted = Muted };
+        sound = new SoundPlayer(runtime) { Muted = Muted, Volume = PlayerSettings.VolumeLevel };
         MuteChanged += m => sound.Muted = m;
         Pointer = new UiPointerInput(runtime);
         ConnectOutside(runtime.Outside);
@@ -88,10 +96,10 @@ public sealed class GameHost : IDisposable
     public IPointerInput? Pointer { get => relay.Target; set => relay.Target = value; }
 
     /// <summary>
-    /// Offered Esc first: returns true when the scene took it (the game scene opens or closes its own pause panel);
-    /// otherwise, or when null, the host pauses the app under its own banner.
+    /// Offered Esc and F1 first: returns true when the scene took the key (the game scene opens or closes its own pause
+    /// or settings panel); otherwise, or when null, Esc pauses the app under the host's banner.
     /// </summary>
-    public Func<bool>? EscapeHandler { get; set; }
+    public Func<HostKey, bool>? SceneKeys { get; set; }
 
     /// <summary>True while sound is off (M toggles it).</summary>
     public bool Muted { get; private set; }
@@ -142,12 +150,13 @@ public sealed class GameHost : IDisposable
             var last = closing || timeUp;
             FrameStarting?.Invoke();
             HandleKeys();
+            ApplySettings();
             UpdatePause();
             SetFrameRate();
             var resumed = firstFrame;
             frameDt = Raylib.GetFrameTime();
             Fps = frameDt > 0 ? 1 / frameDt : 0;
-            if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / frameRate);
+            if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / NominalFrameRate);
             runtime.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!last)
             {
@@ -173,10 +182,41 @@ public sealed class GameHost : IDisposable
 
     private void SetFrameRate()
     {
-        var target = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+        runtime.MakeCurrent();
+        // The player's cap wins over the game's request (60); no cap draws as fast as the machine allows.
+        var cap = PlayerSettings.FpsCapValue;
+        var target = cap > 0 ? cap : 0;
         if (target == frameRate) return;
         frameRate = target;
         Raylib.SetTargetFPS(options.Unthrottled ? 0 : target);
+    }
+
+    /// <summary>Frame rate the clamps of a long frame assume: the cap, or the game's request without one.</summary>
+    private int NominalFrameRate => frameRate > 0 ? frameRate : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+
+    /// <summary>Applies the player's settings that are the host's own, at once, whoever changed them.</summary>
+    private void ApplySettings()
+    {
+        runtime.MakeCurrent();
+        var muted = sessionMute || !PlayerSettings.SoundOn;
+        if (muted != Muted)
+        {
+            Muted = muted;
+            runtime.Log.Info(Muted ? "Sound off" : "Sound on");
+            MuteChanged?.Invoke(Muted);
+        }
+        var volume = PlayerSettings.VolumeLevel;
+        if (volume != sound.Volume) sound.Volume = volume;
+        if (PlayerSettings.FullscreenOn != fullscreen && !(options.Fullscreen && !runtime.Store.HasKey(PlayerSettings.Fullscreen)))
+        {
+            fullscreen = !fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void Navigate(int dx, int dy)
+    {
+        if (!appPaused && !AdOverlayRenderer.Captures(runtime)) runtime.Ui.PostNavigate(dx, dy);
     }
 
     private void HandleKeys()
@@ -187,14 +227,19 @@ public sealed class GameHost : IDisposable
             {
                 case KeyboardKey.Escape:
                     // A scene with a pause panel of its own takes Esc; elsewhere the host pauses under its banner.
-                    if (userPaused || EscapeHandler?.Invoke() != true) userPaused = !userPaused;
+                    if (userPaused || SceneKeys?.Invoke(HostKey.Escape) != true) userPaused = !userPaused;
                     break;
-                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F1: SceneKeys?.Invoke(HostKey.Settings); break;
+                case KeyboardKey.Up: Navigate(0, -1); break;
+                case KeyboardKey.Down: Navigate(0, 1); break;
+                case KeyboardKey.Tab: Navigate(0, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1); break;
+                case KeyboardKey.Left: Navigate(-1, 0); break;
+                case KeyboardKey.Right: Navigate(1, 0); break;
+                case KeyboardKey.F11: runtime.Store.SetInt(PlayerSettings.Fullscreen, fullscreen ? 0 : 1); break;
                 case KeyboardKey.F12: screenshotRequested = true; break;
                 case KeyboardKey.M:
-                    Muted = !Muted;
-                    runtime.Log.Info(Muted ? "Sound off" : "Sound on");
-                    MuteChanged?.Invoke(Muted);
+                    sessionMute = false;
+                    runtime.Store.SetInt(PlayerSettings.Sound, Muted ? 1 : 0);
                     break;
                 case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: relay.QueueSubmit(); break;
             }
@@ -225,6 +270,10 @@ public sealed class GameHost : IDisposable
         {
             stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             submit |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) Navigate(0, -1);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) Navigate(0, 1);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft)) Navigate(-1, 0);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)) Navigate(1, 0);
         }
         var (presses, releases) = MouseButtonLatch.Take();
         return new InputFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMousePosition(),

@@ -54,6 +54,7 @@ public static class GameSceneUi
         cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
 
         ManageDataButtonTemplate.Build(menu.Transform, new Vector2(1080 - 300 - 40, 340));
+        SettingsPanel.Gear(menu.Transform, "SettingsGear", Vector2.Zero, new Vector2(40, 200));
 
         Button(c, "CameraToggle", "VIEW", new Vector2(1, 1), new Vector2(150, 110), new Vector2(-40, -170), follow.clickOnCameraChangePosition);
 
