@@ -3,7 +3,8 @@
 # play trace back and checks what the hand did. Usage:
 #   tools/input-check.sh [CASE...]    cases: drag tap hold click esc ad (default: all)
 # Needs DISPLAY (e.g. `Xvfb :61 -screen 0 1280x1024x24 & export DISPLAY=:61`), xdotool and jq, and a Release build
-# (`dotnet build src/RingRun -c Release`). Set RINGRUN to another program to check that instead.
+# (`dotnet build src/RingRun -c Release`). Set RINGRUN to another program to check that instead, and FPS_CAP to
+# 60, 120 or 0 to play at that frame-rate cap (the settings.fpsCap setting).
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 game=${RINGRUN:-$here/src/RingRun/bin/Release/net10.0/ringrun}
@@ -12,6 +13,7 @@ failed=0
 
 start_game() { # extra play arguments...
   work=$(mktemp -d)
+  if [ -n "${FPS_CAP:-}" ]; then "$game" prefs set settings.fpsCap "$FPS_CAP" --int --data-dir "$work" >/dev/null; fi
   "$game" play --data-dir "$work" --seed 3 --mute --trace "$work/trace.jsonl" "$@" >"$work/out.txt" 2>&1 &
   pid=$!
   win=$(xdotool search --sync --pid "$pid" --name '^RingRun$' | head -1)
@@ -34,10 +36,13 @@ for c in $cases; do
     start_game --level 1
     start_run
     at 270 620; xdotool mousedown 1; sleep 0.1
-    xdotool mousemove_relative 10 0; sleep 0.03; xdotool mousemove_relative 10 0; sleep 0.1
-    a=$(last .targetX); sleep 1.5; b=$(last .targetX); xdotool mouseup 1
+    xdotool mousemove_relative 10 0; sleep 0.03; xdotool mousemove_relative 10 0; sleep 1.9
+    xdotool mouseup 1; sleep 0.2
     stop_game
-    report drag "$(jq -n "($b - $a) | fabs < 0.3 and $a > 0")" "targetX $a after the drag, $b after 1.5 s still"
+    # The still part: from 0.3 s after the drag first steered (the game has seen both moves) for 1.5 s.
+    read -r a b < <(jq -rs '(map(select(.steer > 0)) | .[0].t) as $s
+      | [(map(select(.t >= $s + 0.3)) | .[0].targetX), (map(select(.t >= $s + 1.8)) | .[0].targetX)] | @tsv' "$work/trace.jsonl")
+    report drag "$(jq -n "($b - $a) | fabs < 0.3 and $a > 0")" "targetX $a after the drag, $b after 1.5 s of a still hand"
     ;;
   tap) # a 100 ms tap of Right
     start_game --level 1

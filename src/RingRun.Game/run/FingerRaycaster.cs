@@ -32,9 +32,17 @@ public class FingerRaycaster : Component, IPointerDownHandler, IBeginDragHandler
 
     public void OnBeginDrag(PointerEventData eventData) => isDragging = true;
 
+    /// <summary>
+    /// The frame a drag event's movement is measured against: the game's requested rate. The steering value stays in
+    /// force for the physics steps of one frame, so at other frame rates the movement is read per 60th of a second,
+    /// and a given hand speed steers the same at 30, 60 or 144 frames per second.
+    /// </summary>
+    public const float ReferenceFrameSeconds = 1 / 60f;
+
     public void OnDrag(PointerEventData eventData)
     {
-        var d = eventData.Delta.X;
+        var frame = Math.Clamp(Time.unscaledDeltaTime, 1 / 480f, 1 / 3f);
+        var d = eventData.Delta.X * (ReferenceFrameSeconds / frame);
         crclMover.lastDeltaPos = MathF.Abs(d) > 2f ? Mathf.Clamp(d * 30f / Screen.width, -0.8f, 0.8f) : 0f;
     }
 

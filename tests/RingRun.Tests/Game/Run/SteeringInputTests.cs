@@ -31,6 +31,26 @@ public class SteeringInputTests
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
+    public void A_hand_moving_at_one_speed_steers_as_far_at_any_frame_rate(int fps)
+    {
+        using var game = new GameHarness();
+        game.StartRun();
+        game.BeginDrag();
+        // 600 pixels a second for 0.2 s: 10 pixels per 60th of a second, 10 physics steps of 10 x 30 / 1080.
+        for (int i = 0; i < Math.Round(0.2 * fps); i++)
+        {
+            game.PointerPosition += new System.Numerics.Vector2(600f / fps, 0);
+            game.Rt.Ui.PostPointerMove(game.PointerPosition.X, game.PointerPosition.Y);
+            game.Rt.Step(1.0 / fps);
+        }
+        Run(game, 0.5, fps);
+        Assert.InRange(Target(game), 2.78f - 0.4f, 2.78f + 0.4f);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
     public void Keys_steer_per_unit_of_time_a_tap_one_figure_a_hold_to_the_side_in_about_a_second(int fps)
     {
         using var game = new GameHarness();
