@@ -59,6 +59,27 @@ public class UiDragAndClickTests
     }
 
     [Fact]
+    public void A_press_taken_by_a_panel_stays_there_when_the_panel_goes_and_never_reaches_the_game_under_it()
+    {
+        using var rt = UiKit.NewRuntime();
+        var game = UiKit.Panel(UiKit.Canvas().Transform, "game").AddComponent<PointerLog>();
+        var overlay = UiKit.Panel(UiKit.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
+        var log = overlay.AddComponent<PointerLog>();
+
+        rt.Ui.PostPointerDown(500, 900);
+        rt.Step(1 / 60.0);
+        overlay.SetActive(false); // the press closed it
+        rt.Ui.PostPointerMove(560, 900);
+        rt.Step(1 / 60.0);
+        rt.Ui.PostPointerUp(560, 900);
+        rt.Step(1 / 60.0);
+
+        Assert.Equal(new[] { "down" }, log.Events);
+        Assert.Empty(game.Events);
+        Assert.False(rt.Ui.IsPointerDown());
+    }
+
+    [Fact]
     public void Each_pointer_keeps_its_own_press()
     {
         using var rt = UiKit.NewRuntime();
