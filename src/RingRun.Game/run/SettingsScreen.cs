@@ -14,6 +14,8 @@ public class SettingsScreen : Component
     public const string CloseRow = "Close";
 
     public GameObject panel;
+    /// <summary>Builds the panel (inactive) and fills the rows' interface; run at the first opening, so a scene load does not pay for it.</summary>
+    public Func<SettingsScreen, GameObject> buildPanel;
     public List<SettingsRow> rows = new();
     public int focused;
     public Color focusColor = new(1, 1, 1, 0.16f);
@@ -52,11 +54,13 @@ public class SettingsScreen : Component
         var cntrl = FindObjectOfType<MainController>();
         var pause = FindObjectOfType<PauseScreen>();
         if (cntrl != null && cntrl.isGame && pause != null && !pause.panelPause.ActiveSelf) pause.TogglePause();
+        panel ??= buildPanel?.Invoke(this);
+        if (panel == null) return;
         panel.SetActive(true);
         Focus(0);
     }
 
-    public void Close() => panel.SetActive(false);
+    public void Close() => panel?.SetActive(false);
 
     public void Toggle()
     {

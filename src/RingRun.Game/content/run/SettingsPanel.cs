@@ -18,16 +18,23 @@ public static class SettingsPanel
     private static readonly Color ValueFace = Color.FromHex("#3a4160");
     private static readonly Color ArrowFace = Color.FromHex("#2b3048");
 
+    /// <summary>The scene's settings screen; its panel is built at the first opening.</summary>
     public static SettingsScreen Build()
     {
         var screen = new GameObject("SettingsScreen").AddComponent<SettingsScreen>();
+        screen.rows = SettingsScreen.CreateRows(screen.Close);
+        screen.buildPanel = BuildPanel;
+        return screen;
+    }
+
+    private static GameObject BuildPanel(SettingsScreen screen)
+    {
         var canvas = new GameObject("SettingsCanvas").AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         var panel = ResultUi.Element(canvas.Transform, "SettingsPanel");
         panel.GetComponent<UiRect>().StretchFull();
         ResultUi.Fill(panel, new Color(0.02f, 0.03f, 0.08f, 0.6f), ImageShape.Rectangle);
 
-        screen.rows = SettingsScreen.CreateRows(screen.Close);
         var height = 200 + RowHeight * screen.rows.Count + 40;
         var card = ResultUi.Box(panel.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(980, height), Vector2.Zero);
         ResultUi.Fill(card, Card, corner: 48);
@@ -36,8 +43,7 @@ public static class SettingsPanel
         for (int i = 0; i < screen.rows.Count; i++) BuildRow(card.Transform, screen, i, -200 - RowHeight * i);
 
         panel.SetActive(false);
-        screen.panel = panel;
-        return screen;
+        return panel;
     }
 
     /// <summary>A round gear button under <paramref name="parent"/> that opens the scene's settings.</summary>
