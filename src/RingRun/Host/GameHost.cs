@@ -352,6 +352,7 @@ public sealed class GameHost : IDisposable
         ui.Dispose();
         renderer.Dispose();
         fonts.Dispose();
+        MouseButtonLatch.Forget();
         Raylib.CloseWindow();
     }
 

@@ -34,9 +34,6 @@ public sealed class InputMapper
         this.overlayCaptures = overlayCaptures ?? (static () => false);
     }
 
-    /// <summary>True while a press that began in the game is held.</summary>
-    public bool GamePressActive => owner == Owner.Game;
-
     /// <summary>
     /// Feeds one frame; call once per frame before the engine steps. With <paramref name="blocked"/> (the app is
     /// paused) nothing reaches the game, and a press that begins then is swallowed until its release.

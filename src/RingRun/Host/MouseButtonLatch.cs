@@ -16,14 +16,13 @@ internal static unsafe class MouseButtonLatch
 {
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> previous;
     private static int presses, releases;
+    private static IntPtr installedOn;
 
-    /// <summary>True once the callback is in place.</summary>
-    public static bool Installed { get; private set; }
-
-    /// <summary>Puts the callback in front of raylib's; call after the window is open. Returns why not, or null.</summary>
+    /// <summary>Puts the callback in front of raylib's for the open window; call after it opens. Returns why not, or null.</summary>
     public static string? Install()
     {
-        if (Installed) return null;
+        var current = (IntPtr)Raylib.GetWindowHandle();
+        if (current != IntPtr.Zero && current == installedOn) return null;
         if (!OperatingSystem.IsLinux()) return "only looked up on Linux";
         try
         {
@@ -34,11 +33,11 @@ internal static unsafe class MouseButtonLatch
             var symbols = ElfSymbols.Read(path, "InitWindow", "glfwSetMouseButtonCallback");
             if (symbols is not [var init, var setter] || init == 0 || setter == 0) return "symbols not in the library";
             var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(anchor - (nint)init + (nint)setter);
-            var window = (IntPtr)Raylib.GetWindowHandle();
-            if (window == IntPtr.Zero) return "no window";
+            if (current == IntPtr.Zero) return "no window";
             var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
-            previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, ours);
-            Installed = true;
+            previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(current, ours);
+            installedOn = current;
+            presses = releases = 0;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidDataException or ArgumentException)
@@ -46,6 +45,9 @@ internal static unsafe class MouseButtonLatch
             return e.Message;
         }
     }
+
+    /// <summary>The window is closing: the next one needs its own callback.</summary>
+    public static void Forget() => installedOn = IntPtr.Zero;
 
     /// <summary>Presses and releases of the main button since the last call, and resets both counts.</summary>
     public static (int Presses, int Releases) Take()
