@@ -4,7 +4,8 @@
 #   tools/input-check.sh [CASE...]    cases: drag tap hold click esc ad (default: all)
 # Needs DISPLAY (e.g. `Xvfb :61 -screen 0 1280x1024x24 & export DISPLAY=:61`), xdotool and jq, and a Release build
 # (`dotnet build src/RingRun -c Release`). Set RINGRUN to another program to check that instead, and FPS_CAP to
-# 60, 120 or 0 to play at that frame-rate cap (the settings.fpsCap setting).
+# 60, 120 or 0 to play at that frame-rate cap (the settings.fpsCap setting). Positions are for the default
+# 540 x 960 window. A failed case keeps its data folder (trace, log, service records) and names it.
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 game=${RINGRUN:-$here/src/RingRun/bin/Release/net10.0/ringrun}
@@ -26,7 +27,7 @@ at() { xdotool mousemove $((wx + $1)) $((wy + $2)); }
 stop_game() { kill "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; }
 last() { tail -1 "$work/trace.jsonl" | jq -r "$1"; }
 report() { # name ok detail
-  if [ "$2" = true ]; then echo "PASS $1: $3"; else echo "FAIL $1: $3 (trace kept in $work)"; failed=1; fi
+  if [ "$2" = true ]; then echo "PASS $1: $3"; rm -rf "$work"; else echo "FAIL $1: $3 (trace kept in $work)"; failed=1; fi
 }
 start_run() { at 270 620; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.5; }
 
