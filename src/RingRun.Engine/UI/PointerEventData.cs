@@ -41,4 +41,5 @@ public sealed class PointerEventData
     public GameObject? PointerDrag { get; internal set; }
 
     internal bool EligibleForClick;
+    internal bool DraggedThisStep;
 }

@@ -38,7 +38,27 @@ public sealed partial class UiSystem
                 data.PointerPress = null;
             }
         }
+        data.DraggedThisStep = true;
         Send<IDragHandler>(data.PointerDrag, data, static (h, d) => h.OnDrag(d), "OnDrag");
+    }
+
+    private readonly List<PointerEventData> stillDrags = new();
+
+    private void RouteStillDrags()
+    {
+        stillDrags.Clear();
+        foreach (var data in pointers.Values)
+        {
+            if (data.IsDragging && !data.DraggedThisStep) stillDrags.Add(data);
+            data.DraggedThisStep = false;
+        }
+        foreach (var data in stillDrags)
+        {
+            // A handler may have ended this press (a scene load, another pointer's release) while the list was made.
+            if (!pointers.TryGetValue(data.PointerId, out var live) || live != data) continue;
+            data.Delta = Vector2.Zero;
+            Send<IDragHandler>(data.PointerDrag, data, static (h, d) => h.OnDrag(d), "OnDrag");
+        }
     }
 
     private void RouteUp(Vector2 p, int id)

@@ -88,7 +88,28 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Routes the events queued before this input step; events posted by handlers wait for the next one.</summary>
+    /// <summary>
+    /// The sideways steering axis of the keys or stick, -1 (left) to 1 (right), 0 when neither is held: the last value
+    /// posted with <see cref="PostSteerAxis"/> as of this frame's input step.
+    /// </summary>
+    public float SteerAxis { get; private set; }
+
+    /// <summary>
+    /// Raised in the input step for each navigation press posted with <see cref="PostNavigate"/>: the direction
+    /// (dx, dy), each -1, 0 or 1, y down (Down and Tab give (0, 1)). Open panels listen while they are shown.
+    /// </summary>
+    public event Action<int, int>? Navigated;
+
+    /// <summary>Queues a navigation press (arrow keys, Tab, the gamepad's d-pad) for the next input step.</summary>
+    public void PostNavigate(int dx, int dy) => queue.Enqueue(new InputEvent(InputKind.Navigate, new Vector2(Math.Sign(dx), Math.Sign(dy)), 0));
+
+    /// <summary>Queues the keys' or stick's steering axis (-1 to 1, clamped) for the next input step.</summary>
+    public void PostSteerAxis(float axis) => queue.Enqueue(new InputEvent(InputKind.Axis, new Vector2(Math.Clamp(axis, -1f, 1f), 0), 0));
+
+    /// <summary>
+    /// Routes the events queued before this input step; events posted by handlers wait for the next one. Then every
+    /// pointer that is dragging and did not move gets a drag of zero movement, as a still finger does.
+    /// </summary>
     internal void ProcessInput()
     {
         for (var n = queue.Count; n > 0 && queue.Count > 0; n--)
@@ -100,11 +121,14 @@ public sealed partial class UiSystem
                 case InputKind.Move: RouteMove(e.Position, e.PointerId); break;
                 case InputKind.Up: RouteUp(e.Position, e.PointerId); break;
                 case InputKind.Submit: RouteSubmit(); break;
+                case InputKind.Axis: SteerAxis = e.Position.X; break;
+                case InputKind.Navigate: Navigated?.Invoke((int)e.Position.X, (int)e.Position.Y); break;
             }
         }
+        RouteStillDrags();
     }
 
-    private enum InputKind { Down, Move, Up, Submit }
+    private enum InputKind { Down, Move, Up, Submit, Axis, Navigate }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Position, int PointerId);
 }

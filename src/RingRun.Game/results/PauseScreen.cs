@@ -23,6 +23,17 @@ public class PauseScreen : Component
         Log.Info(pause ? "True" : "False");
     }
 
+    /// <summary>Esc: pauses under the panel, or lets the game go on when the panel is up.</summary>
+    public void TogglePause()
+    {
+        if (panelPause.ActiveSelf) SetPlay();
+        else
+        {
+            Time.timeScale = 0;
+            panelPause.SetActive(true);
+        }
+    }
+
     public void SetPlay()
     {
         Time.timeScale = 1;

@@ -39,10 +39,11 @@ internal static class PlayCommand
         var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
         var bot = BotOption.Create(null);
+        var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame (scene, pause, run, ring, steering, members, fps) to this file", HelpName = "FILE" };
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, track, bot,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, track, bot, trace,
         };
         cmd.SetAction(r =>
         {
@@ -59,6 +60,7 @@ internal static class PlayCommand
                 AdsFill = r.GetValue(adsFill),
                 AdsLatency = r.GetValue(adsLatency),
                 Bot = r.GetValue(bot),
+                Trace = r.GetValue(trace),
                 Host = new HostOptions
                 {
                     Width = w,
@@ -84,6 +86,13 @@ internal static class PlayCommand
         if (request.Level is int level) GameScenes.StartAtLevel(runtime, level);
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
         using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        host.SceneKeys = key =>
+        {
+            runtime.MakeCurrent();
+            return key == HostKey.Escape ? SceneKeys.Escape() : SceneKeys.Settings();
+        };
+        using var trace = OpenTrace(request.Trace);
+        if (trace != null) host.FrameEnded += () => trace.Write(runtime, host.Frames, host.SecondsRunning, host.Fps);
         if (request.Bot != null)
         {
             // A watched bot plays on through the result screens (base payout or continue) and lets ads run out.
@@ -98,5 +107,17 @@ internal static class PlayCommand
         }
         runtime.Scenes.LoadNow(scene);
         return host.Run();
+    }
+
+    private static PlayTrace? OpenTrace(string? path)
+    {
+        if (path == null) return null;
+        try { return PlayTrace.Open(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Playing matters more than the trace: say why there is none and play on.
+            Console.Error.WriteLine($"No trace: {path} cannot be written ({e.Message})");
+            return null;
+        }
     }
 }

@@ -15,5 +15,7 @@ internal sealed record PlayRequest
     public double? AdsLatency { get; init; }
     /// <summary>none, center or seek: a bot plays through the input surface (null: the player does).</summary>
     public string? Bot { get; init; }
+    /// <summary>Where the per-frame trace goes (null: none).</summary>
+    public string? Trace { get; init; }
     public HostOptions Host { get; init; } = new();
 }

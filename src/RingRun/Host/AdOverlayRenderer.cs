@@ -13,25 +13,30 @@ namespace RingRun.Host;
 internal sealed class AdOverlayRenderer(UiFonts fonts)
 {
     private static readonly Color Ink = new(30, 24, 60, 255);
-    private bool mouseWasDown;
 
     /// <summary>True while something of the ads covers the screen and takes the pointer.</summary>
     public static bool Captures(Runtime rt) => rt.Outside.Ads.Overlay is { IsOpen: true } || rt.Outside.Ads.IsDebugScreenVisible;
 
-    /// <summary>Handles the mouse for the open overlay; call once per frame while <see cref="Captures"/> holds.</summary>
-    public void HandlePointer(Runtime rt, Vector2 mouse, bool down, bool submit)
+    /// <summary>A press on the open overlay: its close or skip button, or (debugging screen) anywhere closes it.</summary>
+    public static void Press(Runtime rt, Vector2 mouse)
     {
-        var pressed = down && !mouseWasDown;
-        mouseWasDown = down;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var ads = rt.Outside.Ads;
         if (ads.Overlay is { IsOpen: true } overlay)
         {
-            if ((pressed && Raylib.CheckCollisionPointRec(mouse, CloseRect(w, h))) || submit) overlay.Close();
-            else if (pressed && overlay.Kind == AdKind.Rewarded && !overlay.RewardGranted && Raylib.CheckCollisionPointRec(mouse, SkipRect(w, h)))
+            if (Raylib.CheckCollisionPointRec(mouse, CloseRect(w, h))) overlay.Close();
+            else if (overlay.Kind == AdKind.Rewarded && !overlay.RewardGranted && Raylib.CheckCollisionPointRec(mouse, SkipRect(w, h)))
                 overlay.Skip();
         }
-        else if (ads.IsDebugScreenVisible && (pressed || submit)) ads.HideDebugScreen();
+        else if (ads.IsDebugScreenVisible) ads.HideDebugScreen();
+    }
+
+    /// <summary>The submit key on the open overlay: closes the ad when it may close, or the debugging screen.</summary>
+    public static void Submit(Runtime rt)
+    {
+        var ads = rt.Outside.Ads;
+        if (ads.Overlay is { IsOpen: true } overlay) overlay.Close();
+        else if (ads.IsDebugScreenVisible) ads.HideDebugScreen();
     }
 
     /// <summary>Draws the banner, the full-screen ad and the debugging screen, in window pixels.</summary>

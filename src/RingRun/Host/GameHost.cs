@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private readonly SoundPlayer sound;
     private readonly Font font;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
+    private bool sessionMute, fullscreen;
     private int frameRate;
     private double lastDrawMs;
     private float frameDt;
@@ -36,19 +37,27 @@ public sealed class GameHost : IDisposable
         this.runtime = runtime;
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        runtime.MakeCurrent();
+        // Multisampling is chosen before the window opens, so a changed setting applies at the next start. The
+        // window offers 4x only: 2x asks for it too.
+        var msaa = PlayerSettings.AntiAliasingLevel is 0 ? 0 : ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(msaa | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "RingRun");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Muted = options.Muted;
-        input = new InputMapper(relay);
+        if (MouseButtonLatch.Install() is string why) runtime.Log.Info($"Clicks shorter than a frame may be missed ({why})");
+        runtime.MakeCurrent();
+        sessionMute = options.Muted;
+        fullscreen = options.Fullscreen || PlayerSettings.FullscreenOn;
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        Muted = sessionMute || !PlayerSettings.SoundOn;
+        input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
         fonts = new UiFonts(runtime.Log);
         font = fonts.Bold;
         renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
         ui = new UiRenderer(fonts);
         ads = new AdOverlayRenderer(fonts);
-        sound = new SoundPlayer(runtime) { Muted = Muted };
+        sound = new SoundPlayer(runtime) { Muted = Muted, Volume = PlayerSettings.VolumeLevel };
         MuteChanged += m => sound.Muted = m;
         Pointer = new UiPointerInput(runtime);
         ConnectOutside(runtime.Outside);
@@ -86,6 +95,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Where pointer and submit events go (the interface's input); null drops them.</summary>
     public IPointerInput? Pointer { get => relay.Target; set => relay.Target = value; }
 
+    /// <summary>
+    /// Offered Esc and F1 first: returns true when the scene took the key (the game scene opens or closes its own pause
+    /// or settings panel); otherwise, or when null, Esc pauses the app under the host's banner.
+    /// </summary>
+    public Func<HostKey, bool>? SceneKeys { get; set; }
+
     /// <summary>True while sound is off (M toggles it).</summary>
     public bool Muted { get; private set; }
 
@@ -100,6 +115,15 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
+
+    /// <summary>Raised after each frame has stepped and drawn (not after the closing frame).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Real seconds since <see cref="Run"/> began, as of the end of the last frame.</summary>
+    public double SecondsRunning { get; private set; }
+
+    /// <summary>Frames per second of the last frame (from its real duration).</summary>
+    public double Fps { get; private set; }
 
     /// <summary>Frames the host has run.</summary>
     public long Frames { get; private set; }
@@ -126,17 +150,18 @@ public sealed class GameHost : IDisposable
             var last = closing || timeUp;
             FrameStarting?.Invoke();
             HandleKeys();
+            ApplySettings();
             UpdatePause();
             SetFrameRate();
             var resumed = firstFrame;
             frameDt = Raylib.GetFrameTime();
-            if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / frameRate);
+            Fps = frameDt > 0 ? 1 / frameDt : 0;
+            if (resumed || frameDt > 0.25f) frameDt = Math.Min(frameDt, 1f / NominalFrameRate);
             runtime.Ui.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!last)
             {
-                var frame = ReadInput();
-                if (AdOverlayRenderer.Captures(runtime)) ads.HandlePointer(runtime, frame.Mouse, frame.MouseDown, frame.SubmitPressed);
-                else if (!appPaused) input.Update(frame);
+                // Fed every frame, paused or not, so a press is known from its start to its release.
+                input.Update(ReadInput(), blocked: appPaused && !AdOverlayRenderer.Captures(runtime));
                 // While paused the runtime only keeps real time and the outside services going (an ad's countdown).
                 var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(frameDt, () => DrawFrame(false));
@@ -145,6 +170,8 @@ public sealed class GameHost : IDisposable
             }
             else DrawFrame(last);
             firstFrame = false;
+            SecondsRunning = Raylib.GetTime() - start;
+            if (!last) FrameEnded?.Invoke();
             Frames++;
             if (last) break;
         }
@@ -155,10 +182,41 @@ public sealed class GameHost : IDisposable
 
     private void SetFrameRate()
     {
-        var target = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+        runtime.MakeCurrent();
+        // The player's cap wins over the game's request (60); no cap draws as fast as the machine allows.
+        var cap = PlayerSettings.FpsCapValue;
+        var target = cap > 0 ? cap : 0;
         if (target == frameRate) return;
         frameRate = target;
         Raylib.SetTargetFPS(options.Unthrottled ? 0 : target);
+    }
+
+    /// <summary>Frame rate the clamps of a long frame assume: the cap, or the game's request without one.</summary>
+    private int NominalFrameRate => frameRate > 0 ? frameRate : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
+
+    /// <summary>Applies the player's settings that are the host's own, at once, whoever changed them.</summary>
+    private void ApplySettings()
+    {
+        runtime.MakeCurrent();
+        var muted = sessionMute || !PlayerSettings.SoundOn;
+        if (muted != Muted)
+        {
+            Muted = muted;
+            runtime.Log.Info(Muted ? "Sound off" : "Sound on");
+            MuteChanged?.Invoke(Muted);
+        }
+        var volume = PlayerSettings.VolumeLevel;
+        if (volume != sound.Volume) sound.Volume = volume;
+        if (PlayerSettings.FullscreenOn != fullscreen && !(options.Fullscreen && !runtime.Store.HasKey(PlayerSettings.Fullscreen)))
+        {
+            fullscreen = !fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void Navigate(int dx, int dy)
+    {
+        if (!appPaused && !AdOverlayRenderer.Captures(runtime)) runtime.Ui.PostNavigate(dx, dy);
     }
 
     private void HandleKeys()
@@ -167,13 +225,21 @@ public sealed class GameHost : IDisposable
         {
             switch (key)
             {
-                case KeyboardKey.Escape: userPaused = !userPaused; break;
-                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.Escape:
+                    // A scene with a pause panel of its own takes Esc; elsewhere the host pauses under its banner.
+                    if (userPaused || SceneKeys?.Invoke(HostKey.Escape) != true) userPaused = !userPaused;
+                    break;
+                case KeyboardKey.F1: SceneKeys?.Invoke(HostKey.Settings); break;
+                case KeyboardKey.Up: Navigate(0, -1); break;
+                case KeyboardKey.Down: Navigate(0, 1); break;
+                case KeyboardKey.Tab: Navigate(0, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1); break;
+                case KeyboardKey.Left: Navigate(-1, 0); break;
+                case KeyboardKey.Right: Navigate(1, 0); break;
+                case KeyboardKey.F11: runtime.Store.SetInt(PlayerSettings.Fullscreen, fullscreen ? 0 : 1); break;
                 case KeyboardKey.F12: screenshotRequested = true; break;
                 case KeyboardKey.M:
-                    Muted = !Muted;
-                    runtime.Log.Info(Muted ? "Sound off" : "Sound on");
-                    MuteChanged?.Invoke(Muted);
+                    sessionMute = false;
+                    runtime.Store.SetInt(PlayerSettings.Sound, Muted ? 1 : 0);
                     break;
                 case KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter: relay.QueueSubmit(); break;
             }
@@ -204,9 +270,15 @@ public sealed class GameHost : IDisposable
         {
             stick = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
             submit |= Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) Navigate(0, -1);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) Navigate(0, 1);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft)) Navigate(-1, 0);
+            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight)) Navigate(1, 0);
         }
+        var (presses, releases) = MouseButtonLatch.Take();
         return new InputFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit);
+            Raylib.IsMouseButtonDown(MouseButton.Left), steer, stick, submit,
+            Raylib.IsMouseButtonPressed(MouseButton.Left) || presses > 0, Raylib.IsMouseButtonReleased(MouseButton.Left) || releases > 0);
     }
 
     /// <summary>Medians of the frames run so far: the whole frame, the engine's logic and the drawing.</summary>
@@ -280,6 +352,7 @@ public sealed class GameHost : IDisposable
         ui.Dispose();
         renderer.Dispose();
         fonts.Dispose();
+        MouseButtonLatch.Forget();
         Raylib.CloseWindow();
     }
 
@@ -294,5 +367,16 @@ public sealed class GameHost : IDisposable
         public void PointerMove(float x, float y) => Target?.PointerMove(x, y);
         public void PointerUp(float x, float y) => Target?.PointerUp(x, y);
         public void Submit() => Target?.Submit();
+        public void SteerAxis(float axis) => Target?.SteerAxis(axis);
+    }
+
+    /// <summary>The ad overlay's side of the pointer: presses on its buttons and the submit key.</summary>
+    private sealed class OverlayPointer(Runtime runtime) : IPointerInput
+    {
+        public void PointerDown(float x, float y) => AdOverlayRenderer.Press(runtime, new Vector2(x, y));
+        public void PointerMove(float x, float y) { }
+        public void PointerUp(float x, float y) { }
+        public void Submit() => AdOverlayRenderer.Submit(runtime);
+        public void SteerAxis(float axis) { }
     }
 }

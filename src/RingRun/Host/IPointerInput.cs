@@ -11,4 +11,6 @@ public interface IPointerInput
     void PointerUp(float x, float y);
     /// <summary>The confirm key or button was pressed (Space, Enter, gamepad A).</summary>
     void Submit();
+    /// <summary>The keys' or stick's steering axis changed to <paramref name="axis"/> (-1 left to 1 right, 0 let go).</summary>
+    void SteerAxis(float axis);
 }

@@ -3,79 +3,84 @@ using System.Numerics;
 namespace RingRun.Host;
 
 /// <summary>
-/// Turns a frame's raw input into the pointer events a finger would give: mouse press, drag and release as they are;
-/// Left/Right, A/D and the gamepad's left stick as a synthetic drag (pressed at the lower middle of the window,
-/// moved sideways every frame, released when the keys or stick let go); Space, Enter and gamepad A as a submit.
-/// A real press takes over from a synthetic drag.
+/// Turns a frame's raw input into the events a finger would give. Presses and releases come from the button's edges,
+/// so a click that went down and up within one frame still counts once; while a press lasts its moves go out as they
+/// happen (the interface turns a still hand into drags of zero movement, every frame). A press belongs to whatever was on top
+/// when it began: the capturing overlay (a full-screen ad) or the game, and stays there until its release, so closing
+/// an ad never leaves a press in the game. Left/Right, A/D and the gamepad's left stick become the steering axis (the
+/// game turns it into steering per unit of time); Space, Enter and gamepad A become a submit.
 /// </summary>
 public sealed class InputMapper
 {
-    /// <summary>
-    /// Sideways drag per frame, as a share of the window width, that the keys feed while held: the amount that gives
-    /// the game's full steering value. Tuned with the game.
-    /// </summary>
-    public const float SteerDragPerFrame = 0.027f;
-
     /// <summary>Stick deflection below which the stick counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
-    /// <summary>Where a synthetic drag starts, as shares of the window size (x, y from top-left).</summary>
-    public static readonly Vector2 SyntheticStart = new(0.5f, 0.75f);
-
     private readonly IPointerInput sink;
-    private bool mouseWasDown;
+    private readonly IPointerInput? overlay;
+    private readonly Func<bool> overlayCaptures;
+    private Owner owner;
     private Vector2 lastMouse;
-    private bool synthetic;
-    private Vector2 syntheticPos;
+    private float lastAxis;
 
-    public InputMapper(IPointerInput sink) => this.sink = sink;
+    private enum Owner { None, Game, Overlay, Nobody }
 
-    /// <summary>True while a key or stick drag is held.</summary>
-    public bool SyntheticDragActive => synthetic;
-
-    /// <summary>Feeds one frame; call once per frame before the engine steps.</summary>
-    public void Update(in InputFrame f)
+    /// <param name="sink">The game's interface.</param>
+    /// <param name="overlay">What takes presses while <paramref name="overlayCaptures"/> holds (null: nothing).</param>
+    /// <param name="overlayCaptures">True while the overlay covers the game and takes the pointer.</param>
+    public InputMapper(IPointerInput sink, IPointerInput? overlay = null, Func<bool>? overlayCaptures = null)
     {
-        if (f.MouseDown && !mouseWasDown)
+        this.sink = sink;
+        this.overlay = overlay;
+        this.overlayCaptures = overlayCaptures ?? (static () => false);
+    }
+
+    /// <summary>
+    /// Feeds one frame; call once per frame before the engine steps. With <paramref name="blocked"/> (the app is
+    /// paused) nothing reaches the game, and a press that begins then is swallowed until its release.
+    /// </summary>
+    public void Update(in InputFrame f, bool blocked = false)
+    {
+        var captured = overlayCaptures();
+        // A release seen without its edge (the window lost it) still ends the press.
+        if (owner != Owner.None && (f.MouseReleased || !f.MouseDown) && !(f.MousePressed && !f.MouseReleased)) Release(f.Mouse);
+        if (f.MousePressed)
         {
-            EndSynthetic();
-            sink.PointerDown(f.Mouse.X, f.Mouse.Y);
+            if (owner != Owner.None) Release(f.Mouse);
+            owner = blocked ? Owner.Nobody : captured ? Owner.Overlay : Owner.Game;
+            Target?.PointerDown(f.Mouse.X, f.Mouse.Y);
             lastMouse = f.Mouse;
+            // Down and up again within the frame: a whole click.
+            if (!f.MouseDown) Release(f.Mouse);
         }
-        else if (f.MouseDown && f.Mouse != lastMouse)
+        else if (owner == Owner.Game && f.Mouse != lastMouse)
         {
             sink.PointerMove(f.Mouse.X, f.Mouse.Y);
             lastMouse = f.Mouse;
         }
-        else if (!f.MouseDown && mouseWasDown)
-        {
-            sink.PointerUp(f.Mouse.X, f.Mouse.Y);
-        }
-        mouseWasDown = f.MouseDown;
 
-        var steer = (float)f.SteerKeys;
-        if (steer == 0 && MathF.Abs(f.StickX) >= StickDeadZone)
-            steer = MathF.Sign(f.StickX) * (MathF.Abs(f.StickX) - StickDeadZone) / (1 - StickDeadZone);
-        if (steer != 0 && !f.MouseDown)
-        {
-            if (!synthetic)
-            {
-                synthetic = true;
-                syntheticPos = new(f.ScreenWidth * SyntheticStart.X, f.ScreenHeight * SyntheticStart.Y);
-                sink.PointerDown(syntheticPos.X, syntheticPos.Y);
-            }
-            syntheticPos.X += steer * SteerDragPerFrame * f.ScreenWidth;
-            sink.PointerMove(syntheticPos.X, syntheticPos.Y);
-        }
-        else if (steer == 0) EndSynthetic();
+        var axis = blocked || captured ? 0f : SteerAxis(f);
+        if (axis != lastAxis) sink.SteerAxis(axis);
+        lastAxis = axis;
 
-        if (f.SubmitPressed) sink.Submit();
+        if (f.SubmitPressed && !blocked)
+        {
+            if (captured) overlay?.Submit();
+            else sink.Submit();
+        }
     }
 
-    private void EndSynthetic()
+    private IPointerInput? Target => owner switch { Owner.Game => sink, Owner.Overlay => overlay, _ => null };
+
+    private void Release(Vector2 at)
     {
-        if (!synthetic) return;
-        synthetic = false;
-        sink.PointerUp(syntheticPos.X, syntheticPos.Y);
+        Target?.PointerUp(at.X, at.Y);
+        owner = Owner.None;
+    }
+
+    private static float SteerAxis(in InputFrame f)
+    {
+        if (f.SteerKeys != 0) return Math.Sign(f.SteerKeys);
+        if (MathF.Abs(f.StickX) < StickDeadZone) return 0;
+        return MathF.Sign(f.StickX) * Math.Min(1f, (MathF.Abs(f.StickX) - StickDeadZone) / (1 - StickDeadZone));
     }
 }

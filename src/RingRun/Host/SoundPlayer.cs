@@ -82,6 +82,19 @@ public sealed class SoundPlayer : IDisposable
         }
     }
 
+    /// <summary>The player's volume, 0 to 1, over every sound (nothing to set without a device).</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (Available) Raylib.SetMasterVolume(volume);
+        }
+    }
+
+    private float volume = 1f;
+
     /// <summary>Flips <see cref="Muted"/> and returns the new value.</summary>
     public bool ToggleMute() => Muted = !Muted;
 

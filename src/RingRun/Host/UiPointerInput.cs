@@ -9,4 +9,5 @@ internal sealed class UiPointerInput(Runtime runtime) : IPointerInput
     public void PointerMove(float x, float y) => runtime.Ui.PostPointerMove(x, y);
     public void PointerUp(float x, float y) => runtime.Ui.PostPointerUp(x, y);
     public void Submit() => runtime.Ui.PostSubmit();
+    public void SteerAxis(float axis) => runtime.Ui.PostSteerAxis(axis);
 }

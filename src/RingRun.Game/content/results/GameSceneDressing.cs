@@ -37,6 +37,7 @@ public static class GameSceneDressing
         colour.skyGradient = Runtime.Require().Render;
 
         PausePanel.Build();
+        SettingsPanel.Build();
         return colour;
     }
 }

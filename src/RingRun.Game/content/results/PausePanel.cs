@@ -28,6 +28,7 @@ public static class PausePanel
         ResultUi.Fill(balance, new Color(1, 1, 1, 0.12f), corner: 55, raycast: false);
         ResultUi.Coin(balance.Transform, "CoinIcon", 74, new Vector2(-110, 0));
         ResultUi.Text(balance.Transform, "Money", "0", 60, new Vector2(220, 90), new Vector2(40, 0), outline: 3).GameObject.AddComponent<MoneyUpdater>();
+        SettingsPanel.Gear(panel.Transform, "SettingsGear", new Vector2(0.5f, 0.5f), new Vector2(0, -170), 150);
         panel.SetActive(false);
 
         var pause = new GameObject("PauseScreen").AddComponent<PauseScreen>();

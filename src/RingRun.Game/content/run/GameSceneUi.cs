@@ -67,11 +67,13 @@ public static class GameSceneUi
         cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
 
         ManageDataButtonTemplate.Build(menu.Transform, new Vector2(1080 - 300 - 40, 340));
+        SettingsPanel.Gear(menu.Transform, "SettingsGear", Vector2.Zero, new Vector2(40, 200));
 
         Button(c, "CameraToggle", "VIEW", new Vector2(1, 1), new Vector2(150, 110), new Vector2(-40, -170), follow.clickOnCameraChangePosition);
 
         var panel = Element(c, "DebugPanel");
-        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 0), new Vector2(1040, DebugButtons.Length * 110), new Vector2(20, 260));
+        // Upper half, under the view button: clear of the start prompt and the colour option in the lower half.
+        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 1), new Vector2(1040, DebugButtons.Length * 110), new Vector2(20, -300));
         cntrl.debugBttns = panel;
         var log = Element(panel.Transform, "LogArea");
         log.GetComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(680, DebugButtons.Length * 110), Vector2.Zero);

@@ -14,7 +14,10 @@ public static class LogPanel
     {
         var panel = new GameObject("LogPanel", parent);
         panel.AddComponent<UiRect>().StretchFull();
-        panel.AddComponent<Image>().Color = new Color(0, 0, 0, 0.55f);
+        var backdrop = panel.AddComponent<Image>();
+        backdrop.Color = new Color(0, 0, 0, 0.55f);
+        // The log is for reading: presses on it go to what lies under it.
+        backdrop.RaycastTarget = false;
         var content = new GameObject("LoggerContent", panel.Transform);
         content.AddComponent<UiRect>().Stretch(16, 16, 16, 16);
         content.AddComponent<VerticalStack>();

@@ -33,6 +33,53 @@ public class UiDragAndClickTests
     }
 
     [Fact]
+    public void A_still_finger_gives_a_drag_of_zero_every_frame_and_a_press_under_the_threshold_none()
+    {
+        using var rt = UiKit.NewRuntime();
+        var canvas = UiKit.Canvas();
+        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
+
+        rt.Ui.PostPointerDown(100, 480);
+        rt.Ui.PostPointerMove(105, 480); // under the threshold: no drag, so no still drags either
+        rt.Step(1 / 60.0);
+        rt.Step(1 / 60.0);
+        Assert.Empty(surface.Deltas);
+
+        rt.Ui.PostPointerMove(125, 480);
+        rt.Step(1 / 60.0);
+        rt.Step(1 / 60.0);
+        rt.Ui.PostPointerMove(125, 480); // the same place: still
+        rt.Step(1 / 60.0);
+        rt.Ui.PostPointerUp(125, 480);
+        rt.Step(1 / 60.0);
+        rt.Step(1 / 60.0);
+
+        Assert.Equal(new[] { new Vector2(20, 0), Vector2.Zero, Vector2.Zero }, surface.Deltas);
+        Assert.Equal(1, surface.Ends);
+    }
+
+    [Fact]
+    public void A_press_taken_by_a_panel_stays_there_when_the_panel_goes_and_never_reaches_the_game_under_it()
+    {
+        using var rt = UiKit.NewRuntime();
+        var game = UiKit.Panel(UiKit.Canvas().Transform, "game").AddComponent<PointerLog>();
+        var overlay = UiKit.Panel(UiKit.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
+        var log = overlay.AddComponent<PointerLog>();
+
+        rt.Ui.PostPointerDown(500, 900);
+        rt.Step(1 / 60.0);
+        overlay.SetActive(false); // the press closed it
+        rt.Ui.PostPointerMove(560, 900);
+        rt.Step(1 / 60.0);
+        rt.Ui.PostPointerUp(560, 900);
+        rt.Step(1 / 60.0);
+
+        Assert.Equal(new[] { "down" }, log.Events);
+        Assert.Empty(game.Events);
+        Assert.False(rt.Ui.IsPointerDown());
+    }
+
+    [Fact]
     public void Each_pointer_keeps_its_own_press()
     {
         using var rt = UiKit.NewRuntime();

@@ -59,4 +59,35 @@ public class PauseTests
         Assert.True(PanelShown(game));
         Assert.Equal(0f, game.Rt.Time.TimeScale);
     }
+
+    [Fact]
+    public void Esc_pauses_under_the_game_panel_and_Esc_again_resumes_the_run()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.StartRun();
+        game.Seconds(0.5);
+        game.Find<PauseScreen>().TogglePause();
+        game.Frames(1);
+        Assert.True(PanelShown(game));
+        var z = game.Mover.Transform.Position.Z;
+        game.Seconds(1);
+        Assert.Equal(z, game.Mover.Transform.Position.Z);
+
+        game.Find<PauseScreen>().TogglePause();
+        game.Seconds(0.5);
+        Assert.False(PanelShown(game));
+        Assert.True(game.Controller.isGame);
+        Assert.True(game.Mover.Transform.Position.Z > z + 5);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_balance_as_the_game_does_also_while_in_the_background()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt("money", 42), TestLevels.Empty);
+        game.Seconds(1.2);
+        game.Rt.SetApplicationPaused(true);
+        var pill = game.Find<MoneyUpdater>();
+        Assert.Equal("42", pill.GetComponent<RingRun.Engine.UI.Label>().Text);
+        Assert.Equal(game.Mover.txtMoney.Text, pill.GetComponent<RingRun.Engine.UI.Label>().Text);
+    }
 }

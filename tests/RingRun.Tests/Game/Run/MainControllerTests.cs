@@ -110,6 +110,24 @@ public class MainControllerTests
         Assert.Equal(0f, game.Mover.lastDeltaPos);
     }
 
+    [Theory]
+    [InlineData("TapToPlay")]
+    [InlineData("CrowdColourButton")]
+    [InlineData("LogPanel")]
+    public void With_the_debug_panel_up_the_start_prompt_and_colour_option_still_take_presses(string element)
+    {
+        using var game = new GameHarness(rt => rt.Store.SetString("debug", "on"));
+        Assert.True(game.Controller.debugBttns.ActiveSelf);
+        game.Click(element);
+        if (element == "CrowdColourButton")
+        {
+            Assert.Equal(1, game.Int("pplsColor"));
+            return;
+        }
+        // The log is for reading: a press on it falls through to the steering surface and starts the run.
+        Assert.True(game.Surface.isWasStarted);
+    }
+
     [Fact]
     public void The_debug_toggle_shows_the_panel_at_once_and_after_a_reload()
     {

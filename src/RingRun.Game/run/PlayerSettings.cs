@@ -1,0 +1,49 @@
+using RingRun.Engine.Storage;
+
+/// <summary>
+/// The player's settings as the store keeps them: their keys, defaults and allowed values, read with the defaults
+/// applied, and written clamped to what the game can use. The host applies them (sound, window, frame cap,
+/// anti-aliasing); the game reads key steering and the first camera view's side offset.
+/// </summary>
+public static class PlayerSettings
+{
+    public const string Sound = "settings.sound";
+    public const string Volume = "settings.volume";
+    public const string Fullscreen = "settings.fullscreen";
+    public const string AntiAliasing = "settings.aa";
+    public const string KeySteer = "settings.keySteer";
+    public const string FpsCap = "settings.fpsCap";
+    public const string ViewOffset = "settings.viewOffset";
+
+    /// <summary>Every settings key, for listings and resets.</summary>
+    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset };
+
+    public static readonly int[] AntiAliasingLevels = { 0, 2, 4 };
+    public static readonly int[] FpsCaps = { 60, 120, 0 };
+    public const float KeySteerMin = 0.25f, KeySteerMax = 2f;
+    public const float ViewOffsetMax = 3f;
+
+    public static bool SoundOn => Prefs.GetInt(Sound, 1) != 0;
+    public static float VolumeLevel => Math.Clamp(Prefs.GetFloat(Volume, 1f), 0f, 1f);
+    public static bool FullscreenOn => Prefs.GetInt(Fullscreen, 0) != 0;
+
+    /// <summary>The stored anti-aliasing level (0, 2 or 4), or null when none is stored and the renderer chooses.</summary>
+    public static int? AntiAliasingLevel => Prefs.HasKey(AntiAliasing) ? Nearest(AntiAliasingLevels, Prefs.GetInt(AntiAliasing)) : null;
+
+    public static float KeySteerStrength => Math.Clamp(Finite(Prefs.GetFloat(KeySteer, 1f), 1f), KeySteerMin, KeySteerMax);
+
+    /// <summary>Frames per second the window is held to: 60, 120, or 0 for no cap.</summary>
+    public static int FpsCapValue => Array.IndexOf(FpsCaps, Prefs.GetInt(FpsCap, 60)) >= 0 ? Prefs.GetInt(FpsCap, 60) : 60;
+
+    public static float ViewOffsetValue => Math.Clamp(Finite(Prefs.GetFloat(ViewOffset, 0f), 0f), -ViewOffsetMax, ViewOffsetMax);
+
+    private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
+
+    private static int Nearest(int[] allowed, int v)
+    {
+        var best = allowed[0];
+        foreach (var a in allowed)
+            if (Math.Abs(a - v) < Math.Abs(best - v)) best = a;
+        return best;
+    }
+}

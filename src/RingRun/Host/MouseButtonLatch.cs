@@ -1,0 +1,80 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace RingRun.Host;
+
+/// <summary>
+/// Counts the main mouse button's presses and releases as the window system delivers them, so a click that goes down
+/// and up between two frames is not lost. Raylib keeps only the button's state at each poll, which forgets such a
+/// click entirely (measured: a press and release within one poll shows neither edge). The counts come from the
+/// window library's own button callback, set in front of raylib's and passing every event on to it. The callback
+/// setter is not exported by the native library, so it is looked up in the library's symbol table (Linux builds
+/// carry one); where that fails the latch stays off and the frame's edges come from raylib alone.
+/// </summary>
+internal static unsafe class MouseButtonLatch
+{
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> previous;
+    private static int presses, releases;
+    private static IntPtr installedOn;
+
+    /// <summary>Puts the callback in front of raylib's for the open window; call after it opens. Returns why not, or null.</summary>
+    public static string? Install()
+    {
+        var current = (IntPtr)Raylib.GetWindowHandle();
+        if (current != IntPtr.Zero && current == installedOn) return null;
+        if (!OperatingSystem.IsLinux()) return "only looked up on Linux";
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle)) return "raylib not found";
+            if (!NativeLibrary.TryGetExport(handle, "InitWindow", out var anchor)) return "no InitWindow export";
+            var path = LoadedPath("libraylib");
+            if (path == null) return "library path unknown";
+            var symbols = ElfSymbols.Read(path, "InitWindow", "glfwSetMouseButtonCallback");
+            if (symbols is not [var init, var setter] || init == 0 || setter == 0) return "symbols not in the library";
+            var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(anchor - (nint)init + (nint)setter);
+            if (current == IntPtr.Zero) return "no window";
+            var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
+            previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(current, ours);
+            installedOn = current;
+            presses = releases = 0;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidDataException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>The window is closing: the next one needs its own callback.</summary>
+    public static void Forget() => installedOn = IntPtr.Zero;
+
+    /// <summary>Presses and releases of the main button since the last call, and resets both counts.</summary>
+    public static (int Presses, int Releases) Take()
+    {
+        var r = (presses, releases);
+        presses = releases = 0;
+        return r;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        if (button == 0)
+        {
+            if (action == 1) presses++;
+            else if (action == 0) releases++;
+        }
+        if (previous != null) previous(window, button, action, mods);
+    }
+
+    private static string? LoadedPath(string name)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var at = line.IndexOf('/');
+            if (at >= 0 && line.Contains(name, StringComparison.Ordinal)) return line[at..];
+        }
+        return null;
+    }
+}

@@ -1,0 +1,99 @@
+using RingRun.Tests.Support;
+
+namespace RingRun.Tests.Game.Run;
+
+public class SettingsScreenTests
+{
+    private static SettingsScreen Settings(GameHarness g) => g.Find<SettingsScreen>();
+
+    private static void Navigate(GameHarness g, int dx, int dy)
+    {
+        g.Rt.Ui.PostNavigate(dx, dy);
+        g.Frames(1);
+    }
+
+    [Fact]
+    public void The_start_menu_gear_opens_it_and_keys_move_between_lines_and_change_values_at_once()
+    {
+        using var game = new GameHarness();
+        game.Click("SettingsGear");
+        Assert.True(Settings(game).IsOpen);
+        Assert.False(game.Surface.isWasStarted);
+
+        Navigate(game, 1, 0);           // Sound off
+        Navigate(game, 0, 1);           // to Volume
+        Navigate(game, -1, 0);          // 90 %
+        Navigate(game, 0, -1);
+        Navigate(game, 0, -1);          // wraps round to Close
+        Navigate(game, 1, 0);           // Close has no value to step
+        Navigate(game, 0, -1);          // the view offset
+        Navigate(game, 1, 0);
+        Assert.Equal(0, game.Int(PlayerSettings.Sound));
+        Assert.Equal(0.9f, game.Rt.Store.GetFloat(PlayerSettings.Volume), 4);
+        Assert.Equal(0.5f, game.Rt.Store.GetFloat(PlayerSettings.ViewOffset), 4);
+        Assert.Equal("+0.5", Settings(game).rows.Single(r => r.name == "ViewOffset").valueText.Text);
+
+        // Enter presses the line in focus: down to Close, then submit.
+        Navigate(game, 0, 1);
+        game.Rt.Ui.PostSubmit();
+        game.Frames(1);
+        Assert.False(Settings(game).IsOpen);
+        Assert.False(game.Surface.isWasStarted);
+    }
+
+    [Fact]
+    public void Presses_on_the_panel_never_reach_the_game_under_it()
+    {
+        using var game = new GameHarness();
+        game.Click("SettingsGear");
+        game.Tap(100, 1800);            // the backdrop, over the steering surface
+        game.Click("Less");             // the first line's left arrow
+        Assert.False(game.Surface.isWasStarted);
+        Assert.Equal(0, game.Int(PlayerSettings.Sound));
+        Assert.True(Settings(game).IsOpen);
+    }
+
+    [Fact]
+    public void Opening_it_during_a_run_pauses_under_the_pause_panel_and_Esc_closes_only_the_settings()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.StartRun();
+        game.Seconds(0.5);
+        Assert.True(SceneKeys.Settings());
+        game.Frames(1);
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+        Assert.True(SceneKeys.Escape());
+        Assert.False(Settings(game).IsOpen);
+        Assert.True(game.Find<PauseScreen>().panelPause.ActiveSelf);
+        Assert.True(SceneKeys.Escape());
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(PlayerSettings.KeySteer, 9f, 2f)]
+    [InlineData(PlayerSettings.KeySteer, float.NaN, 1f)]
+    [InlineData(PlayerSettings.ViewOffset, -7f, -3f)]
+    [InlineData(PlayerSettings.Volume, 1.5f, 1f)]
+    public void Stored_values_out_of_range_read_clamped(string key, float stored, float read)
+    {
+        using var game = new GameHarness(rt => rt.Store.SetFloat(key, stored));
+        var value = key switch
+        {
+            PlayerSettings.KeySteer => PlayerSettings.KeySteerStrength,
+            PlayerSettings.ViewOffset => PlayerSettings.ViewOffsetValue,
+            _ => PlayerSettings.VolumeLevel,
+        };
+        Assert.Equal(read, value);
+    }
+
+    [Fact]
+    public void Missing_keys_read_as_the_defaults_and_anti_aliasing_as_the_renderers_choice()
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt(PlayerSettings.FpsCap, 75));
+        Assert.True(PlayerSettings.SoundOn);
+        Assert.False(PlayerSettings.FullscreenOn);
+        Assert.Null(PlayerSettings.AntiAliasingLevel);
+        Assert.Equal(60, PlayerSettings.FpsCapValue);
+        Assert.Equal("AUTO", Settings(game).rows.Single(r => r.name == "AntiAliasing").show());
+    }
+}
