@@ -42,7 +42,7 @@ public sealed class PlayTrace : IDisposable
         line.Append(",\"running\":").Append(cntrl != null && cntrl.isGame ? "true" : "false");
         if (mover != null)
         {
-            var p = RingPose.Drawn(mover);
+            var p = mover.Transform.DrawnPosition;
             line.Append(",\"ringX\":").Append(Number(p.X)).Append(",\"ringY\":").Append(Number(p.Y)).Append(",\"ringZ\":").Append(Number(p.Z));
             line.Append(",\"targetX\":").Append(Number(mover.lastTargetPos)).Append(",\"steer\":").Append(Number(mover.lastDeltaPos));
         }

@@ -35,7 +35,7 @@ public class PlayTraceTests
         Assert.True(line.GetProperty("paused").GetBoolean());
         Assert.True(line.GetProperty("running").GetBoolean());
         Assert.Equal(0.5, line.GetProperty("steer").GetDouble(), 3);
-        Assert.Equal(game.Mover.Transform.Position.Z, line.GetProperty("ringZ").GetSingle(), 3);
+        Assert.Equal(game.Mover.Transform.DrawnPosition.Z, line.GetProperty("ringZ").GetSingle(), 3);
         Assert.Equal(game.Stack.myParticles.Count, line.GetProperty("members").GetInt32());
     }
 
