@@ -60,9 +60,9 @@ public class LevelUI : Component
         baseMoneyPanel.SetActive(true);
     }
 
-    public void GetBaseMoney() => Prefs.SetInt("money", Prefs.GetInt("money") + Prefs.GetInt("income"));
+    public void GetBaseMoney() => StoredLevel.AddMoney(Prefs.GetInt("income"));
 
-    public void GetExtraMoney() => Prefs.SetInt("money", Prefs.GetInt("money") + Prefs.GetInt("income") * Prefs.GetInt("moneyMultiplier"));
+    public void GetExtraMoney() => StoredLevel.AddMoney((long)Prefs.GetInt("income") * Prefs.GetInt("moneyMultiplier"));
 
     public void GetExtraRewardButtonPressed() => RewardedOffer.Show(this, () =>
     {

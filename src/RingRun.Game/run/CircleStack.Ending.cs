@@ -93,7 +93,7 @@ public partial class CircleStack
         var sounds = crclMover.loseSounds;
         crclMover.auSource.PlayOneShot(sounds[Rng.Range(0, sounds.Length)]);
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
-        Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
+        StoredLevel.AddMoney(crclMover.moneyLevelIncome);
         Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / mapGen.targetLevelDistance);
         crclMover.cntrl.isGame = false;
         StartCoroutine(loseWaiter());

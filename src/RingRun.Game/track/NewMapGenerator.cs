@@ -90,7 +90,7 @@ public partial class NewMapGenerator : Component
         currentLevelDistance = -10;
         currentYPos = 0;
 
-        levelNumber = Prefs.GetInt("level", 0);
+        levelNumber = StoredLevel.Read();
         var handBuilt = lvlSetting?.levels ?? Array.Empty<ObjectTemplate>();
         if (levelNumber >= 0 && levelNumber < handBuilt.Length)
         {

@@ -25,13 +25,21 @@ internal static class CommandLine
     public static int Run(string[] args, TextWriter? error = null)
     {
         error ??= Console.Error;
-        var result = Build().Parse(args);
-        if (result.Errors.Count > 0)
+        ParseResult result;
+        try { result = Build().Parse(args); }
+        catch (InvalidOperationException e)
         {
-            foreach (var e in result.Errors) error.WriteLine($"ringrun: {e.Message}");
-            error.WriteLine("Run 'ringrun --help' (or 'ringrun COMMAND --help') for the options.");
-            return BadArguments;
+            // A check that read a value the parser had already refused: still one line, never a stack trace.
+            return Refuse(error, e.Message);
         }
+        // The first fault is enough to mend; more lines would bury it.
+        if (result.Errors.Count > 0) return Refuse(error, result.Errors[0].Message);
         return result.Invoke();
+    }
+
+    private static int Refuse(TextWriter error, string message)
+    {
+        error.WriteLine($"ringrun: {message.ReplaceLineEndings(" ")} (see 'ringrun COMMAND --help')");
+        return BadArguments;
     }
 }

@@ -13,46 +13,24 @@ internal static class CommonOptions
     };
 
     /// <summary>--seed: the run's random seed.</summary>
-    public static Option<int?> Seed() => new("--seed") { Description = "Seed of the run's random generator", HelpName = "N" };
+    public static Option<int?> Seed() => NumberOption.Whole("--seed", "Seed of the run's random generator", "N");
 
     /// <summary>--ads-fill: share of ad requests the local ad stand-in fills, 0 to 1.</summary>
-    public static Option<double?> AdsFill()
-    {
-        var o = new Option<double?>("--ads-fill") { Description = "Share of ad requests the local ad service fills, 0 to 1", HelpName = "F" };
-        o.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double f && !(f >= 0 && f <= 1)) r.AddError($"--ads-fill takes a share from 0 to 1 (got {f}).");
-        });
-        return o;
-    }
+    public static Option<double?> AdsFill() =>
+        NumberOption.Real("--ads-fill", "Share of ad requests the local ad service fills, 0 to 1", "F", 0, 1);
 
     /// <summary>--ads-latency: seconds the local ad stand-in takes to answer a load.</summary>
-    public static Option<double?> AdsLatency()
-    {
-        var o = new Option<double?>("--ads-latency") { Description = "Seconds the local ad service takes to answer", HelpName = "S" };
-        o.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double s && !(s >= 0 && s <= 600)) r.AddError($"--ads-latency takes 0 to 600 seconds (got {s}).");
-        });
-        return o;
-    }
+    public static Option<double?> AdsLatency() =>
+        NumberOption.Real("--ads-latency", "Seconds the local ad service takes to answer", "S", 0, 600);
+
+    /// <summary>--variant: a level-table variant.</summary>
+    public static Option<int?> Variant(string description) =>
+        NumberOption.Whole("--variant", description, "V", 0, LevelTables.FileNames.Length - 1);
 
     /// <summary>Applies the ad options to a runtime's outside settings (command line over the settings files).</summary>
     public static void ApplyAds(RingRun.Engine.Core.Runtime runtime, double? fill, double? latency)
     {
         if (fill is double f) runtime.Outside.Settings.AdsFillRate = f;
         if (latency is double l) runtime.Outside.Settings.AdsLatencySeconds = l;
-    }
-
-    /// <summary>Adds a check that an option's value is at least <paramref name="min"/>.</summary>
-    public static T AtLeast<T>(this T option, double min) where T : Option
-    {
-        option.Validators.Add(r =>
-        {
-            var v = r.Tokens.Count == 0 ? null : r.Tokens[0].Value;
-            if (v != null && double.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d) && d < min)
-                r.AddError($"{option.Name} must be at least {min} (got {v}).");
-        });
-        return option;
     }
 }

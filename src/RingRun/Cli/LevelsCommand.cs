@@ -9,6 +9,9 @@ namespace RingRun.Cli;
 /// <summary>`ringrun levels parse|check|generate`: the designer's tools for level tables and keys.</summary>
 internal static class LevelsCommand
 {
+    /// <summary>The most keys one generate call prints.</summary>
+    public const int MaxKeys = 10_000_000;
+
     private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static Command Create()
@@ -22,7 +25,8 @@ internal static class LevelsCommand
 
     private static Command Parse()
     {
-        var file = new Argument<FileInfo>("FILE") { Description = "A level table (comma-separated text)" };
+        var file = new Argument<FileInfo?>("FILE") { Description = "A level table (comma-separated text)" };
+        MustExist(file);
         var cmd = new Command("parse", "Print the rows of a level table as the game reads them: one JSON array of arrays of strings") { file };
         cmd.SetAction(r => WithText(r.GetValue(file)!, text =>
         {
@@ -35,7 +39,7 @@ internal static class LevelsCommand
     private static Command Check()
     {
         var file = new Argument<FileInfo?>("FILE") { Description = "A level table; or give --variant", Arity = ArgumentArity.ZeroOrOne };
-        var variant = new Option<int?>("--variant") { Description = "Check the game's table of this variant (0 is \"Control\")", HelpName = "V" };
+        var variant = CommonOptions.Variant("Check the game's table of this variant (0 is \"Control\")");
         var simulate = new Option<bool>("--simulate") { Description = "Also play every hand-built level and every row with the seek bot and report the losses" };
         var seed = CommonOptions.Seed();
         var cmd = new Command("check", "Report every token of a level table the game would not lay, with its row and column; exit 1 when anything is wrong")
@@ -44,10 +48,9 @@ internal static class LevelsCommand
         };
         cmd.Validators.Add(r =>
         {
-            bool hasFile = r.GetValue(file) != null, hasVariant = r.GetValue(variant) != null;
+            bool hasFile = r.GetResult(file) is { Tokens.Count: > 0 }, hasVariant = r.GetResult(variant) is { Tokens.Count: > 0 };
             if (hasFile == hasVariant) r.AddError("Give either a FILE or --variant V.");
-            if (r.GetValue(variant) is int v && (v < 0 || v >= LevelTables.FileNames.Length))
-                r.AddError($"--variant takes 0 to {LevelTables.FileNames.Length - 1} (got {v}).");
+            else if (hasFile) MustExist(r.GetResult(file)!.Tokens[0].Value, r.AddError);
         });
         cmd.SetAction(r =>
         {
@@ -60,16 +63,26 @@ internal static class LevelsCommand
 
     private static Command GenerateKeys()
     {
-        var count = new Option<int>("--count") { Description = "How many keys", HelpName = "N", Required = true };
-        count.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--count takes 1 or more."); });
+        var count = NumberOption.Whole("--count", "How many keys", "N", 1, MaxKeys);
+        count.Required = true;
         var seed = CommonOptions.Seed();
         var cmd = new Command("generate", "Print random level keys, one per line, as the level builder writes them (each ends with a space)") { count, seed };
         cmd.SetAction(r =>
         {
-            foreach (var key in LevelKeyGenerator.Generate(r.GetValue(count), r.GetValue(seed) ?? 1)) Console.WriteLine(key);
+            foreach (var key in LevelKeyGenerator.Generate(r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1)) Console.WriteLine(key);
             return 0;
         });
         return cmd;
+    }
+
+    private static void MustExist(Argument<FileInfo?> file) => file.Validators.Add(r =>
+    {
+        if (r.Tokens.Count > 0) MustExist(r.Tokens[0].Value, r.AddError);
+    });
+
+    private static void MustExist(string path, Action<string> error)
+    {
+        if (!File.Exists(path)) error($"FILE: no level table at '{path}'.");
     }
 
     private static int WithText(FileInfo file, Func<string, int> action)

@@ -13,7 +13,7 @@ internal static class PlayCommand
     {
         var dataDir = CommonOptions.DataDir();
         var seed = CommonOptions.Seed();
-        var level = new Option<int?>("--level") { Description = "Level to start at", HelpName = "N" }.AtLeast(1);
+        var level = NumberOption.Whole("--level", "Level to start at", "N", 1, StoredLevel.MaxLevel + 1);
         var fixture = new Option<string?>("--fixture") { Description = $"Open a fixture scene instead of the game ({string.Join(", ", Fixtures.Names)})", HelpName = "NAME" };
         fixture.Validators.Add(r =>
         {
@@ -28,11 +28,7 @@ internal static class PlayCommand
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off" };
-        var exitAfter = new Option<double?>("--exit-after") { Description = "Quit after this many seconds", HelpName = "SECONDS" };
-        exitAfter.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
-        });
+        var exitAfter = NumberOption.Real("--exit-after", "Quit after this many seconds", "SECONDS", 0, 1e7, aboveMin: true);
         var track = TrackOption.Create();
         var adsFill = CommonOptions.AdsFill();
         var adsLatency = CommonOptions.AdsLatency();

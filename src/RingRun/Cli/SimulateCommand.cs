@@ -25,14 +25,10 @@ internal static class SimulateCommand
         levels.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string>();
-            if (!ArgFormats.TryParseLevels(v, out _, out _, min: 0)) r.AddError($"--levels takes FIRST..LAST or one level index, counting from 0 (got '{v}').");
+            if (!ArgFormats.TryParseLevels(v, out _, out _, min: 0, max: StoredLevel.MaxLevel))
+                r.AddError(NumberOption.Message("--levels", $"FIRST..LAST or one level index, from 0 to {StoredLevel.MaxLevel}", v));
         });
-        var variant = new Option<int?>("--variant") { Description = "Level-table variant (0 is \"Control\"; default: the stored one)", HelpName = "V" };
-        variant.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is int v && (v < 0 || v >= LevelTables.FileNames.Length))
-                r.AddError($"--variant takes 0 to {LevelTables.FileNames.Length - 1} (got {v}).");
-        });
+        var variant = CommonOptions.Variant("Level-table variant (0 is \"Control\"; default: the stored one)");
         var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
         var bot = BotOption.Create("seek");
         var takeReward = new Option<bool>("--take-reward") { Description = "On the result screens watch the rewarded ad (multiplied payout, or skip a lost level) instead of taking the base payout or continuing" };
@@ -42,7 +38,7 @@ internal static class SimulateCommand
         var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json };
         cmd.SetAction(r =>
         {
-            ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0);
+            ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0, max: StoredLevel.MaxLevel);
             var options = new SimulationOptions
             {
                 DataDir = r.GetValue(dataDir),
