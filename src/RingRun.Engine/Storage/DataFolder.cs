@@ -14,6 +14,7 @@ public static class DataFolder
     /// on Linux and macOS and <c>%LOCALAPPDATA%\RingRun</c> on Windows. Called once by the program at start-up.
     /// </summary>
     /// <exception cref="InvalidOperationException">No folder is given and the user's home folder is unknown.</exception>
+    /// <exception cref="IOException">The path names a file, or the folder cannot be created; the message says which.</exception>
     public static string Resolve(string? cliDataDir) =>
         Resolve(cliDataDir, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
@@ -24,7 +25,12 @@ public static class DataFolder
     {
         var folder = Choose(cliDataDir, environment, windows, home, localAppData);
         var full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
+        if (Path.Exists(full) && !Directory.Exists(full)) throw new IOException($"the data folder {full} is a file, not a folder");
+        try { Directory.CreateDirectory(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {full} cannot be created ({e.Message})", e);
+        }
         return full;
     }
 

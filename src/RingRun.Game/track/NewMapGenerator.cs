@@ -101,12 +101,7 @@ public partial class NewMapGenerator : Component
         else
         {
             targetLevelDistance = GeneratedLevelDistance;
-            if (levelNumber < 0)
-            {
-                Log.Warning($"Stored level {levelNumber} is negative: laying a random level");
-                StartCoroutine(updateMap());
-            }
-            else if (levelNumber >= mainTextDeserialized.Length || isDebug)
+            if (levelNumber >= mainTextDeserialized.Length || isDebug)
                 StartCoroutine(updateMap());
             else if (mainTextDeserialized[levelNumber] is not { Length: > 0 } row)
             {

@@ -8,6 +8,9 @@ internal static class CommandLine
     /// <summary>Exit code for arguments that could not be understood.</summary>
     public const int BadArguments = 2;
 
+    /// <summary>Exit code when another running game holds the data folder.</summary>
+    public const int InUse = 1;
+
     /// <summary>Builds the command tree.</summary>
     public static RootCommand Build()
     {

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Cli;
 
@@ -32,5 +33,24 @@ internal static class CommonOptions
     {
         if (fill is double f) runtime.Outside.Settings.AdsFillRate = f;
         if (latency is double l) runtime.Outside.Settings.AdsLatencySeconds = l;
+    }
+
+    /// <summary>
+    /// The data folder for a command (see <see cref="DataFolder.Resolve(string?)"/>); false with one line on
+    /// <paramref name="error"/> when it names a file or cannot be made, which the command ends with exit code 2.
+    /// </summary>
+    public static bool TryResolveDataDir(string? given, TextWriter error, out string dir)
+    {
+        try
+        {
+            dir = DataFolder.Resolve(given);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            error.WriteLine($"ringrun: {e.Message}; pass --data-dir with a folder.");
+            dir = "";
+            return false;
+        }
     }
 }

@@ -72,8 +72,16 @@ internal static class PlayCommand
     /// <summary>Opens the window and plays until it closes; returns the exit code.</summary>
     public static int Run(PlayRequest request)
     {
-        var dataDir = DataFolder.Resolve(request.DataDir);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development });
+        if (!CommonOptions.TryResolveDataDir(request.DataDir, Console.Error, out var dataDir)) return CommandLine.BadArguments;
+        Runtime runtime;
+        try { runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development }); }
+        catch (DataFolderInUseException e)
+        {
+            // A second window on the same progress would lose one of them: this one does not open.
+            Console.Error.WriteLine($"ringrun: {e.Message}.");
+            return CommandLine.InUse;
+        }
+        using var owned = runtime;
         CommonOptions.ApplyAds(runtime, request.AdsFill, request.AdsLatency);
         GameScenes.Register(runtime);
         TrackOption.Apply(request.Track);

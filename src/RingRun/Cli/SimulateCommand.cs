@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 using RingRun.Play;
 
 namespace RingRun.Cli;
@@ -39,9 +40,11 @@ internal static class SimulateCommand
         cmd.SetAction(r =>
         {
             ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0, max: StoredLevel.MaxLevel);
+            string? folder = null;
+            if (r.GetValue(dataDir) is string given && !CommonOptions.TryResolveDataDir(given, Console.Error, out folder)) return CommandLine.BadArguments;
             var options = new SimulationOptions
             {
-                DataDir = r.GetValue(dataDir),
+                DataDir = folder,
                 Seed = r.GetValue(seed) ?? 1,
                 Variant = r.GetValue(variant),
                 Key = r.GetValue(key),
@@ -62,8 +65,16 @@ internal static class SimulateCommand
         var clock = Stopwatch.StartNew();
         var runs = new List<LevelRun>();
         double simulated;
-        using (var simulator = options.CreateSimulator())
+        LevelSimulator created;
+        try { created = options.CreateSimulator(); }
+        catch (DataFolderInUseException e)
         {
+            error.WriteLine($"ringrun: {e.Message}.");
+            return CommandLine.InUse;
+        }
+        using (var simulator = created)
+        {
+            ReportStoreTrouble(simulator.Runtime.Log, error);
             for (int level = first; level <= last; level++)
             {
                 var run = simulator.Play(level, options.Variant);
@@ -75,6 +86,21 @@ internal static class SimulateCommand
         }
         (json ? error : output).WriteLine(Summary(runs, simulated, clock.Elapsed.TotalSeconds));
         return 0;
+    }
+
+    /// <summary>
+    /// The simulator keeps its log off the console, but a store moved aside or not saved concerns whoever runs it:
+    /// those lines go to standard error, the ones logged so far and every later one.
+    /// </summary>
+    private static void ReportStoreTrouble(EngineLog log, TextWriter error)
+    {
+        static bool Concerns(LogLevel level, string text) => level >= LogLevel.Warning && text.StartsWith("prefs:", StringComparison.Ordinal);
+        foreach (var (level, text) in log.Entries)
+            if (Concerns(level, text)) error.WriteLine("ringrun: " + text);
+        log.LineLogged += (level, text) =>
+        {
+            if (Concerns(level, text)) error.WriteLine("ringrun: " + text);
+        };
     }
 
     /// <summary>One level in words.</summary>
