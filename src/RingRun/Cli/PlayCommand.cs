@@ -87,7 +87,14 @@ internal static class PlayCommand
         TrackOption.Apply(request.Track);
         if (request.Level is int level) GameScenes.StartLevel = level;
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
-        using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        GameHost opened;
+        try { opened = new GameHost(runtime, request.Host with { DataDir = dataDir }); }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"ringrun: {e.Message}; `ringrun simulate` plays without one.");
+            return 1;
+        }
+        using var host = opened;
         if (request.Bot != null)
         {
             // A watched bot plays on through the result screens (base payout or continue) and lets ads run out.

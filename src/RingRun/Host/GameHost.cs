@@ -37,7 +37,13 @@ public sealed class GameHost : IDisposable
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var where = string.IsNullOrEmpty(display) ? " (no display)" : $" on display {display}";
+        if (!DisplayLost.CanReachDisplay()) throw new WindowUnavailableException("no window could be opened" + where + ": the display does not answer");
         Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        // Without a window every later drawing call would read a null context and crash the process.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("no window could be opened" + where);
+        DisplayLost.Watch(runtime.Quit);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
