@@ -93,4 +93,21 @@ public sealed class SettingsFileTests : IDisposable
         }
         Assert.False(File.Exists(cache + ".tmp"));
     }
+
+    [Fact]
+    public void Ad_lengths_and_latencies_beyond_their_range_are_clamped_with_a_warning()
+    {
+        fx.WriteData("services.json", """
+            {"ads": {"interstitialClosableAfterSeconds": 1e9, "rewardedSeconds": -4, "latencySeconds": 1e999}, "serviceLatencySeconds": 2}
+            """);
+        var (rt, outside) = fx.Launch();
+        using (rt)
+        {
+            Assert.Equal(OutsideSettings.MaxAdSeconds, outside.Settings.InterstitialClosableAfterSeconds);
+            Assert.Equal(0, outside.Settings.RewardedSeconds);
+            Assert.Equal(OutsideSettings.MaxLatencySeconds, outside.Settings.AdsLatencySeconds);
+            Assert.Equal(2, outside.Settings.ServiceLatencySeconds);
+            Assert.Equal(3, rt.Log.WarningCount);
+        }
+    }
 }
