@@ -28,9 +28,21 @@ internal static class LevelsCommand
         var file = new Argument<FileInfo?>("FILE") { Description = "A level table (comma-separated text)" };
         MustExist(file);
         var cmd = new Command("parse", "Print the rows of a level table as the game reads them: one JSON array of arrays of strings") { file };
-        cmd.SetAction(r => WithText(r.GetValue(file)!, text =>
+        cmd.SetAction(r => WithReader(r.GetValue(file)!, reader =>
         {
-            Console.WriteLine(JsonSerializer.Serialize(CsvParser2.Parse(text), Json));
+            // Row by row, as they are read: the same text as serialising the whole table at once.
+            var chunk = new System.Text.StringBuilder("[");
+            bool first = true;
+            foreach (var row in CsvParser2.ReadRows(reader))
+            {
+                if (!first) chunk.Append(',');
+                chunk.Append(JsonSerializer.Serialize(row, Json));
+                first = false;
+                if (chunk.Length < 1 << 16) continue;
+                Console.Out.Write(chunk.ToString());
+                chunk.Clear();
+            }
+            Console.Out.WriteLine(chunk.Append(']').ToString());
             return 0;
         }));
         return cmd;
@@ -56,7 +68,7 @@ internal static class LevelsCommand
         {
             var fileInfo = r.GetValue(file);
             var path = fileInfo?.FullName ?? LevelTables.PathOf(r.GetValue(variant) ?? 0);
-            return WithText(new FileInfo(path), text => LevelsCheck.Run(text, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out));
+            return WithReader(new FileInfo(path), reader => LevelsCheck.Run(reader, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out));
         });
         return cmd;
     }
@@ -85,15 +97,17 @@ internal static class LevelsCommand
         if (!File.Exists(path)) error($"FILE: no level table at '{path}'.");
     }
 
-    private static int WithText(FileInfo file, Func<string, int> action)
+    private static int WithReader(FileInfo file, Func<TextReader, int> action)
     {
-        string text;
-        try { text = File.ReadAllText(file.FullName); }
+        try
+        {
+            using var reader = new StreamReader(file.FullName, detectEncodingFromByteOrderMarks: true);
+            return action(reader);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: cannot read {file.FullName}: {e.Message}"));
             return 1;
         }
-        return action(text);
     }
 }
