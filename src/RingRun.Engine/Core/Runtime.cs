@@ -253,6 +253,7 @@ public sealed partial class Runtime : IDisposable
     public void Dispose()
     {
         Store.Save();
+        outside?.Close();
         Log.Dispose();
         Physics.Dispose();
         folderLock?.Dispose();

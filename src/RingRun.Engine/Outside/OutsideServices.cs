@@ -61,4 +61,10 @@ public sealed class OutsideServices
     /// <summary>The seven services' records, in the order of the properties above.</summary>
     public IReadOnlyList<OutsideJournal> Journals =>
         [Ads.Journal, Analytics.Journal, RemoteConfig.Journal, Attribution.Journal, SocialLogin.Journal, Haptics.Journal, Host.Journal];
+
+    /// <summary>Closes the record files; the runtime calls it when it is disposed.</summary>
+    internal void Close()
+    {
+        foreach (var journal in Journals) journal.Close();
+    }
 }
