@@ -42,6 +42,7 @@ public static class SettingsFile
             reason = e switch
             {
                 ArgumentException => "a key appears twice",
+                InvalidOperationException when e.Message.Contains("UTF-16", StringComparison.Ordinal) => "a text that is no valid UTF-16",
                 IOException or UnauthorizedAccessException => e.Message,
                 _ => "not valid JSON",
             };
@@ -59,6 +60,10 @@ public static class SettingsFile
                 break;
             case JsonArray array:
                 foreach (var child in array) Walk(child);
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                // An escape that is no valid UTF-16 (a lone surrogate) fails only when the text is read.
+                value.GetValue<string>();
                 break;
         }
     }

@@ -15,6 +15,7 @@ public sealed class SettingsFileTests : IDisposable
         { "a key given twice", """{"ads": {"fillRate": 0.1, "fillRate": 0.2}, "ads": {}}""" },
         { "a nested key given twice", """{"ads": {"reward": {"label": "x", "label": "y"}}}""" },
         { "not JSON", "{\"ads\": " },
+        { "a text that is no valid UTF-16", """{"ads": {"sdkKey": "\ud800"}}""" },
         { "not an object", "[1, 2]" },
         { "a folder under its name", "" },
         { "a pipe under its name", "" },
