@@ -13,11 +13,13 @@ public sealed class OutsideJournal
     private readonly List<OutsideRecord> records = new();
     private bool fileFailed;
     private StreamWriter? writer;
+    private readonly FileFailures failures;
     private long written;
 
-    internal OutsideJournal(Runtime runtime, string service, string? outsideDir)
+    internal OutsideJournal(Runtime runtime, string service, string? outsideDir, FileFailures? failures = null)
     {
         this.runtime = runtime;
+        this.failures = failures ?? new FileFailures();
         Service = service;
         FilePath = outsideDir == null ? null : Path.Combine(outsideDir, service + ".jsonl");
     }
@@ -77,10 +79,13 @@ public sealed class OutsideJournal
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning, then memory only: a full disk must not flood the console.
+            // One warning for all the services, then memory only: a full disk must not flood the console.
             fileFailed = true;
             Close();
-            runtime.Log.Warning($"Outside record file {Service}.jsonl cannot be written ({e.Message}); keeping records in memory only.");
+            var text = $"Outside record file {Service}.jsonl cannot be written ({e.Message}); keeping records in memory only.";
+            if (failures.Warned) runtime.Log.Info(text);
+            else runtime.Log.Warning(text);
+            failures.Warned = true;
         }
     }
 
@@ -107,5 +112,11 @@ public sealed class OutsideJournal
         try { writer?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         writer = null;
+    }
+
+    /// <summary>Shared by the journals of one runtime, so a disk that fails them all is reported once.</summary>
+    internal sealed class FileFailures
+    {
+        public bool Warned;
     }
 }

@@ -18,7 +18,8 @@ public sealed class OutsideServices
         Runtime = runtime;
         var files = new OutsideFiles(shippedDataDir ?? DefaultShippedDataDir, runtime.Options.DataDir, runtime.Log);
         Settings = OutsideSettings.From(files.ReadLayers(OutsideSettings.FileName), runtime.Log);
-        OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir);
+        var failures = new OutsideJournal.FileFailures();
+        OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir, failures);
         Ads = new AdService(runtime, Settings, Journal("ads"));
         Analytics = new AnalyticsService(runtime, Settings, files, Ads, Journal("analytics"));
         RemoteConfig = new RemoteConfigService(runtime, Settings, files, Journal("remote-config"));

@@ -94,7 +94,9 @@ internal static class SimulateCommand
     /// </summary>
     private static void ReportStoreTrouble(EngineLog log, TextWriter error)
     {
-        static bool Concerns(LogLevel level, string text) => level >= LogLevel.Warning && text.StartsWith("prefs:", StringComparison.Ordinal);
+        // Once the log has fallen back to the console it says these lines itself.
+        bool Concerns(LogLevel level, string text) => level >= LogLevel.Warning && text.StartsWith("prefs:", StringComparison.Ordinal)
+            && !(log.ToConsole && level >= log.ConsoleLevel);
         foreach (var (level, text) in log.Entries)
             if (Concerns(level, text)) error.WriteLine("ringrun: " + text);
         log.LineLogged += (level, text) =>
