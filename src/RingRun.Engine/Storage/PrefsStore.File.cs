@@ -38,7 +38,7 @@ public sealed partial class PrefsStore
     /// <summary>The next write leaves out the skipped entries, so the file as it was is kept beside it for inspection.</summary>
     private void KeepCopy(string path, List<string> skipped)
     {
-        var names = string.Join(", ", skipped.Take(10).Select(k => "'" + Printable(k) + "'")) + (skipped.Count > 10 ? $" and {skipped.Count - 10} more" : "");
+        var names = string.Join(", ", skipped.Take(10).Select(k => "'" + PrintableText.Of(k, 60) + "'")) + (skipped.Count > 10 ? $" and {skipped.Count - 10} more" : "");
         var aside = FreeAsideName(path);
         try
         {
@@ -96,12 +96,6 @@ public sealed partial class PrefsStore
         return null;
     }
 
-    // A key from a damaged file may hold anything; the log gets it without control characters, and short.
-    private static string Printable(string text)
-    {
-        var clean = new string(text.Select(c => char.IsControl(c) || char.IsSurrogate(c) ? '?' : c).ToArray());
-        return clean.Length <= 60 ? clean : clean[..60] + "...";
-    }
 
     private bool Write(bool force)
     {

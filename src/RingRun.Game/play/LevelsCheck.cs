@@ -46,7 +46,7 @@ public static class LevelsCheck
                 if (run.Won) continue;
                 losses++;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {level} ({run.Source}{(run.Key.Length > 0 ? " \"" + LevelKeyToken.Printable(run.Key.Trim(), LevelKeyToken.MaxKeyShown) + "\"" : "")}): lost{(run.Timeout ? " (time limit)" : "")} at {run.LastProgress:P0} with at most {run.MaxMembers} members"));
+                    $"{run.Heading()}: lost{(run.Timeout ? " (time limit)" : "")} at {run.LastProgress:P0} with at most {run.MaxMembers} members"));
             }
         }
         var playedText = simulate ? string.Create(CultureInfo.InvariantCulture, $"; {played} levels played with the seek bot, {losses} lost") : "";

@@ -51,7 +51,7 @@ public class RemoteConfigController : KeptService<RemoteConfigController>
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var delay) || delay is < 0 or > MaxAdDelay)
         {
             // "25s" or "2.5e1" would read as 0 and put an interstitial after every level: the stored delay holds.
-            Log.Warning($"Remote configuration: {AdDelayRemoteKey} \"{Shorten(text)}\" is not a whole number of seconds from 0 to {MaxAdDelay}; keeping the delay of {AdManager.InterstitialDelay} s");
+            Log.Warning($"Remote configuration: {AdDelayRemoteKey} \"{PrintableText.Of(text, 40)}\" is not a whole number of seconds from 0 to {MaxAdDelay}; keeping the delay of {AdManager.InterstitialDelay} s");
             return;
         }
         AdManager.InterstitialDelay = delay;
@@ -60,12 +60,6 @@ public class RemoteConfigController : KeptService<RemoteConfigController>
 
     /// <summary>The longest published interstitial delay taken, in seconds (a day).</summary>
     public const int MaxAdDelay = 86400;
-
-    private static string Shorten(string text)
-    {
-        var clean = new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray());
-        return clean.Length <= 40 ? clean : clean[..40] + "...";
-    }
 
     public void InitializeMessaging() => Service.MessagingTokenReceived += OnTokenReceived;
 

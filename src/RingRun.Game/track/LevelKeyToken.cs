@@ -1,4 +1,5 @@
 using System.Globalization;
+using RingRun.Engine.Core;
 
 /// <summary>
 /// One token of a level key. A token with an "f" anywhere names a floor, else one with a "t" names a trouble
@@ -86,44 +87,8 @@ public readonly record struct LevelKeyToken
     /// <summary>Longest whole level key shown in a report line.</summary>
     public const int MaxKeyShown = 400;
 
-    /// <summary>
-    /// A token's text safe to print on a terminal and one line long: line ends and tabs as \r \n \t, every other
-    /// control character (C0, DEL, C1), bidirectional override and lone surrogate as \u escapes, and a long
-    /// text cut to <paramref name="maxShown"/> characters with its length.
-    /// </summary>
-    public static string Printable(string text, int maxShown = MaxShown)
-    {
-        text ??= "";
-        var cut = text.Length > maxShown;
-        var shown = cut ? text[..maxShown] : text;
-        var sb = new System.Text.StringBuilder(shown.Length + 16);
-        for (int i = 0; i < shown.Length; i++)
-        {
-            var c = shown[i];
-            if (char.IsHighSurrogate(c) && i + 1 < shown.Length && char.IsLowSurrogate(shown[i + 1]))
-            {
-                sb.Append(c).Append(shown[++i]);
-                continue;
-            }
-            switch (c)
-            {
-                case '\r': sb.Append("\\r"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (IsUnsafe(c)) sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
-            }
-        }
-        if (cut) sb.Append(string.Create(CultureInfo.InvariantCulture, $"... ({text.Length} characters)"));
-        return sb.ToString();
-    }
-
-    // Characters a terminal acts on or that reorder the text around them.
-    private static bool IsUnsafe(char c) =>
-        c < 0x20 || (c >= 0x7F && c <= 0x9F) || char.IsSurrogate(c)
-        || c == '\u061C' || c == '\u200E' || c == '\u200F' || (c >= '\u202A' && c <= '\u202E') || (c >= '\u2066' && c <= '\u2069');
+    /// <summary>A token's text safe to print on a terminal, on one line, cut to <paramref name="maxShown"/> characters.</summary>
+    public static string Printable(string text, int maxShown = MaxShown) => PrintableText.Of(text, maxShown);
 
     private static LevelKeyToken Made(LevelTokenKind kind, int index)
     {

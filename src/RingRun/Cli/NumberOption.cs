@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using RingRun.Engine.Core;
 
 namespace RingRun.Cli;
 
@@ -43,7 +44,7 @@ internal static class NumberOption
     }
 
     /// <summary>The message of a bad value, also used by options with formats of their own (ranges, sizes).</summary>
-    public static string Message(string name, string what, string got) => $"{name} takes {what} (got '{Shorten(got)}').";
+    public static string Message(string name, string what, string got) => $"{name} takes {what} (got '{PrintableText.Of(got, 40)}').";
 
     private static T? Parse<T>(ArgumentResult r, string name, string what, Func<string, T?> parse) where T : struct
     {
@@ -60,7 +61,4 @@ internal static class NumberOption
         (null, double b) => string.Create(CultureInfo.InvariantCulture, $" up to {b}"),
         _ => "",
     };
-
-    // A value pasted by mistake can be a whole file: the message stays one short line.
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

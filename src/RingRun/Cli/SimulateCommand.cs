@@ -108,7 +108,7 @@ internal static class SimulateCommand
     /// <summary>One level in words.</summary>
     public static string Describe(LevelRun run)
         => string.Create(CultureInfo.InvariantCulture,
-            $"level {run.Level} ({run.Source}{(run.Key.Length > 0 ? " \"" + LevelKeyToken.Printable(run.Key.Trim(), LevelKeyToken.MaxKeyShown) + "\"" : "")}): {run.Outcome}{(run.Timeout ? " (time limit)" : "")}, "
+            $"{run.Heading()}: {run.Outcome}{(run.Timeout ? " (time limit)" : "")}, "
             + $"finish x{2 * run.FinishCounter}, income {run.Income}, most members {run.MaxMembers}, {run.Climbs} climbs, {run.Bridges} bridges, "
             + $"{run.Coins} coins, {run.GameSeconds:0.0} s of play in {run.WallMs:0} ms");
 
