@@ -8,7 +8,7 @@ public class NoDisplayTest
     [Theory]
     [InlineData(":97")] // a display no server answers on
     [InlineData("")] // no display at all
-    public void Play_without_a_display_that_answers_exits_with_one_line(string display)
+    public async Task Play_without_a_display_that_answers_exits_with_one_line(string display)
     {
         if (!OperatingSystem.IsLinux()) return;
         var dir = Directory.CreateTempSubdirectory("ringrun-nodisplay").FullName;
@@ -26,10 +26,10 @@ public class NoDisplayTest
 
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
+        await p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(1, p.ExitCode);
-        Assert.Contains("ringrun: no window could be opened", stderr.Result);
+        Assert.Contains("ringrun: no window could be opened", await stderr);
         Directory.Delete(dir, recursive: true);
     }
 }
