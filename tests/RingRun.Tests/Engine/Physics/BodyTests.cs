@@ -139,6 +139,25 @@ public class BodyTests
         Assert.InRange(w.Body.Velocity.X, -0.5f, 0.5f);
     }
 
+    // Pressed against the side of a row of boxes (a raised lane), the wheel rolls on past every seam between them.
+    [Fact]
+    public void A_body_pressed_along_a_row_of_side_boxes_is_not_caught_at_their_seams()
+    {
+        using var rt = NewRuntime();
+        Box(new Vector3(0, -0.5f, 30), new Vector3(10, 1, 80), "floor");
+        for (int i = 0; i < 30; i++) Box(new Vector3(3, 1, 1 + 2 * i), new Vector3(2, 2, 2), "side"); // faces at x 2
+        var w = MakeWheel(z: 0, speedZ: 8);
+        Run(rt, 0.3f);
+        for (int i = 0; i < 120; i++)
+        {
+            var p = w.Body.Position;
+            w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
+            rt.Step(1 / 60.0);
+        }
+        Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
+        Assert.True(w.Body.Position.Z > 10, $"the wheel stopped at z {w.Body.Position.Z}");
+    }
+
     [Fact]
     public void StaticColliderFollowsItsNodeAndRaycastSeesIt()
     {
