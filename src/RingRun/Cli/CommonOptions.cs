@@ -36,6 +36,21 @@ internal static class CommonOptions
     }
 
     /// <summary>
+    /// Adds a check that an option's value is at least <paramref name="min"/>. A new numeric option is better made
+    /// with <see cref="NumberOption"/>, which also refuses text and overflow in one line.
+    /// </summary>
+    public static T AtLeast<T>(this T option, double min) where T : Option
+    {
+        option.Validators.Add(r =>
+        {
+            var v = r.Tokens.Count == 0 ? null : r.Tokens[0].Value;
+            if (v != null && double.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d) && d < min)
+                r.AddError($"{option.Name} must be at least {min} (got {v}).");
+        });
+        return option;
+    }
+
+    /// <summary>
     /// The data folder for a command (see <see cref="DataFolder.Resolve(string?)"/>); false with one line on
     /// <paramref name="error"/> when it names a file or cannot be made, which the command ends with exit code 2.
     /// </summary>
