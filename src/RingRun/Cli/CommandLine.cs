@@ -40,9 +40,23 @@ internal static class CommandLine
         return result.Invoke();
     }
 
-    private static int Refuse(TextWriter error, string message)
+    /// <summary>Prints one line for a refused command line and gives exit code 2.</summary>
+    internal static int Refuse(TextWriter error, string message)
     {
-        error.WriteLine($"ringrun: {message.ReplaceLineEndings(" ")} (see 'ringrun COMMAND --help')");
+        error.WriteLine($"ringrun: {InPlainWords(message.ReplaceLineEndings(" "))} (see 'ringrun COMMAND --help')");
         return BadArguments;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex ParserWords = new(
+        @"^Cannot parse argument '(?<value>.*)' for option '(?<option>[^']*)' as expected type '(?<type>[^']*)'\.?$");
+
+    // An option made without NumberOption gets the parser's own message, which names .NET types.
+    private static string InPlainWords(string message)
+    {
+        var m = ParserWords.Match(message);
+        if (!m.Success) return message;
+        var type = m.Groups["type"].Value;
+        var what = type.Contains("Int", StringComparison.Ordinal) ? "a whole number" : type.Contains("Double", StringComparison.Ordinal) || type.Contains("Single", StringComparison.Ordinal) ? "a number" : "another kind of value";
+        return NumberOption.Message(m.Groups["option"].Value, what, m.Groups["value"].Value);
     }
 }

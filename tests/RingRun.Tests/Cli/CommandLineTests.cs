@@ -82,6 +82,20 @@ public class CommandLineTests
         Assert.DoesNotContain("Exception", line);
     }
 
+    // An option built without the number helper (as another command may add one) still gets plain words.
+    [Theory]
+    [InlineData("--jobs", "abc")]
+    [InlineData("--jobs", "99999999999")]
+    public void A_plain_numeric_option_is_refused_in_plain_words(string name, string value)
+    {
+        var root = new System.CommandLine.RootCommand { new System.CommandLine.Option<int?>(name), new System.CommandLine.Option<int>("--other") };
+        var message = root.Parse([name, value]).Errors[0].Message;
+        var error = new StringWriter();
+        Assert.Equal(2, CommandLine.Refuse(error, message));
+        Assert.Contains($"{name} takes a whole number (got '{value}')", error.ToString());
+        Assert.DoesNotContain("System.", error.ToString());
+    }
+
     [Fact]
     public void SimulatePrintsOneJsonLinePerLevelAndKeepsRecordsOnlyWhereAsked()
     {
