@@ -28,16 +28,32 @@ public sealed class EngineLog : IDisposable
     /// <summary>Errors logged so far.</summary>
     public int ErrorCount { get; private set; }
 
-    /// <summary>Appends every later line to <paramref name="path"/>, replacing the previous session's file.</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Appends every later line to <paramref name="path"/>, replacing the previous session's file. When the file
+    /// cannot be opened (a read-only or full disk), the log goes on on the console with one warning.
+    /// </summary>
+    /// <returns>True when the file is open.</returns>
+    public bool OpenFile(string path)
     {
         lock (gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                FallBackToConsole($"the log file {path} cannot be opened ({e.Message})");
+                return false;
+            }
         }
     }
+
+    /// <summary>True after the log file failed and lines went to the console instead.</summary>
+    public bool FileFailed { get; private set; }
 
     /// <summary>Logs an information line.</summary>
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -58,8 +74,16 @@ public sealed class EngineLog : IDisposable
             recent.Enqueue((level, text));
             while (recent.Count > HistorySize) recent.Dequeue();
             var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-            file?.WriteLine(prefix + text);
-            if (ToConsole && level >= ConsoleLevel) Console.Error.WriteLine(prefix + text);
+            if (file != null)
+            {
+                try { file.WriteLine(prefix + text); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    CloseFile();
+                    FallBackToConsole($"the log file cannot be written ({e.Message})");
+                }
+            }
+            if (ToConsole && level >= ConsoleLevel) ToConsoleLine(prefix + text);
         }
         LineLogged?.Invoke(level, text);
     }
@@ -85,6 +109,36 @@ public sealed class EngineLog : IDisposable
     /// <summary>Closes player.log.</summary>
     public void Dispose()
     {
-        lock (gate) { file?.Dispose(); file = null; }
+        lock (gate) CloseFile();
+    }
+
+    // A full disk must not end the game through its log: the console takes over, said once.
+    private void FallBackToConsole(string why)
+    {
+        if (!ToConsole)
+        {
+            ToConsole = true;
+            ConsoleLevel = LogLevel.Warning;
+        }
+        if (FileFailed) return;
+        FileFailed = true;
+        WarningCount++;
+        var line = $"[warn] {why}; the log goes on here, on the console.";
+        recent.Enqueue((LogLevel.Warning, line[7..]));
+        ToConsoleLine(line);
+    }
+
+    private void CloseFile()
+    {
+        // The last buffered bytes may be what no longer fits on the disk.
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        file = null;
+    }
+
+    private static void ToConsoleLine(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (IOException) { }
     }
 }

@@ -30,16 +30,24 @@ public sealed partial class Runtime : IDisposable
     private bool registryDirty;
     private double fixedAccumulator;
     private OutsideServices? outside;
+    private DataFolderLock? folderLock;
 
-    /// <summary>Makes a runtime and makes it current on this thread.</summary>
+    /// <summary>Makes a runtime and makes it current on this thread; with a data folder it takes the folder's lock.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game holds the data folder.</exception>
     public Runtime(RuntimeOptions? options = null)
     {
         Options = options ?? new RuntimeOptions();
+        var previous = current;
         current = this;
         Log = new EngineLog { ToConsole = Options.LogToConsole };
         if (Options.DataDir != null)
         {
-            Directory.CreateDirectory(Options.DataDir);
+            // Before any file is touched: a second game on the folder would interleave the log and lose progress.
+            if (!DataFolderLock.TryTake(Options.DataDir, out folderLock))
+            {
+                current = previous;
+                throw new DataFolderInUseException(Options.DataDir);
+            }
             Log.OpenFile(Path.Combine(Options.DataDir, "player.log"));
         }
         Time = new GameTime();
@@ -255,8 +263,10 @@ public sealed partial class Runtime : IDisposable
     public void Dispose()
     {
         Store.Save();
+        outside?.Close();
         Log.Dispose();
         Physics.Dispose();
+        folderLock?.Dispose();
         if (current == this) current = null;
     }
 

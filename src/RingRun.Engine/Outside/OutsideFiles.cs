@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Engine.Outside;
 
@@ -64,22 +65,7 @@ internal sealed class OutsideFiles
         _ => value.ToString() ?? "",
     };
 
-    private JsonObject? ReadObject(string path, string fileName)
-    {
-        if (!File.Exists(path)) return null;
-        try
-        {
-            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (node is JsonObject obj) return obj;
-            log.Warning($"Outside settings: {fileName} in {Describe(path)} is not a JSON object; ignored.");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            // The message of a parse error never quotes the file's values, so no secret reaches the log.
-            log.Warning($"Outside settings: {fileName} in {Describe(path)} cannot be read ({e.GetType().Name}); ignored.");
-        }
-        return null;
-    }
+    private JsonObject? ReadObject(string path, string fileName) => SettingsFile.ReadObject(path, fileName, Describe(path), log);
 
     private string Describe(string path) => DataDir != null && path.StartsWith(DataDir, StringComparison.Ordinal) ? "the data folder" : "the shipped data";
 

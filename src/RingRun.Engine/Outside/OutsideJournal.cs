@@ -1,3 +1,4 @@
+using System.Text;
 using RingRun.Engine.Core;
 
 namespace RingRun.Engine.Outside;
@@ -11,10 +12,14 @@ public sealed class OutsideJournal
     private readonly Runtime runtime;
     private readonly List<OutsideRecord> records = new();
     private bool fileFailed;
+    private StreamWriter? writer;
+    private readonly FileFailures failures;
+    private long written;
 
-    internal OutsideJournal(Runtime runtime, string service, string? outsideDir)
+    internal OutsideJournal(Runtime runtime, string service, string? outsideDir, FileFailures? failures = null)
     {
         this.runtime = runtime;
+        this.failures = failures ?? new FileFailures();
         Service = service;
         FilePath = outsideDir == null ? null : Path.Combine(outsideDir, service + ".jsonl");
     }
@@ -49,19 +54,69 @@ public sealed class OutsideJournal
         return record;
     }
 
+    /// <summary>
+    /// Size in bytes past which a record file is rotated: it becomes &lt;service&gt;.1.jsonl (replacing the older one)
+    /// and a fresh file starts, so the newest records are kept and the folder stays within twice this per service.
+    /// </summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>The rotation size in use (<see cref="MaxFileBytes"/>; tests set a small one).</summary>
+    internal long MaxBytes { get; set; } = MaxFileBytes;
+
+    /// <summary>The previous generation of the record file, kept by rotation.</summary>
+    public string? RotatedPath => FilePath == null ? null : Path.ChangeExtension(FilePath, ".1.jsonl");
+
     private void WriteLine(OutsideRecord record)
     {
         if (FilePath == null || fileFailed) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, record.ToJson() + "\n");
+            var line = record.ToJson() + "\n";
+            if (writer == null) Open();
+            else if (written + Encoding.UTF8.GetByteCount(line) > MaxBytes) Rotate();
+            writer!.Write(line);
+            written += Encoding.UTF8.GetByteCount(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning, then memory only: a full disk must not flood the console.
+            // One warning for all the services, then memory only: a full disk must not flood the console.
             fileFailed = true;
-            runtime.Log.Warning($"Outside record file {Service}.jsonl cannot be written ({e.Message}); keeping records in memory only.");
+            Close();
+            var text = $"Outside record file {Service}.jsonl cannot be written ({e.Message}); keeping records in memory only.";
+            if (failures.Warned) runtime.Log.Info(text);
+            else runtime.Log.Warning(text);
+            failures.Warned = true;
         }
+    }
+
+    // Opened once for the run; each record is flushed as it is written, so a crash loses none.
+    private void Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        written = stream.Length;
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        if (written >= MaxBytes) Rotate();
+    }
+
+    private void Rotate()
+    {
+        Close();
+        File.Move(FilePath!, RotatedPath!, overwrite: true);
+        Open();
+    }
+
+    /// <summary>Closes the record file (the runtime does at dispose); a later record opens it again.</summary>
+    internal void Close()
+    {
+        try { writer?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        writer = null;
+    }
+
+    /// <summary>Shared by the journals of one runtime, so a disk that fails them all is reported once.</summary>
+    internal sealed class FileFailures
+    {
+        public bool Warned;
     }
 }

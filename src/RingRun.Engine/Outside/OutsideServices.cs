@@ -18,7 +18,8 @@ public sealed class OutsideServices
         Runtime = runtime;
         var files = new OutsideFiles(shippedDataDir ?? DefaultShippedDataDir, runtime.Options.DataDir, runtime.Log);
         Settings = OutsideSettings.From(files.ReadLayers(OutsideSettings.FileName), runtime.Log);
-        OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir);
+        var failures = new OutsideJournal.FileFailures();
+        OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir, failures);
         Ads = new AdService(runtime, Settings, Journal("ads"));
         Analytics = new AnalyticsService(runtime, Settings, files, Ads, Journal("analytics"));
         RemoteConfig = new RemoteConfigService(runtime, Settings, files, Journal("remote-config"));
@@ -61,4 +62,10 @@ public sealed class OutsideServices
     /// <summary>The seven services' records, in the order of the properties above.</summary>
     public IReadOnlyList<OutsideJournal> Journals =>
         [Ads.Journal, Analytics.Journal, RemoteConfig.Journal, Attribution.Journal, SocialLogin.Journal, Haptics.Journal, Host.Journal];
+
+    /// <summary>Closes the record files; the runtime calls it when it is disposed.</summary>
+    internal void Close()
+    {
+        foreach (var journal in Journals) journal.Close();
+    }
 }

@@ -6,6 +6,12 @@ namespace RingRun.Engine.Outside;
 
 public sealed partial class OutsideSettings
 {
+    /// <summary>The longest an ad may stay up before it can be closed or pays, in seconds; longer settings are clamped.</summary>
+    public const double MaxAdSeconds = 120;
+
+    /// <summary>The longest a stand-in may take to answer, in seconds (as the command line allows); longer settings are clamped.</summary>
+    public const double MaxLatencySeconds = 600;
+
     /// <summary>The settings file's name, in the shipped data folder and in the data folder.</summary>
     public const string FileName = "services.json";
 
@@ -35,11 +41,11 @@ public sealed partial class OutsideSettings
         s.InterstitialAdUnitId = reader.Text(ads, "interstitialAdUnitId") ?? s.InterstitialAdUnitId;
         s.RewardedAdUnitId = reader.Text(ads, "rewardedAdUnitId") ?? s.RewardedAdUnitId;
         reader.Number(ads, "fillRate", v => s.AdsFillRate = v);
-        reader.Number(ads, "latencySeconds", v => s.AdsLatencySeconds = v);
+        reader.Seconds(ads, "latencySeconds", MaxLatencySeconds, v => s.AdsLatencySeconds = v);
         s.ConsentDialogState = reader.Enum(ads, "consentDialogState", s.ConsentDialogState);
         s.AutoWatchAds = reader.Bool(ads, "autoWatch") ?? s.AutoWatchAds;
-        reader.Number(ads, "interstitialClosableAfterSeconds", v => s.InterstitialClosableAfterSeconds = v);
-        reader.Number(ads, "rewardedSeconds", v => s.RewardedSeconds = v);
+        reader.Seconds(ads, "interstitialClosableAfterSeconds", MaxAdSeconds, v => s.InterstitialClosableAfterSeconds = v);
+        reader.Seconds(ads, "rewardedSeconds", MaxAdSeconds, v => s.RewardedSeconds = v);
         if (ads["reward"] is JsonObject reward)
         {
             var label = reader.Text(reward, "label") ?? s.Reward.Label;
@@ -57,7 +63,7 @@ public sealed partial class OutsideSettings
         s.RemoteConfigFetchFails = reader.Bool(remote, "fetchFails") ?? s.RemoteConfigFetchFails;
         reader.Number(remote, "maxCacheSeconds", v => s.RemoteConfigMaxCacheSeconds = v >= 0 ? v : throw new ArgumentOutOfRangeException(nameof(v)));
 
-        reader.Number(root, "serviceLatencySeconds", v => s.ServiceLatencySeconds = v);
+        reader.Seconds(root, "serviceLatencySeconds", MaxLatencySeconds, v => s.ServiceLatencySeconds = v);
     }
 
     private sealed class Reader(EngineLog log)
@@ -91,6 +97,14 @@ public sealed partial class OutsideSettings
             catch (Exception e) when (e is ArgumentException or OverflowException) { }
             Bad(key);
         }
+
+        /// <summary>A number of seconds held within 0..<paramref name="max"/>: a value outside is clamped, with a warning.</summary>
+        public void Seconds(JsonObject obj, string key, double max, Action<double> apply) => Number(obj, key, v =>
+        {
+            var clamped = Math.Clamp(v, 0, max);
+            if (clamped != v) log.Warning($"Outside settings: \"{key}\" in {FileName} is out of 0 to {max} seconds; using {clamped}.");
+            apply(clamped);
+        });
 
         public T Enum<T>(JsonObject obj, string key, T current) where T : struct, Enum
         {

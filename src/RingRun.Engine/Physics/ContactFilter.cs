@@ -8,7 +8,8 @@ namespace RingRun.Engine.Physics;
 /// <summary>
 /// The narrow-phase hook: trigger pairs are recorded as overlaps and make no contact; contacts of a moving body
 /// with a static collider that face mostly up are made exactly vertical, so seams between floor boxes do not
-/// throw a rolling wheel up.
+/// throw a rolling wheel up; and a contact facing along z that only grazes a static collider's lateral edge pushes
+/// sideways, so the seams between boxes in a row do not catch a body sliding along its side.
 /// </summary>
 internal sealed class ContactFilter : INarrowPhaseFilter
 {
@@ -31,6 +32,25 @@ internal sealed class ContactFilter : INarrowPhaseFilter
         // The contact pushes B along the normal and A against it; "up" is up for the moving side.
         var up = staticA ? JVector.UnitY : -JVector.UnitY;
         if (JVector.Dot(normal, up) > world.FloorNormalThreshold) normal = up;
+        else Graze(staticA ? shapeA : shapeB, staticA ? pointA : pointB, staticA, ref normal, ref penetration);
         return true;
+    }
+
+    /// <summary>How far into a static collider's side, in units, a body only grazes it.</summary>
+    public const float GrazeDepth = 0.05f;
+
+    // A body sliding along the side of a row of static boxes (a raised lane) meets each box's front edge as it
+    // passes the seam, and the contact there faces along the row: it would stop the body dead although it only
+    // touches the side. Such a contact near the collider's lateral edge is turned into the sideways push it is.
+    private static void Graze(RigidBodyShape fixedShape, JVector pointOnFixed, bool fixedIsA, ref JVector normal, ref float penetration)
+    {
+        if (MathF.Abs(normal.Z) < 0.7f) return;
+        var box = fixedShape.WorldBoundingBox;
+        float toMin = pointOnFixed.X - box.Min.X, toMax = box.Max.X - pointOnFixed.X;
+        var depth = MathF.Min(toMin, toMax);
+        if (depth < 0 || depth >= GrazeDepth) return;
+        var away = new JVector(toMin < toMax ? -1 : 1, 0, 0);
+        normal = fixedIsA ? away : -away;
+        penetration = depth;
     }
 }

@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         foreach (var rb in bodies)
         {
+            rb.FinishStep();
             var body = rb.Body!;
             var t = rb.Transform;
             var p = body.Position.N();

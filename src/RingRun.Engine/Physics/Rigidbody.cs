@@ -15,6 +15,7 @@ public sealed class Rigidbody : Component
     private float mass = 1f, drag, angularDrag = 0.05f;
     private bool useGravity = true, isKinematic, freezeRotation;
     private Vector3? requestedPosition;
+    private Vector3 requestVelocity, requestVelocityBefore, requestTarget;
     private Quaternion? requestedRotation;
     private Vector3 pendingForce, pendingImpulse;
 
@@ -105,8 +106,10 @@ public sealed class Rigidbody : Component
     /// <summary>World rotation of the body as of the last physics step.</summary>
     public Quaternion Rotation => Body != null ? Body.Orientation.N() : Transform.Rotation;
 
-    /// <summary>Requests a world position; the body is placed there at the next physics step, before the world
-    /// steps (a teleport: contacts are kept, velocity is unchanged). The last request of a step wins.</summary>
+    /// <summary>Requests a world position, reached at the next physics step: a dynamic body up to
+    /// <see cref="MaxMovedRequest"/> away moves there during that step unless a collider stops it on the way (contacts
+    /// are kept, its velocity is unchanged after the step); a farther or kinematic one is placed there before the
+    /// world steps. The last request of a step wins.</summary>
     public void MovePosition(Vector3 position) => requestedPosition = position;
 
     /// <summary>Requests a world rotation, applied at the next physics step like <see cref="MovePosition"/>.</summary>
@@ -143,6 +146,31 @@ public sealed class Rigidbody : Component
         SyncedVersion = Transform.Version;
     }
 
+    /// <summary>After the world step: takes back the velocity a position request lent the body for the step.</summary>
+    internal void FinishStep()
+    {
+        if (requestVelocity == Vector3.Zero || Body == null) return;
+        var lent = requestVelocity;
+        requestVelocity = Vector3.Zero;
+        var length = lent.Length();
+        var d = lent / length;
+        var after = Body.Velocity.N();
+        var along = Vector3.Dot(after, d);
+        // Where a side stopped the move, the lent speed is simply gone: taking it back must not push the body away.
+        var kept = MathF.Max(along - length, MathF.Min(0, Vector3.Dot(requestVelocityBefore, d)));
+        Body.Velocity = (after + d * (kept - along)).J();
+        // Unhindered (only friction took a little of the lent speed), the body ends exactly where it was asked to.
+        var before = Vector3.Dot(requestVelocityBefore, d);
+        if (along - before >= 0.9f * length)
+        {
+            var remaining = Vector3.Dot(requestTarget - Body.Position.N(), d);
+            if (remaining > 0) Body.Position += (d * remaining).J();
+        }
+    }
+
+    /// <summary>Longest position request, in units, reached by moving; a farther one is a teleport.</summary>
+    public const float MaxMovedRequest = 1f;
+
     /// <summary>Keeps the last velocities when the Jitter body goes away.</summary>
     internal void Unbind()
     {
@@ -166,7 +194,18 @@ public sealed class Rigidbody : Component
         {
             requestedPosition = null;
             var jp = p.J();
-            if (body.Position != jp) body.Position = jp;
+            var move = p - body.Position.N();
+            var distance = move.Length();
+            if (body.MotionType == MotionType.Dynamic && dt > 0 && distance is > 1e-6f and <= MaxMovedRequest)
+            {
+                // A step's worth of motion is reached as a velocity for this one step, so the solver can stop the
+                // body at a side it would otherwise be placed inside; the velocity it had is given back after.
+                requestVelocity = move / dt;
+                requestVelocityBefore = body.Velocity.N();
+                requestTarget = p;
+                body.Velocity += requestVelocity.J();
+            }
+            else if (body.Position != jp) body.Position = jp;
         }
         if (requestedRotation is { } q)
         {

@@ -26,6 +26,7 @@ public static class DataFolder
     /// <c>~/Library/Application Support/RingRun</c> on macOS. Called once by the program at start-up.
     /// </summary>
     /// <exception cref="InvalidOperationException">No folder is given and the user's home folder is unknown.</exception>
+    /// <exception cref="IOException">The path names a file, or the folder cannot be created; the message says which.</exception>
     public static string Resolve(string? cliDataDir)
     {
         var os = OperatingSystem.IsWindows() ? Os.Windows : OperatingSystem.IsMacOS() ? Os.MacOS : Os.Linux;
@@ -33,7 +34,12 @@ public static class DataFolder
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
         var full = Path.GetFullPath(folder);
-        Directory.CreateDirectory(full);
+        if (Path.Exists(full) && !Directory.Exists(full)) throw new IOException($"the data folder {full} is a file, not a folder");
+        try { Directory.CreateDirectory(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {full} cannot be created ({e.Message})", e);
+        }
         return full;
     }
 

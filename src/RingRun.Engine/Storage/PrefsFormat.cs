@@ -42,10 +42,14 @@ internal static class PrefsFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the file's bytes; false with a reason when they are not a prefs file of this version.</summary>
-    public static bool TryParse(byte[] bytes, out List<KeyValuePair<string, object>> entries, out string reason)
+    /// <summary>
+    /// Reads the file's bytes; false with a reason when they are not a prefs file of this version. An entry that
+    /// holds no usable value is left out and named in <paramref name="skipped"/>, so one bad value costs only itself.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, out List<KeyValuePair<string, object>> entries, out List<string> skipped, out string reason)
     {
         entries = new List<KeyValuePair<string, object>>();
+        skipped = new List<string>();
         try
         {
             // A byte-order mark, as some editors add, is not part of the JSON text.
@@ -61,9 +65,8 @@ internal static class PrefsFormat
                 return Fail("no entries object", out reason);
             foreach (var entry in list.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value))
-                    return Fail($"entry '{entry.Name}' is not {{\"int\"|\"float\"|\"string\": value}}", out reason);
-                entries.Add(new(entry.Name, value));
+                if (TryReadEntry(entry, out var value)) entries.Add(new(entry.Name, value));
+                else skipped.Add(NameOf(entry));
             }
             reason = "";
             return true;
@@ -71,6 +74,34 @@ internal static class PrefsFormat
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             return Fail(e.Message, out reason);
+        }
+    }
+
+    // The store refuses keys and texts with lone surrogates, so the file must not smuggle them in.
+    private static bool IsValidText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(text[i])) return false;
+        }
+        return true;
+    }
+
+    private static string NameOf(JsonProperty entry)
+    {
+        try { return entry.Name; }
+        catch (InvalidOperationException) { return "(a key that is no valid text)"; }
+    }
+
+    private static bool TryReadEntry(JsonProperty entry, out object value)
+    {
+        try { return TryReadValue(entry.Value, out value) && IsValidText(entry.Name); }
+        catch (InvalidOperationException)
+        {
+            // A text escape that is no valid UTF-16 cannot be read as a string.
+            value = null!;
+            return false;
         }
     }
 
@@ -107,7 +138,7 @@ internal static class PrefsFormat
                 return true;
             case PrefsStore.StringType when e.ValueKind == JsonValueKind.String:
                 value = e.GetString()!;
-                return true;
+                return IsValidText((string)value);
             default:
                 return false;
         }

@@ -11,16 +11,16 @@ public sealed partial class PrefsStore
     {
         // A temporary file left by a write that was cut short never replaced the real one; it only holds a lost write.
         TryDelete(TempPath(path));
-        if (!File.Exists(path)) return;
+        if (!Path.Exists(path)) return;
 
-        byte[] bytes;
         string reason;
         try
         {
-            bytes = File.ReadAllBytes(path);
-            if (PrefsFormat.TryParse(bytes, out var entries, out reason))
+            var bytes = RegularFile.ReadAllBytes(path);
+            if (PrefsFormat.TryParse(bytes, out var entries, out var skipped, out reason))
             {
                 foreach (var (key, value) in entries) values[key] = value;
+                if (skipped.Count > 0) KeepCopy(path, skipped);
                 return;
             }
         }
@@ -35,22 +35,39 @@ public sealed partial class PrefsStore
         MoveAside(path, reason);
     }
 
+    /// <summary>The next write leaves out the skipped entries, so the file as it was is kept beside it for inspection.</summary>
+    private void KeepCopy(string path, List<string> skipped)
+    {
+        var names = string.Join(", ", skipped.Take(10).Select(k => "'" + PrintableText.Of(k, 60) + "'")) + (skipped.Count > 10 ? $" and {skipped.Count - 10} more" : "");
+        var aside = FreeAsideName(path);
+        try
+        {
+            if (aside == null) throw new IOException("no free name");
+            File.Copy(path, aside, overwrite: false);
+            log.Warning($"prefs: skipped {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")} of {path} ({names}); kept the rest, and the file as it was in {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"prefs: skipped {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")} of {path} ({names}); kept the rest.");
+        }
+    }
+
     /// <summary>Keeps an unreadable file for inspection under a timestamped name so the next write cannot destroy it.</summary>
     private void MoveAside(string path, string reason)
     {
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var basePath = $"{path}.broken-{stamp}";
-        for (int n = 1; n <= 100; n++)
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            var aside = n == 1 ? basePath : $"{basePath}-{n}";
-            if (File.Exists(aside)) continue;
+            var aside = FreeAsideName(path);
+            if (aside == null) break;
             try
             {
-                File.Move(path, aside, overwrite: false);
+                // Anything under the name goes: a folder or a pipe as much as a damaged file.
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside, overwrite: false);
                 log.Error($"prefs: {path} could not be read ({reason}); moved it to {aside} and started from defaults.");
                 return;
             }
-            catch (IOException) when (File.Exists(aside) && File.Exists(path))
+            catch (IOException) when (Path.Exists(aside) && Path.Exists(path))
             {
                 // Another process took this name between the check and the move: try the next one.
             }
@@ -67,14 +84,27 @@ public sealed partial class PrefsStore
             + "starting from defaults and leaving the file untouched: changes this session are not saved.");
     }
 
-    private void Write(bool force)
+    private string? FreeAsideName(string path)
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var basePath = $"{path}.broken-{stamp}";
+        for (int n = 1; n <= 100; n++)
+        {
+            var aside = n == 1 ? basePath : $"{basePath}-{n}";
+            if (!Path.Exists(aside)) return aside;
+        }
+        return null;
+    }
+
+    private bool Write(bool force)
     {
         lock (gate)
         {
-            if (FilePath == null || writesDisabled) { writtenChanges = changes; return; }
-            if (changes == writtenChanges) return;
+            if (FilePath == null) { writtenChanges = changes; return true; }
+            if (writesDisabled) { writtenChanges = changes; return false; }
+            if (changes == writtenChanges) return true;
             // After a failure the end-of-frame flush waits for a new change, so a full disk is not retried every frame.
-            if (!force && changes == failedChanges) return;
+            if (!force && changes == failedChanges) return false;
 
             var path = FilePath;
             var temp = TempPath(path);
@@ -92,12 +122,24 @@ public sealed partial class PrefsStore
                 writtenChanges = changes;
                 failedChanges = -1;
                 WriteCount++;
+                if (inMemory)
+                {
+                    inMemory = false;
+                    log.Info($"prefs: {path} can be written again; every change is saved.");
+                }
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 failedChanges = changes;
                 TryDelete(temp);
-                log.Error($"prefs: could not write {path}: {e.Message}");
+                // Said once: a full disk would otherwise repeat it at every change. Later changes keep retrying.
+                if (!inMemory)
+                {
+                    inMemory = true;
+                    log.Error($"prefs: could not write {path} ({e.Message}); the game goes on with the store in memory and tries again at the next change.");
+                }
+                return false;
             }
         }
     }

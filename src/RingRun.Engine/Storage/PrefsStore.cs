@@ -24,7 +24,7 @@ public sealed partial class PrefsStore
     private readonly EngineLog log;
     private readonly TimeProvider clock;
     private long changes, writtenChanges, failedChanges = -1;
-    private bool writesDisabled;
+    private bool writesDisabled, inMemory;
 
     /// <summary>
     /// Opens the store at <paramref name="path"/> (the prefs.json file) and reads it now. A missing file gives an
@@ -126,10 +126,14 @@ public sealed partial class PrefsStore
 
     /// <summary>
     /// Writes the file now when anything changed since the last write (the runtime calls it at pause, quit and
-    /// dispose; call it after a batch of edits outside a running frame). A failed write is logged and retried on
-    /// the next change or save.
+    /// dispose; call it after a batch of edits outside a running frame). A failed write is logged once, the store
+    /// goes on in memory, and the write is retried on the next change or save.
     /// </summary>
-    public void Save() => Write(force: true);
+    /// <returns>True when the file holds every change (a memory-only store always does); false when the write failed.</returns>
+    public bool Save() => Write(force: true);
+
+    /// <summary>True while the file could not be written and changes live only in memory (retried at the next change).</summary>
+    public bool IsInMemoryOnly { get { lock (gate) return inMemory || writesDisabled; } }
 
     /// <summary>Writes the file when something changed during the frame; the runtime calls it at the end of every frame.</summary>
     internal void FlushIfDirty() => Write(force: false);

@@ -10,10 +10,13 @@ public static class LevelKeyGenerator
 {
     private const int SceneIndex = 1001;
 
-    /// <summary><paramref name="count"/> keys from a generator seeded with <paramref name="seed"/>.</summary>
-    public static List<string> Generate(int count, int seed)
+    /// <summary>
+    /// <paramref name="count"/> keys from a generator seeded with <paramref name="seed"/>, each handed out as soon as
+    /// the builder has made it, so a long list starts printing at once.
+    /// </summary>
+    public static IEnumerable<string> Generate(int count, int seed)
     {
-        if (count <= 0) return new List<string>();
+        if (count <= 0) yield break;
         using var runtime = new Runtime(new RuntimeOptions { Seed = seed, LogToConsole = false });
         NewMapGenerator builder = null!;
         runtime.Scenes.Register(SceneIndex, "level keys", () =>
@@ -26,7 +29,13 @@ public static class LevelKeyGenerator
         runtime.Scenes.LoadNow(SceneIndex);
         var runner = new HeadlessRunner(runtime);
         // Each level waits a quarter of a second before its finish; allow a second each.
-        runner.RunUntil(() => builder.generatedKeys.Count >= count && builder.current >= count, count + 1.0);
-        return builder.generatedKeys.Take(count).ToList();
+        var frames = (long)Math.Ceiling((count + 1.0) / HeadlessRunner.FrameSeconds);
+        int handedOut = 0;
+        for (long frame = 0; frame < frames && handedOut < count; frame++)
+        {
+            runtime.MakeCurrent();
+            runner.Step();
+            while (handedOut < count && handedOut < builder.generatedKeys.Count) yield return builder.generatedKeys[handedOut++];
+        }
     }
 }

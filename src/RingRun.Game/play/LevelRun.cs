@@ -54,4 +54,8 @@ public sealed record LevelRun
 
     /// <summary>True for a win.</summary>
     [JsonIgnore] public bool Won => Outcome == "win";
+
+    /// <summary>"level 5 (table "f1 t0")": the level and where it came from, safe to print.</summary>
+    public string Heading() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"level {Level} ({Source}{(Key.Length > 0 ? " \"" + LevelKeyToken.Printable(Key.Trim(), LevelKeyToken.MaxKeyShown) + "\"" : "")})");
 }

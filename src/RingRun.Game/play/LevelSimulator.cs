@@ -13,6 +13,12 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Game seconds after which a level that has neither won nor lost counts as lost.</summary>
     public const double TimeLimitSeconds = 150;
 
+    /// <summary>
+    /// Real seconds (the runner's clock, which goes on under an ad while game time stands still) after which a level
+    /// counts as lost too, so an ad that never closes cannot hold a simulation for ever.
+    /// </summary>
+    public const double RealTimeLimitSeconds = 2 * TimeLimitSeconds;
+
     private readonly HeadlessRunner runner;
 
     /// <summary>
@@ -52,6 +58,7 @@ public sealed class LevelSimulator : IDisposable
         if (!IsLoadedFor(level, variant)) Load(level, variant);
 
         var start = Runtime.Time.Time;
+        var realStart = Runtime.Time.RealtimeSinceStartup;
         var watch = new RunWatch();
         var stack = Find<CircleStack>();
         var mover = Find<CirlceMover>();
@@ -59,7 +66,7 @@ public sealed class LevelSimulator : IDisposable
         var fade = Find<FadeController>();
         bool timeout = true;
         var emitter = Objects.FindObjectOfType<MoneyEmitter>();
-        while (Runtime.Time.Time - start < TimeLimitSeconds)
+        while (Runtime.Time.Time - start < TimeLimitSeconds && Runtime.Time.RealtimeSinceStartup - realStart < RealTimeLimitSeconds)
         {
             Frame();
             watch.Look(stack, mover, builder);

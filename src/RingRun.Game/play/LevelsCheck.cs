@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace RingRun.Play;
@@ -9,29 +10,47 @@ namespace RingRun.Play;
 public static class LevelsCheck
 {
     /// <summary>Checks <paramref name="table"/>; writes one line per problem and a summary; returns 1 when anything is wrong.</summary>
-    public static int Run(string table, bool simulate, int seed, TextWriter output)
+    public static int Run(string table, bool simulate, int seed, TextWriter output) => Run(new StringReader(table), simulate, seed, output);
+
+    /// <summary>
+    /// Checks the table read from <paramref name="reader"/> row by row, printing each problem as it is met, so a table
+    /// of any size is checked in little memory; a simulation reads the whole table, as the game does.
+    /// </summary>
+    public static int Run(TextReader reader, bool simulate, int seed, TextWriter output)
     {
-        var rows = CsvParser2.Parse(table);
+        string? table = simulate ? reader.ReadToEnd() : null;
         int handBuilt = GameScene.Levels.levels.Length;
-        var issues = LevelTableValidator.Check(rows, LevelFloors.Collection().Count, TroubleFloors.Collection().Count, firstRow: handBuilt);
-        foreach (var issue in issues) output.WriteLine(issue);
+        int floors = LevelFloors.Collection().Count, troubles = TroubleFloors.Collection().Count;
+        int rowCount = 0, issueCount = 0;
+        foreach (var cells in CsvParser2.ReadRows(table != null ? new StringReader(table) : reader))
+        {
+            if (rowCount >= handBuilt)
+            {
+                foreach (var issue in LevelTableValidator.CheckRow(rowCount, cells, floors, troubles))
+                {
+                    output.WriteLine(issue);
+                    issueCount++;
+                }
+            }
+            rowCount++;
+        }
         int losses = 0, played = 0;
-        if (simulate)
+        if (table != null)
         {
             var options = new SimulationOptions { Seed = seed, Variant = 0, Tables = new[] { table, table } };
             using var simulator = options.CreateSimulator();
-            for (int level = 0; level < Math.Max(rows.Length, handBuilt); level++)
+            for (int level = 0; level < Math.Max(rowCount, handBuilt); level++)
             {
                 var run = simulator.Play(level, 0, level + 1);
                 played++;
                 if (run.Won) continue;
                 losses++;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {level} ({run.Source}{(run.Key.Length > 0 ? " \"" + run.Key.Trim() + "\"" : "")}): lost{(run.Timeout ? " (time limit)" : "")} at {run.LastProgress:P0} with at most {run.MaxMembers} members"));
+                    $"{run.Heading()}: lost{(run.Timeout ? " (time limit)" : "")} at {run.LastProgress:P0} with at most {run.MaxMembers} members"));
             }
         }
         var playedText = simulate ? string.Create(CultureInfo.InvariantCulture, $"; {played} levels played with the seek bot, {losses} lost") : "";
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{rows.Length} rows (the first {handBuilt} serve hand-built levels): {issues.Count} invalid{playedText}"));
-        return issues.Count > 0 || losses > 0 ? 1 : 0;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{rowCount} rows (the first {handBuilt} serve hand-built levels): {issueCount} invalid{playedText}"));
+        return issueCount > 0 || losses > 0 ? 1 : 0;
     }
 }

@@ -60,9 +60,28 @@ public class LevelUI : Component
         baseMoneyPanel.SetActive(true);
     }
 
-    public void GetBaseMoney() => Prefs.SetInt("money", Prefs.GetInt("money") + Prefs.GetInt("income"));
+    // Coins of this win already in "money": the level has advanced on this screen, so leaving the game without a
+    // press banks the base payout, and a press afterwards pays only what the base payout has not.
+    private long banked;
 
-    public void GetExtraMoney() => Prefs.SetInt("money", Prefs.GetInt("money") + Prefs.GetInt("income") * Prefs.GetInt("moneyMultiplier"));
+    public void GetBaseMoney() => PayUpTo(Prefs.GetInt("income"));
+
+    public void GetExtraMoney() => PayUpTo((long)Prefs.GetInt("income") * Prefs.GetInt("moneyMultiplier"));
+
+    private void PayUpTo(long total)
+    {
+        if (total > banked) StoredLevel.AddMoney(total - banked);
+        banked = Math.Max(banked, total);
+    }
+
+    /// <summary>Closing the window, or sending the app away, on this screen banks the base payout, once.</summary>
+    protected override void OnApplicationQuit() => GetBaseMoney();
+
+    // The rewarded ad the player chose also pauses the app; it pays on its own terms when it ends.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && Runtime.Outside.Ads.Overlay is not { IsOpen: true }) GetBaseMoney();
+    }
 
     public void GetExtraRewardButtonPressed() => RewardedOffer.Show(this, () =>
     {

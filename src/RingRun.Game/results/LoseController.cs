@@ -13,7 +13,7 @@ public class LoseController : Component
     protected override void Start()
     {
         txtMain.Text = ProgressText(Prefs.GetFloat("lastProgress"));
-        var level = Prefs.GetInt("level");
+        var level = StoredLevel.Read();
         Runtime.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Fail, SDKManager.ProgressionName(level + 1));
         Log.Info(level.ToString("D4", CultureInfo.InvariantCulture));
         if (SDKManager.Instance) SDKManager.Instance.OnLevelFail(level + 1);

@@ -62,7 +62,7 @@ public class LoseLevelUI : Component
     public void OnSkipLevelButtonPressed() => RewardedOffer.Show(this, () =>
     {
         if (LoadSceneScript.IsLeaving) return;
-        Prefs.SetInt("level", Prefs.GetInt("level") + 1);
+        StoredLevel.Add(1);
         skipLevelButton.GetComponent<LoadSceneScript>().SetScene();
     });
 

@@ -9,10 +9,10 @@ public class WinController : Component
 {
     protected override void Start()
     {
-        var level = Prefs.GetInt("level");
+        var level = StoredLevel.Read();
         Runtime.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Complete, SDKManager.ProgressionName(level + 1));
         Log.Info(level.ToString("D4", CultureInfo.InvariantCulture));
-        Prefs.SetInt("level", level + 1);
+        StoredLevel.Add(1);
         if (SDKManager.Instance) SDKManager.Instance.OnLevelComplete(Prefs.GetInt("level"));
     }
 }

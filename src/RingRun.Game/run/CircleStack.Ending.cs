@@ -98,7 +98,7 @@ public partial class CircleStack
         if (crclMover.feedback) crclMover.feedback.Failed();
         FindObjectOfType<CameraMover>()?.Kick();
         Prefs.SetInt("income", crclMover.moneyLevelIncome);
-        Prefs.SetInt("money", Prefs.GetInt("money") + crclMover.moneyLevelIncome);
+        StoredLevel.AddMoney(crclMover.moneyLevelIncome);
         // Measured against where the finish was laid: keyed levels are shorter than the builder's target length,
         // which would under-report how far the ring got.
         Prefs.SetFloat("lastProgress", crclMover.rotator.Position.Z / (mapGen?.levelLength ?? 0));

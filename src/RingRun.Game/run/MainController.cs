@@ -37,7 +37,7 @@ public class MainController : Component
         yLevel = 0;
         isGame = false;
         levelNumberText.Text = Prefs.HasKey("level")
-            ? "Level " + (Prefs.GetInt("level") + 1).ToString(CultureInfo.InvariantCulture)
+            ? "Level " + (StoredLevel.Read() + 1).ToString(CultureInfo.InvariantCulture)
             : "Level 1";
     }
 
@@ -46,7 +46,7 @@ public class MainController : Component
         if (!Prefs.HasKey("level")) Prefs.SetInt("level", 0);
         if (!Prefs.HasKey("debug")) Prefs.SetString("debug", "off");
         debugBttns.SetActive(Prefs.GetString("debug") == "on");
-        SDKManager.Instance.OnLevelStart(Prefs.GetInt("level") + 1);
+        SDKManager.Instance.OnLevelStart(StoredLevel.Read() + 1);
         StartCoroutine(SetLevelStartProgression());
         CheckByColorPpl();
     }
@@ -66,7 +66,7 @@ public class MainController : Component
             yield return new WaitForSeconds(10f);
             if (!SDKManager.Instance.sdkInitialized) yield break;
         }
-        Runtime.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Start, SDKManager.ProgressionName(Prefs.GetInt("level") + 1));
+        Runtime.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Start, SDKManager.ProgressionName(StoredLevel.Read() + 1));
     }
 
     public void CheckByColorPpl()
@@ -105,14 +105,14 @@ public class MainController : Component
 
     public void clickNext()
     {
-        Prefs.SetInt("level", Prefs.GetInt("level") + 1);
+        StoredLevel.Add(1);
         Scenes.LoadScene(0);
     }
 
     /// <summary>The first level has no previous one: the index never goes below 0, which the level list could not serve.</summary>
     public void clickPrevios()
     {
-        Prefs.SetInt("level", Math.Max(0, Prefs.GetInt("level") - 1));
+        StoredLevel.Add(-1);
         Scenes.LoadScene(0);
     }
 

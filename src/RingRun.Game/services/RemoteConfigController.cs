@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brenlow;
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
@@ -46,10 +47,19 @@ public class RemoteConfigController : KeptService<RemoteConfigController>
         if (!this || Service.Info.Status != FetchStatus.Success) return;
         Service.FetchAndActivate();
         // Read before that activation ends: the value activated at an earlier launch, or the default.
-        var delay = unchecked((int)Service.GetLong(AdDelayRemoteKey));
+        var text = Service.GetString(AdDelayRemoteKey).Trim();
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var delay) || delay is < 0 or > MaxAdDelay)
+        {
+            // "25s" or "2.5e1" would read as 0 and put an interstitial after every level: the stored delay holds.
+            Log.Warning($"Remote configuration: {AdDelayRemoteKey} \"{PrintableText.Of(text, 40)}\" is not a whole number of seconds from 0 to {MaxAdDelay}; keeping the delay of {AdManager.InterstitialDelay} s");
+            return;
+        }
         AdManager.InterstitialDelay = delay;
         Prefs.SetInt(AdManager.DelayKey, delay);
     }
+
+    /// <summary>The longest published interstitial delay taken, in seconds (a day).</summary>
+    public const int MaxAdDelay = 86400;
 
     public void InitializeMessaging() => Service.MessagingTokenReceived += OnTokenReceived;
 

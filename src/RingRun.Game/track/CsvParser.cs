@@ -23,6 +23,44 @@ public sealed class CsvParser
         return context.GetAllLines();
     }
 
+    /// <summary>
+    /// The rows of a table read from <paramref name="reader"/> as they finish, so a table of any size is read in
+    /// little memory; the same rows as <see cref="Parse"/> gives for the whole text.
+    /// </summary>
+    public IEnumerable<string[]> ReadRows(TextReader reader)
+    {
+        var context = new ParserContext();
+        ParserState state = ParserState.LineStart;
+        var buffer = new char[65536];
+        bool inLine = false, afterCr = false;
+        int n;
+        while ((n = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var ch = buffer[i];
+                if (afterCr && ch == '\n') { afterCr = false; continue; }
+                afterCr = false;
+                if (ch == '\r' || ch == '\n')
+                {
+                    state = state.EndOfLine(context);
+                    inLine = false;
+                    afterCr = ch == '\r';
+                }
+                else
+                {
+                    state = Feed(state, ch, context);
+                    inLine = true;
+                }
+            }
+            if (context.HasLines)
+                foreach (var row in context.TakeLines()) yield return row;
+        }
+        // A line end at the very end of the text closes the last line and opens no new one.
+        if (inLine) state = state.EndOfLine(context);
+        foreach (var row in context.GetAllLines()) yield return row;
+    }
+
     private static ParserState Feed(ParserState state, char ch, ParserContext context) => ch switch
     {
         '"' => state.QuoteChar(context),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RingRun.Engine.Core;
 
 /// <summary>
 /// One token of a level key. A token with an "f" anywhere names a floor, else one with a "t" names a trouble
@@ -80,9 +81,14 @@ public readonly record struct LevelKeyToken
         return LevelKey.WriteToken(Kind == LevelTokenKind.Floor ? LevelKey.FloorWord : LevelKey.TroubleWord, Index);
     }
 
-    /// <summary>Line ends and tabs (a quoted table cell may hold them) shown as escapes, so a report stays one line.</summary>
-    public static string Printable(string text) =>
-        (text ?? "").Replace("\r", "\\r").Replace("\n", "\\n").Replace("\t", "\\t");
+    /// <summary>Longest token text shown whole in a report; a longer one is cut, with its length.</summary>
+    public const int MaxShown = 40;
+
+    /// <summary>Longest whole level key shown in a report line.</summary>
+    public const int MaxKeyShown = 400;
+
+    /// <summary>A token's text safe to print on a terminal, on one line, cut to <paramref name="maxShown"/> characters.</summary>
+    public static string Printable(string text, int maxShown = MaxShown) => PrintableText.Of(text, maxShown);
 
     private static LevelKeyToken Made(LevelTokenKind kind, int index)
     {

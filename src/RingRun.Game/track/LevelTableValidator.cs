@@ -10,21 +10,23 @@ public static class LevelTableValidator
     {
         var issues = new List<LevelKeyIssue>();
         if (rows == null) return issues;
-        for (int row = Math.Max(0, firstRow); row < rows.Count; row++)
-        {
-            var cells = rows[row];
-            if (cells == null || cells.Length == 0)
-            {
-                issues.Add(new LevelKeyIssue(row, 1, "", LevelKeyProblem.NoCell, "the row has no cell, so its level would be random"));
-                continue;
-            }
-            foreach (var token in LevelKey.Read(cells[0]).Tokens)
-            {
-                var problem = token.ProblemIn(floorCount, troubleCount);
-                if (problem != LevelKeyProblem.None)
-                    issues.Add(new LevelKeyIssue(row, token.Column, token.Text, problem, token.DescribeProblem(floorCount, troubleCount)));
-            }
-        }
+        for (int row = Math.Max(0, firstRow); row < rows.Count; row++) issues.AddRange(CheckRow(row, rows[row], floorCount, troubleCount));
         return issues;
+    }
+
+    /// <summary>The problems of row <paramref name="row"/> alone, in column order (for a table read row by row).</summary>
+    public static IEnumerable<LevelKeyIssue> CheckRow(int row, string[] cells, int floorCount, int troubleCount)
+    {
+        if (cells == null || cells.Length == 0)
+        {
+            yield return new LevelKeyIssue(row, 1, "", LevelKeyProblem.NoCell, "the row has no cell, so its level would be random");
+            yield break;
+        }
+        foreach (var token in LevelKey.Read(cells[0]).Tokens)
+        {
+            var problem = token.ProblemIn(floorCount, troubleCount);
+            if (problem != LevelKeyProblem.None)
+                yield return new LevelKeyIssue(row, token.Column, token.Text, problem, token.DescribeProblem(floorCount, troubleCount));
+        }
     }
 }

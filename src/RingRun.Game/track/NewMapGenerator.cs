@@ -99,7 +99,7 @@ public partial class NewMapGenerator : Component
         currentLevelDistance = -10;
         currentYPos = 0;
 
-        levelNumber = Prefs.GetInt("level", 0);
+        levelNumber = StoredLevel.Read();
         var handBuilt = lvlSetting?.levels ?? Array.Empty<ObjectTemplate>();
         if (levelNumber >= 0 && levelNumber < handBuilt.Length)
         {
@@ -112,12 +112,7 @@ public partial class NewMapGenerator : Component
         else
         {
             targetLevelDistance = GeneratedLevelDistance;
-            if (levelNumber < 0)
-            {
-                Log.Warning($"Stored level {levelNumber} is negative: laying a random level");
-                StartCoroutine(updateMap());
-            }
-            else if (levelNumber >= mainTextDeserialized.Length || isDebug)
+            if (levelNumber >= mainTextDeserialized.Length || isDebug)
                 StartCoroutine(updateMap());
             else if (mainTextDeserialized[levelNumber] is not { Length: > 0 } row)
             {

@@ -23,6 +23,17 @@ public sealed class ParserContext
         currentLine.Clear();
     }
 
+    /// <summary>The rows finished since the last call, in order, and forgets them (a reader that streams rows).</summary>
+    public string[][] TakeLines()
+    {
+        var done = lines.ToArray();
+        lines.Clear();
+        return done;
+    }
+
+    /// <summary>True when rows are finished and not yet taken.</summary>
+    public bool HasLines => lines.Count > 0;
+
     /// <summary>Closes what an unterminated quote left open and returns the rows in order.</summary>
     public string[][] GetAllLines()
     {

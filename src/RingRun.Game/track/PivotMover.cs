@@ -65,7 +65,7 @@ public class PivotMover : Component
             + builder.targetLevelDistance.ToString(CultureInfo.InvariantCulture));
 
         var c = Rng.Range(0, 200);
-        var level = Prefs.GetInt("level");
+        var level = StoredLevel.Read();
         var curve = true;
         if (level <= 19)
         {

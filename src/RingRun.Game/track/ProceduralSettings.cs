@@ -1,6 +1,7 @@
 using System.Text.Json;
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
 
 /// <summary>
 /// What the procedural track mode hands to <see cref="MapGenerator.GenerateNewLevel"/>: read from procedural.json in
@@ -35,9 +36,9 @@ public sealed class ProceduralSettings
         ProceduralSettings settings = null;
         try
         {
-            settings = JsonSerializer.Deserialize<ProceduralSettings>(File.ReadAllText(path), Json);
+            settings = JsonSerializer.Deserialize<ProceduralSettings>(RegularFile.ReadAllText(path), Json);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Warning($"Procedural track settings not read ({e.GetType().Name}); using the defaults");
         }

@@ -29,7 +29,14 @@ internal static class DrawnFrameBench
             using var runtime = new Runtime(new RuntimeOptions { Seed = 1, LogToConsole = false, Development = false });
             GameScenes.Register(runtime);
             runtime.Store.SetInt("level", BusyLevel);
-            using var host = new GameHost(runtime, new HostOptions { ExitAfterSeconds = Seconds, Unthrottled = true, Muted = true });
+            GameHost opened;
+            try { opened = new GameHost(runtime, new HostOptions { ExitAfterSeconds = Seconds, Unthrottled = true, Muted = true }); }
+            catch (WindowUnavailableException e)
+            {
+                Console.Error.WriteLine($"ringrun: drawn frame skipped: {e.Message}.");
+                return null;
+            }
+            using var host = opened;
             var bot = new RingBot(runtime, BotMode.Seek);
             var begun = -1.0;
             host.FrameStarting += () =>

@@ -16,8 +16,8 @@ internal static class ArgFormats
             && width is >= 100 and <= 10000 && height is >= 100 and <= 10000;
     }
 
-    /// <summary>Parses "3..7" or a single "4"; levels start at <paramref name="min"/> and the range runs upwards.</summary>
-    public static bool TryParseLevels(string text, out int first, out int last, int min = 1)
+    /// <summary>Parses "3..7" or a single "4"; levels run upwards from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static bool TryParseLevels(string text, out int first, out int last, int min = 1, int max = int.MaxValue)
     {
         first = last = 0;
         var t = text.Trim();
@@ -26,6 +26,6 @@ internal static class ArgFormats
             ? int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out first) && (last = first) == first
             : int.TryParse(t[..dots], NumberStyles.None, CultureInfo.InvariantCulture, out first)
               && int.TryParse(t[(dots + 2)..], NumberStyles.None, CultureInfo.InvariantCulture, out last);
-        return ok && first >= min && last >= first;
+        return ok && first >= min && last >= first && last <= max;
     }
 }

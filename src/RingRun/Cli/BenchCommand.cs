@@ -9,17 +9,13 @@ internal static class BenchCommand
     public static Command Create()
     {
         var json = new Option<bool>("--json") { Description = "One JSON object per figure instead of the table" };
-        var runs = new Option<int>("--runs") { Description = "Repeated runs per figure (default 3)", DefaultValueFactory = _ => 3, HelpName = "N" };
-        runs.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() is < 1 or > 50) r.AddError("--runs takes a number from 1 to 50.");
-        });
+        var runs = NumberOption.Whole("--runs", "Repeated runs per figure (default 3)", "N", 1, 50);
         var noWindow = new Option<bool>("--no-window") { Description = "Leave out the drawn-frame figure (it opens a window)" };
         var cmd = new Command("bench", "Measure speed and memory: headless play, level builds, logic and drawn frames, scene loads")
         {
             json, runs, noWindow,
         };
-        cmd.SetAction(r => BenchSuite.Run(r.GetValue(runs), r.GetValue(json), !r.GetValue(noWindow), Console.Out));
+        cmd.SetAction(r => BenchSuite.Run(r.GetValue(runs) ?? 3, r.GetValue(json), !r.GetValue(noWindow), Console.Out));
         return cmd;
     }
 }

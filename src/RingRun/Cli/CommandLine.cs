@@ -8,6 +8,9 @@ internal static class CommandLine
     /// <summary>Exit code for arguments that could not be understood.</summary>
     public const int BadArguments = 2;
 
+    /// <summary>Exit code when another running game holds the data folder.</summary>
+    public const int InUse = 1;
+
     /// <summary>Builds the command tree.</summary>
     public static RootCommand Build()
     {
@@ -26,13 +29,35 @@ internal static class CommandLine
     public static int Run(string[] args, TextWriter? error = null)
     {
         error ??= Console.Error;
-        var result = Build().Parse(args);
-        if (result.Errors.Count > 0)
+        ParseResult result;
+        try { result = Build().Parse(args); }
+        catch (InvalidOperationException e)
         {
-            foreach (var e in result.Errors) error.WriteLine($"ringrun: {e.Message}");
-            error.WriteLine("Run 'ringrun --help' (or 'ringrun COMMAND --help') for the options.");
-            return BadArguments;
+            // A check that read a value the parser had already refused: still one line, never a stack trace.
+            return Refuse(error, e.Message);
         }
+        // The first fault is enough to mend; more lines would bury it.
+        if (result.Errors.Count > 0) return Refuse(error, result.Errors[0].Message);
         return result.Invoke();
+    }
+
+    /// <summary>Prints one line for a refused command line and gives exit code 2.</summary>
+    internal static int Refuse(TextWriter error, string message)
+    {
+        error.WriteLine($"ringrun: {InPlainWords(message.ReplaceLineEndings(" "))} (see 'ringrun COMMAND --help')");
+        return BadArguments;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex ParserWords = new(
+        @"^Cannot parse argument '(?<value>.*)' for option '(?<option>[^']*)' as expected type '(?<type>[^']*)'\.?$");
+
+    // An option made without NumberOption gets the parser's own message, which names .NET types.
+    private static string InPlainWords(string message)
+    {
+        var m = ParserWords.Match(message);
+        if (!m.Success) return message;
+        var type = m.Groups["type"].Value;
+        var what = type.Contains("Int", StringComparison.Ordinal) ? "a whole number" : type.Contains("Double", StringComparison.Ordinal) || type.Contains("Single", StringComparison.Ordinal) ? "a number" : "another kind of value";
+        return NumberOption.Message(m.Groups["option"].Value, what, m.Groups["value"].Value);
     }
 }

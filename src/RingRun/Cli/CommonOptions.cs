@@ -1,4 +1,5 @@
 using System.CommandLine;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Cli;
 
@@ -13,29 +14,19 @@ internal static class CommonOptions
     };
 
     /// <summary>--seed: the run's random seed.</summary>
-    public static Option<int?> Seed() => new("--seed") { Description = "Seed of the run's random generator", HelpName = "N" };
+    public static Option<int?> Seed() => NumberOption.Whole("--seed", "Seed of the run's random generator", "N");
 
     /// <summary>--ads-fill: share of ad requests the local ad stand-in fills, 0 to 1.</summary>
-    public static Option<double?> AdsFill()
-    {
-        var o = new Option<double?>("--ads-fill") { Description = "Share of ad requests the local ad service fills, 0 to 1", HelpName = "F" };
-        o.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double f && !(f >= 0 && f <= 1)) r.AddError($"--ads-fill takes a share from 0 to 1 (got {f}).");
-        });
-        return o;
-    }
+    public static Option<double?> AdsFill() =>
+        NumberOption.Real("--ads-fill", "Share of ad requests the local ad service fills, 0 to 1", "F", 0, 1);
 
     /// <summary>--ads-latency: seconds the local ad stand-in takes to answer a load.</summary>
-    public static Option<double?> AdsLatency()
-    {
-        var o = new Option<double?>("--ads-latency") { Description = "Seconds the local ad service takes to answer", HelpName = "S" };
-        o.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double s && !(s >= 0 && s <= 600)) r.AddError($"--ads-latency takes 0 to 600 seconds (got {s}).");
-        });
-        return o;
-    }
+    public static Option<double?> AdsLatency() =>
+        NumberOption.Real("--ads-latency", "Seconds the local ad service takes to answer", "S", 0, 600);
+
+    /// <summary>--variant: a level-table variant.</summary>
+    public static Option<int?> Variant(string description) =>
+        NumberOption.Whole("--variant", description, "V", 0, LevelTables.FileNames.Length - 1);
 
     /// <summary>Applies the ad options to a runtime's outside settings (command line over the settings files).</summary>
     public static void ApplyAds(RingRun.Engine.Core.Runtime runtime, double? fill, double? latency)
@@ -44,7 +35,10 @@ internal static class CommonOptions
         if (latency is double l) runtime.Outside.Settings.AdsLatencySeconds = l;
     }
 
-    /// <summary>Adds a check that an option's value is at least <paramref name="min"/>.</summary>
+    /// <summary>
+    /// Adds a check that an option's value is at least <paramref name="min"/>. A new numeric option is better made
+    /// with <see cref="NumberOption"/>, which also refuses text and overflow in one line.
+    /// </summary>
     public static T AtLeast<T>(this T option, double min) where T : Option
     {
         option.Validators.Add(r =>
@@ -54,5 +48,24 @@ internal static class CommonOptions
                 r.AddError($"{option.Name} must be at least {min} (got {v}).");
         });
         return option;
+    }
+
+    /// <summary>
+    /// The data folder for a command (see <see cref="DataFolder.Resolve(string?)"/>); false with one line on
+    /// <paramref name="error"/> when it names a file or cannot be made, which the command ends with exit code 2.
+    /// </summary>
+    public static bool TryResolveDataDir(string? given, TextWriter error, out string dir)
+    {
+        try
+        {
+            dir = DataFolder.Resolve(given);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            error.WriteLine($"ringrun: {e.Message}; pass --data-dir with a folder.");
+            dir = "";
+            return false;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using RingRun.Engine.Core;
 using RingRun.Play;
 
 namespace RingRun.Cli;
@@ -9,6 +10,9 @@ namespace RingRun.Cli;
 /// <summary>`ringrun levels parse|check|generate`: the designer's tools for level tables and keys.</summary>
 internal static class LevelsCommand
 {
+    /// <summary>The most keys one generate call prints.</summary>
+    public const int MaxKeys = 10_000_000;
+
     private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static Command Create()
@@ -23,11 +27,24 @@ internal static class LevelsCommand
 
     private static Command Parse()
     {
-        var file = new Argument<FileInfo>("FILE") { Description = "A level table (comma-separated text)" };
+        var file = new Argument<FileInfo?>("FILE") { Description = "A level table (comma-separated text)" };
+        MustExist(file);
         var cmd = new Command("parse", "Print the rows of a level table as the game reads them: one JSON array of arrays of strings") { file };
-        cmd.SetAction(r => WithText(r.GetValue(file)!, text =>
+        cmd.SetAction(r => WithReader(r.GetValue(file)!, reader =>
         {
-            Console.WriteLine(JsonSerializer.Serialize(CsvParser2.Parse(text), Json));
+            // Row by row, as they are read: the same text as serialising the whole table at once.
+            var chunk = new System.Text.StringBuilder("[");
+            bool first = true;
+            foreach (var row in CsvParser2.ReadRows(reader))
+            {
+                if (!first) chunk.Append(',');
+                chunk.Append(JsonSerializer.Serialize(row, Json));
+                first = false;
+                if (chunk.Length < 1 << 16) continue;
+                Console.Out.Write(chunk.ToString());
+                chunk.Clear();
+            }
+            Console.Out.WriteLine(chunk.Append(']').ToString());
             return 0;
         }));
         return cmd;
@@ -36,7 +53,7 @@ internal static class LevelsCommand
     private static Command Check()
     {
         var file = new Argument<FileInfo?>("FILE") { Description = "A level table; or give --variant", Arity = ArgumentArity.ZeroOrOne };
-        var variant = new Option<int?>("--variant") { Description = "Check the game's table of this variant (0 is \"Control\")", HelpName = "V" };
+        var variant = CommonOptions.Variant("Check the game's table of this variant (0 is \"Control\")");
         var simulate = new Option<bool>("--simulate") { Description = "Also play every hand-built level and every row with the seek bot and report the losses" };
         var seed = CommonOptions.Seed();
         var cmd = new Command("check", "Report every token of a level table the game would not lay, with its row and column; exit 1 when anything is wrong")
@@ -45,66 +62,66 @@ internal static class LevelsCommand
         };
         cmd.Validators.Add(r =>
         {
-            bool hasFile = r.GetValue(file) != null, hasVariant = r.GetValue(variant) != null;
+            bool hasFile = r.GetResult(file) is { Tokens.Count: > 0 }, hasVariant = r.GetResult(variant) is { Tokens.Count: > 0 };
             if (hasFile == hasVariant) r.AddError("Give either a FILE or --variant V.");
-            if (r.GetValue(variant) is int v && (v < 0 || v >= LevelTables.FileNames.Length))
-                r.AddError($"--variant takes 0 to {LevelTables.FileNames.Length - 1} (got {v}).");
+            else if (hasFile) MustExist(r.GetResult(file)!.Tokens[0].Value, r.AddError);
         });
         cmd.SetAction(r =>
         {
             var fileInfo = r.GetValue(file);
             var path = fileInfo?.FullName ?? LevelTables.PathOf(r.GetValue(variant) ?? 0);
-            return WithText(new FileInfo(path), text => LevelsCheck.Run(text, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out));
+            return WithReader(new FileInfo(path), reader => LevelsCheck.Run(reader, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out));
         });
         return cmd;
     }
 
     private static Command GenerateKeys()
     {
-        var count = new Option<int>("--count") { Description = "How many keys", HelpName = "N", Required = true };
-        count.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--count takes 1 or more."); });
+        var count = NumberOption.Whole("--count", "How many keys", "N", 1, MaxKeys);
+        count.Required = true;
         var seed = CommonOptions.Seed();
         var append = new Option<FileInfo?>("--append") { Description = "Also append the keys to this file, one per line, as the builder's debug list (rounds.txt) holds them", HelpName = "FILE" };
         var cmd = new Command("generate", "Print random level keys, one per line, as the level builder writes them (each ends with a space)") { count, seed, append };
-        cmd.SetAction(r => Generate(r.GetValue(count), r.GetValue(seed) ?? 1, r.GetValue(append)?.FullName, Console.Out, Console.Error));
+        cmd.SetAction(r => Generate(r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1, r.GetValue(append)?.FullName, Console.Out, Console.Error));
         return cmd;
     }
 
-    /// <summary>Prints <paramref name="count"/> keys and, with <paramref name="appendTo"/>, appends them to that file; 1 when it cannot be written.</summary>
+    /// <summary>
+    /// Prints <paramref name="count"/> keys as they are made and, with <paramref name="appendTo"/>, appends each to that
+    /// file too; 1 when it cannot be written.
+    /// </summary>
     public static int Generate(int count, int seed, string? appendTo, TextWriter output, TextWriter error)
     {
-        var keys = LevelKeyGenerator.Generate(count, seed);
-        foreach (var key in keys) output.WriteLine(key);
-        if (appendTo == null) return 0;
+        StreamWriter? file = null;
         try
         {
-            File.AppendAllLines(appendTo, keys);
+            if (appendTo != null) file = new StreamWriter(appendTo, append: true);
+            foreach (var key in LevelKeyGenerator.Generate(count, seed))
+            {
+                output.WriteLine(key);
+                file?.WriteLine(key);
+            }
+            file?.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: cannot append to {appendTo}: {e.Message}"));
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: cannot append to {appendTo}: {PrintableText.Of(e.Message, 200)}"));
             return 1;
         }
+        finally { file?.Dispose(); }
         return 0;
     }
 
     private static Command Report()
     {
-        var variant = new Option<int>("--variant") { Description = "Level-table variant to play (0 is \"Control\")", HelpName = "V", DefaultValueFactory = _ => 0 };
-        variant.Validators.Add(r =>
-        {
-            int v = r.GetValueOrDefault<int>();
-            if (v < 0 || v >= LevelTables.FileNames.Length) r.AddError($"--variant takes 0 to {LevelTables.FileNames.Length - 1} (got {v}).");
-        });
+        var variant = CommonOptions.Variant("Level-table variant to play (0 is \"Control\")");
         var bots = new Option<string>("--bots") { Description = "Bots to play with, comma-separated: none, center, casual, seek", HelpName = "none,casual,seek", DefaultValueFactory = _ => "none,casual,seek" };
         bots.Validators.Add(r =>
         {
             if (!TryParseBots(r.GetValueOrDefault<string>() ?? "", out _)) r.AddError($"--bots takes a comma-separated list of none, center, casual and seek (got '{r.GetValueOrDefault<string>()}').");
         });
-        var seeds = new Option<int>("--seeds") { Description = "Seeds per level and bot (1 to N)", HelpName = "N", DefaultValueFactory = _ => 3 };
-        seeds.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--seeds takes 1 or more."); });
-        var jobs = new Option<int>("--jobs") { Description = "Levels played at once (default: one per core)", HelpName = "N", DefaultValueFactory = _ => 0 };
-        jobs.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--jobs takes 0 (one per core) or more."); });
+        var seeds = NumberOption.Whole("--seeds", "Seeds per level and bot", "N", 1, 1000);
+        var jobs = NumberOption.Whole("--jobs", "Levels played at once (default: one per core)", "N", 1, 1024);
         var outDir = new Option<DirectoryInfo>("--out") { Description = "Folder for report.json and the charts (created if missing)", HelpName = "DIR", Required = true };
         var cmd = new Command("report", "Play every hand-built level and table row with each bot over several seeds; write report.json and charts (win rate per level, multipliers, members along the run, members at the finish); exit 1 when a balance target is missed")
         {
@@ -114,7 +131,7 @@ internal static class LevelsCommand
         {
             TryParseBots(r.GetValue(bots)!, out var modes);
             var dir = r.GetValue(outDir)!.FullName;
-            return WriteReport(r.GetValue(variant), modes, r.GetValue(seeds), r.GetValue(jobs), dir, Console.Out, Console.Error);
+            return WriteReport(r.GetValue(variant) ?? 0, modes, r.GetValue(seeds) ?? 3, r.GetValue(jobs) ?? 0, dir, Console.Out, Console.Error);
         });
         return cmd;
     }
@@ -151,15 +168,27 @@ internal static class LevelsCommand
         return modes.Count > 0;
     }
 
-    private static int WithText(FileInfo file, Func<string, int> action)
+    private static void MustExist(Argument<FileInfo?> file) => file.Validators.Add(r =>
     {
-        string text;
-        try { text = File.ReadAllText(file.FullName); }
+        if (r.Tokens.Count > 0) MustExist(r.Tokens[0].Value, r.AddError);
+    });
+
+    private static void MustExist(string path, Action<string> error)
+    {
+        if (!File.Exists(path)) error($"FILE: no level table at '{path}'.");
+    }
+
+    private static int WithReader(FileInfo file, Func<TextReader, int> action)
+    {
+        try
+        {
+            using var reader = new StreamReader(file.FullName, detectEncodingFromByteOrderMarks: true);
+            return action(reader);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: cannot read {file.FullName}: {e.Message}"));
             return 1;
         }
-        return action(text);
     }
 }

@@ -13,7 +13,7 @@ internal static class PlayCommand
     {
         var dataDir = CommonOptions.DataDir();
         var seed = CommonOptions.Seed();
-        var level = new Option<int?>("--level") { Description = "Level to start at, counted from 1 as the game shows it (simulate --levels counts from 0)", HelpName = "N" }.AtLeast(1);
+        var level = NumberOption.Whole("--level", "Level to start at, counted from 1 as the game shows it (simulate --levels counts from 0)", "N", 1, StoredLevel.MaxLevel + 1);
         var fixture = new Option<string?>("--fixture") { Description = $"Open a fixture scene instead of the game ({string.Join(", ", Fixtures.Names)})", HelpName = "NAME" };
         fixture.Validators.Add(r =>
         {
@@ -28,11 +28,7 @@ internal static class PlayCommand
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
         var mute = new Option<bool>("--mute") { Description = "Start with sound off" };
-        var exitAfter = new Option<double?>("--exit-after") { Description = "Quit after this many seconds", HelpName = "SECONDS" };
-        exitAfter.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double s && !(s > 0)) r.AddError("--exit-after takes a number of seconds above 0.");
-        });
+        var exitAfter = NumberOption.Real("--exit-after", "Quit after this many seconds", "SECONDS", 0, 1e7, aboveMin: true);
         var track = TrackOption.Create();
         var adsFill = CommonOptions.AdsFill();
         var adsLatency = CommonOptions.AdsLatency();
@@ -78,14 +74,29 @@ internal static class PlayCommand
     /// <summary>Opens the window and plays until it closes; returns the exit code.</summary>
     public static int Run(PlayRequest request)
     {
-        var dataDir = DataFolder.Resolve(request.DataDir);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development });
+        if (!CommonOptions.TryResolveDataDir(request.DataDir, Console.Error, out var dataDir)) return CommandLine.BadArguments;
+        Runtime runtime;
+        try { runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development }); }
+        catch (DataFolderInUseException e)
+        {
+            // A second window on the same progress would lose one of them: this one does not open.
+            Console.Error.WriteLine($"ringrun: {e.Message}.");
+            return CommandLine.InUse;
+        }
+        using var owned = runtime;
         CommonOptions.ApplyAds(runtime, request.AdsFill, request.AdsLatency);
         GameScenes.Register(runtime);
         TrackOption.Apply(request.Track);
         if (request.Level is int level) GameScenes.StartAtLevel(runtime, level);
         var scene = request.Fixture != null ? GameScenes.RegisterFixture(runtime, request.Fixture) : 0;
-        using var host = new GameHost(runtime, request.Host with { DataDir = dataDir });
+        GameHost opened;
+        try { opened = new GameHost(runtime, request.Host with { DataDir = dataDir }); }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"ringrun: {e.Message}; `ringrun simulate` plays without one.");
+            return 1;
+        }
+        using var host = opened;
         host.SceneKeys = key =>
         {
             runtime.MakeCurrent();

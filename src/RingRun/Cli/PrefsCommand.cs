@@ -57,8 +57,7 @@ internal static class PrefsCommand
             if (r.GetValue(asInt)) s.SetInt(key, int.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture));
             else if (r.GetValue(asFloat)) s.SetFloat(key, float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture));
             else s.SetString(key, value);
-            s.Save();
-            return 0;
+            return Saved(s);
         }));
 
         var deleteKey = new Argument<string>("KEY") { Description = "The key" };
@@ -68,12 +67,11 @@ internal static class PrefsCommand
             var key = r.GetValue(deleteKey)!;
             if (!s.HasKey(key)) { Console.Error.WriteLine($"No key '{key}' in the store."); return 1; }
             s.DeleteKey(key);
-            s.Save();
-            return 0;
+            return Saved(s);
         }));
 
         var reset = new Command("reset", "Remove every key");
-        reset.SetAction(r => WithStore(r.GetValue(dataDir), s => { s.DeleteAll(); s.Save(); return 0; }));
+        reset.SetAction(r => WithStore(r.GetValue(dataDir), s => { s.DeleteAll(); return Saved(s); }));
 
         prefs.Subcommands.Add(list);
         prefs.Subcommands.Add(get);
@@ -88,12 +86,22 @@ internal static class PrefsCommand
 
     private static int WithStore(string? dataDir, Func<PrefsStore, int> use)
     {
-        var dir = DataFolder.Resolve(dataDir);
-        Directory.CreateDirectory(dir);
+        if (!CommonOptions.TryResolveDataDir(dataDir, Console.Error, out var dir)) return CommandLine.BadArguments;
+        // A running game writes its store at every change and would undo an edit made beside it, and opening the
+        // store clears a temporary file that may be the game's write in progress.
+        using var folderLock = DataFolderLock.TryTake(dir, out var taken) ? taken : null;
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"ringrun: {new DataFolderInUseException(dir).Message}.");
+            return CommandLine.InUse;
+        }
         using var log = new EngineLog { ToConsole = true, ConsoleLevel = LogLevel.Warning };
         var store = new PrefsStore(Path.Combine(dir, "prefs.json"), log);
         return use(store);
     }
+
+    // The store has already said why on standard error; the exit code tells a script the change is not kept.
+    private static int Saved(PrefsStore s) => s.Save() ? 0 : 1;
 
     /// <summary>The type and printed value of a key, told apart through typed reads with two different defaults.</summary>
     internal static (string type, string value) Describe(PrefsStore s, string key)

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 using RingRun.Play;
 
 namespace RingRun.Cli;
@@ -25,14 +26,10 @@ internal static class SimulateCommand
         levels.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string>();
-            if (!ArgFormats.TryParseLevels(v, out _, out _, min: 0)) r.AddError($"--levels takes FIRST..LAST or one level index, counting from 0 (got '{v}').");
+            if (!ArgFormats.TryParseLevels(v, out _, out _, min: 0, max: StoredLevel.MaxLevel))
+                r.AddError(NumberOption.Message("--levels", $"FIRST..LAST or one level index, from 0 to {StoredLevel.MaxLevel}", v));
         });
-        var variant = new Option<int?>("--variant") { Description = "Level-table variant (0 is \"Control\"; default: the stored one)", HelpName = "V" };
-        variant.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is int v && (v < 0 || v >= LevelTables.FileNames.Length))
-                r.AddError($"--variant takes 0 to {LevelTables.FileNames.Length - 1} (got {v}).");
-        });
+        var variant = CommonOptions.Variant("Level-table variant (0 is \"Control\"; default: the stored one)");
         var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
         var bot = BotOption.Create("seek");
         var takeReward = new Option<bool>("--take-reward") { Description = "On the result screens watch the rewarded ad (multiplied payout, or skip a lost level) instead of taking the base payout or continuing" };
@@ -42,10 +39,12 @@ internal static class SimulateCommand
         var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json };
         cmd.SetAction(r =>
         {
-            ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0);
+            ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0, max: StoredLevel.MaxLevel);
+            string? folder = null;
+            if (r.GetValue(dataDir) is string given && !CommonOptions.TryResolveDataDir(given, Console.Error, out folder)) return CommandLine.BadArguments;
             var options = new SimulationOptions
             {
-                DataDir = r.GetValue(dataDir),
+                DataDir = folder,
                 Seed = r.GetValue(seed) ?? 1,
                 Variant = r.GetValue(variant),
                 Key = r.GetValue(key),
@@ -69,8 +68,16 @@ internal static class SimulateCommand
         var clock = Stopwatch.StartNew();
         var runs = new List<LevelRun>();
         double simulated;
-        using (var simulator = options.CreateSimulator())
+        LevelSimulator created;
+        try { created = options.CreateSimulator(); }
+        catch (DataFolderInUseException e)
         {
+            error.WriteLine($"ringrun: {e.Message}.");
+            return CommandLine.InUse;
+        }
+        using (var simulator = created)
+        {
+            ReportStoreTrouble(simulator.Runtime.Log, error);
             for (int level = first; level <= last; level++)
             {
                 var run = simulator.Play(level, options.Variant, level < last ? level + 1 : null);
@@ -90,10 +97,27 @@ internal static class SimulateCommand
         return 0;
     }
 
+    /// <summary>
+    /// The simulator keeps its log off the console, but a store moved aside or not saved concerns whoever runs it:
+    /// those lines go to standard error, the ones logged so far and every later one.
+    /// </summary>
+    private static void ReportStoreTrouble(EngineLog log, TextWriter error)
+    {
+        // Once the log has fallen back to the console it says these lines itself.
+        bool Concerns(LogLevel level, string text) => level >= LogLevel.Warning && text.StartsWith("prefs:", StringComparison.Ordinal)
+            && !(log.ToConsole && level >= log.ConsoleLevel);
+        foreach (var (level, text) in log.Entries)
+            if (Concerns(level, text)) error.WriteLine("ringrun: " + text);
+        log.LineLogged += (level, text) =>
+        {
+            if (Concerns(level, text)) error.WriteLine("ringrun: " + text);
+        };
+    }
+
     /// <summary>One level in words.</summary>
     public static string Describe(LevelRun run)
         => string.Create(CultureInfo.InvariantCulture,
-            $"level {run.Level} ({run.Source}{(run.Key.Length > 0 ? " \"" + run.Key.Trim() + "\"" : "")}): {run.Outcome}{(run.Timeout ? " (time limit)" : "")}, "
+            $"{run.Heading()}: {run.Outcome}{(run.Timeout ? " (time limit)" : "")}, "
             + $"finish x{2 * run.FinishCounter}, income {run.Income}, most members {run.MaxMembers}, {run.Climbs} climbs, {run.Bridges} bridges, "
             + $"{run.Coins} coins, {run.GameSeconds:0.0} s of play in {run.WallMs:0} ms");
 

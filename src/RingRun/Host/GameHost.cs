@@ -42,7 +42,13 @@ public sealed class GameHost : IDisposable
         // window offers 4x only: 2x asks for it too.
         var msaa = PlayerSettings.AntiAliasingLevel is 0 ? 0 : ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(msaa | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var where = string.IsNullOrEmpty(display) ? " (no display)" : $" on display {display}";
+        if (!DisplayLost.CanReachDisplay()) throw new WindowUnavailableException("no window could be opened" + where + ": the display does not answer");
         Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        // Without a window every later drawing call would read a null context and crash the process.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("no window could be opened" + where);
+        DisplayLost.Watch(runtime.Quit);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (MouseButtonLatch.Install() is string why) runtime.Log.Info($"Clicks shorter than a frame may be missed ({why})");

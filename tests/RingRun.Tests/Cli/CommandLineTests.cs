@@ -35,31 +35,71 @@ public class CommandLineTests
         if (ok) Assert.Equal((a, b), (pa, pb));
     }
 
+    // Every bad command line: exit 2 and one line that names what is wrong, never a stack trace or a type name.
     [Theory]
-    [InlineData("play --window big")]
-    [InlineData("play --fixture nothing")]
-    [InlineData("play --exit-after 0")]
-    [InlineData("play --seed many")]
-    [InlineData("play --level 0")]
-    [InlineData("play --unknown")]
-    [InlineData("simulate --levels 3..1")]
-    [InlineData("simulate --bot careless")]
-    [InlineData("levels report --out x --bots none,sleepy")]
-    [InlineData("levels report --out x --bots 1")]
-    [InlineData("levels report --out x --seeds 0")]
-    [InlineData("levels report --bots seek")]
-    [InlineData("levels report --out x --variant 2")]
-    [InlineData("prefs set level four --int")]
-    [InlineData("prefs set level 4 --int --float")]
-    [InlineData("prefs get")]
-    [InlineData("fly")]
-    public void BadArgumentsGetAMessageAndExitCodeTwo(string args)
+    [InlineData("play --window big", "--window")]
+    [InlineData("play --fixture nothing", "nothing")]
+    [InlineData("play --exit-after 0", "--exit-after")]
+    [InlineData("play --exit-after abc", "--exit-after")]
+    [InlineData("play --seed many", "--seed")]
+    [InlineData("play --seed 99999999999", "--seed")]
+    [InlineData("play --level 0", "--level")]
+    [InlineData("play --level 2147483648", "--level")]
+    [InlineData("play --ads-fill abc", "--ads-fill")]
+    [InlineData("play --ads-fill NaN", "--ads-fill")]
+    [InlineData("play --ads-latency abc", "--ads-latency")]
+    [InlineData("play --ads-latency 1e999", "--ads-latency")]
+    [InlineData("play --unknown", "--unknown")]
+    [InlineData("simulate --variant abc", "--variant")]
+    [InlineData("simulate --variant 7", "--variant")]
+    [InlineData("simulate --levels 3..1", "--levels")]
+    [InlineData("simulate --levels 0..2147483647", "--levels")]
+    [InlineData("simulate --key f1 --levels 0..99999999999", "--levels")]
+    [InlineData("levels check --variant abc", "--variant")]
+    [InlineData("levels check", "FILE")]
+    [InlineData("levels check no-such-table.csv", "no-such-table.csv")]
+    [InlineData("levels parse no-such-table.csv", "no-such-table.csv")]
+    [InlineData("levels generate --count abc", "--count")]
+    [InlineData("levels generate --count 0", "--count")]
+    [InlineData("levels generate", "--count")]
+    [InlineData("bench --runs abc", "--runs")]
+    [InlineData("bench --runs 51", "--runs")]
+    [InlineData("prefs set level four --int", "four")]
+    [InlineData("prefs set level 4 --int --float", "--int")]
+    [InlineData("prefs get", "get")]
+    [InlineData("simulate --bot careless", "careless")]
+    [InlineData("levels report --out x --bots none,sleepy", "--bots")]
+    [InlineData("levels report --out x --bots 1", "--bots")]
+    [InlineData("levels report --out x --seeds 0", "--seeds")]
+    [InlineData("levels report --bots seek", "--out")]
+    [InlineData("levels report --out x --variant 2", "--variant")]
+    [InlineData("fly", "fly")]
+    public void BadArgumentsGetOneLineAndExitCodeTwo(string args, string named)
     {
         var error = new StringWriter();
         var code = CommandLine.Run(args.Split(' '), error);
         Assert.Equal(2, code);
-        Assert.Contains("ringrun: ", error.ToString());
-        Assert.Contains("--help", error.ToString());
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("ringrun: ", line);
+        Assert.Contains(named, line);
+        Assert.Contains("--help", line);
+        Assert.DoesNotContain("System.", line);
+        Assert.DoesNotContain("Exception", line);
+    }
+
+    // An option built without the number helper (as another command may add one) still gets plain words.
+    [Theory]
+    [InlineData("--jobs", "abc")]
+    [InlineData("--jobs", "99999999999")]
+    public void A_plain_numeric_option_is_refused_in_plain_words(string name, string value)
+    {
+        var root = new System.CommandLine.RootCommand { new System.CommandLine.Option<int?>(name), new System.CommandLine.Option<int>("--other") };
+        var message = root.Parse([name, value]).Errors[0].Message;
+        var error = new StringWriter();
+        Assert.Equal(2, CommandLine.Refuse(error, message));
+        Assert.Contains($"{name} takes a whole number (got '{value}')", error.ToString());
+        Assert.DoesNotContain("System.", error.ToString());
     }
 
     [Fact]

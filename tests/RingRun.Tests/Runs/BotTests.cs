@@ -58,4 +58,14 @@ public class BotTests
         Assert.Equal(first, Play(5));
         Assert.Equal("casual", first.Bot);
     }
+
+    [Fact]
+    public void An_ad_that_never_closes_ends_the_level_at_the_real_time_limit_instead_of_holding_the_simulation()
+    {
+        using var sim = new LevelSimulator(BotMode.Seek);
+        sim.Runtime.Outside.Settings.InterstitialClosableAfterSeconds = 1e9;
+        var runs = Enumerable.Range(1, 3).Select(level => sim.Play(level)).ToList();
+        Assert.Contains(runs, r => r.Timeout);
+        Assert.True(sim.Runtime.Outside.Ads.Overlay?.IsOpen, "the ad is still up");
+    }
 }

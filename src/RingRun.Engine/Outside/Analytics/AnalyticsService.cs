@@ -21,6 +21,7 @@ public sealed class AnalyticsService
     private readonly OutsideFiles files;
     private readonly AdService ads;
     private readonly Dictionary<int, string> dimensions = new();
+    private readonly List<Action> queued = new();
     private Dictionary<string, string>? remoteValues;
     private bool starting, subscribedToRevenue;
     private int session;
@@ -74,6 +75,10 @@ public sealed class AnalyticsService
             IsSessionActive = true;
             session++;
             Journal.Add("sessionStarted", ("session", session));
+            // Events made while the session was starting go out now, as a real client sends its queue.
+            var held = queued.ToArray();
+            queued.Clear();
+            foreach (var send in held) send();
             if (remoteValues == null) runtime.MainThread.Post(LoadRemoteValues, settings.ServiceLatencySeconds);
         }, settings.ServiceLatencySeconds);
     }
@@ -86,10 +91,9 @@ public sealed class AnalyticsService
     }
 
     /// <summary>Reports a progression event (for example status start, name "Level-0001").</summary>
-    public void AddProgressionEvent(ProgressionStatus status, string name)
-    {
-        Journal.Add("progression", ("status", status), ("name", name), ("sent", Sending), ("session", session));
-    }
+    /// <remarks>Between <see cref="Initialize"/> and the session's start the event is held and recorded when the session starts.</remarks>
+    public void AddProgressionEvent(ProgressionStatus status, string name) =>
+        SendOrQueue(queuedNow => Journal.Add("progression", ("status", status), ("name", name), ("sent", Sending), ("session", session), ("queued", queuedNow)));
 
     /// <summary>Sets custom dimension <paramref name="index"/> (1 to <see cref="CustomDimensionCount"/>) to a text; other indices are refused.</summary>
     public void SetCustomDimension(int index, string value)
@@ -124,12 +128,18 @@ public sealed class AnalyticsService
         Journal.Add("subscribeAdImpressionRevenue", ("alreadySubscribed", subscribedToRevenue));
         if (subscribedToRevenue) return;
         subscribedToRevenue = true;
-        ads.ImpressionRevenue += r => Journal.Add("adImpression",
+        ads.ImpressionRevenue += r => SendOrQueue(queuedNow => Journal.Add("adImpression",
             ("kind", r.Kind), ("adUnit", OutsideRedaction.Redact(r.AdUnitId)), ("revenue", r.Revenue), ("currency", r.Currency),
-            ("network", r.NetworkName), ("sent", Sending));
+            ("network", r.NetworkName), ("sent", Sending), ("queued", queuedNow)));
     }
 
     private bool Sending => IsSessionActive && HasDataConsent;
+
+    private void SendOrQueue(Action<bool> record)
+    {
+        if (starting) queued.Add(() => record(true));
+        else record(false);
+    }
 
     private void LoadRemoteValues()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Engine.Outside;
 
@@ -51,17 +52,17 @@ public sealed partial class RemoteConfigService
     {
         if (cache != null) return;
         cache = new CacheState();
-        if (CachePath == null || !File.Exists(CachePath)) return;
+        if (CachePath == null || !Path.Exists(CachePath)) return;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(CachePath)) is not JsonObject root) throw new JsonException("not an object");
+            if (JsonNode.Parse(RegularFile.ReadAllText(CachePath)) is not JsonObject root) throw new JsonException("not an object");
             cache.Fetched = Texts(root["fetched"]);
             cache.Active = Texts(root["active"]);
             cache.FetchTimeUtc = Time(root["fetchTimeUtc"]);
             cache.ActiveFetchTimeUtc = Time(root["activeFetchTimeUtc"]);
             if (cache.Fetched == null) cache.FetchTimeUtc = null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException or ArgumentException)
         {
             cache = new CacheState();
             runtime.Log.Warning($"Remote configuration: the cache file cannot be read ({e.GetType().Name}); starting without a cache.");
@@ -94,6 +95,9 @@ public sealed partial class RemoteConfigService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A half-written temporary file would only fill the disk further.
+            try { File.Delete(temp); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             runtime.Log.Warning($"Remote configuration: the cache file cannot be written ({e.Message}).");
         }
     }

@@ -24,7 +24,7 @@ public static class LoseScene
     public static void Build()
     {
         var colour = LevelUI.StoredColour();
-        var level = Prefs.GetInt("level") + 1;
+        var level = StoredLevel.Read() + 1;
         var progress = Math.Clamp(Prefs.GetFloat("lastProgress"), 0f, 1f);
         ResultStage.Build(win: false, colour);
 

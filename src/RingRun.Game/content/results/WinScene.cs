@@ -25,7 +25,7 @@ public static class WinScene
     {
         var colour = LevelUI.StoredColour();
         // Read before the scene's start advances it: the level just won.
-        var won = Prefs.GetInt("level") + 1;
+        var won = StoredLevel.Read() + 1;
         ResultStage.Build(win: true, colour);
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;

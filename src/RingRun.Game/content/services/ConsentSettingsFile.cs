@@ -1,8 +1,8 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brenlow.GDPR;
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
 
 /// <summary>
 /// Reads the consent flow's settings from data/consent-settings.json shipped with the game, overridden key by key by
@@ -19,23 +19,11 @@ public static class ConsentSettingsFile
         foreach (var dir in new[] { shippedDataDir ?? OutsideServices.DefaultShippedDataDir, runtime.Options.DataDir })
         {
             if (dir == null) continue;
-            var path = Path.Combine(dir, FileName);
-            if (!File.Exists(path)) continue;
-            try
-            {
-                if (JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is not JsonObject obj)
-                {
-                    Log.Warning($"Consent settings: {FileName} is not a JSON object; ignored.");
-                    continue;
-                }
-                settings.enableGDPRConsent = Flag(obj, "enableGDPRConsent") ?? settings.enableGDPRConsent;
-                settings.forceGDPRConsent = Flag(obj, "forceGDPRConsent") ?? settings.forceGDPRConsent;
-                settings.showFixConsentBanner = Flag(obj, "showFixConsentBanner") ?? settings.showFixConsentBanner;
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                Log.Warning($"Consent settings: {FileName} cannot be read ({e.GetType().Name}); ignored.");
-            }
+            var where = dir == runtime.Options.DataDir ? "the data folder" : "the shipped data";
+            if (SettingsFile.ReadObject(Path.Combine(dir, FileName), FileName, where, runtime.Log) is not { } obj) continue;
+            settings.enableGDPRConsent = Flag(obj, "enableGDPRConsent") ?? settings.enableGDPRConsent;
+            settings.forceGDPRConsent = Flag(obj, "forceGDPRConsent") ?? settings.forceGDPRConsent;
+            settings.showFixConsentBanner = Flag(obj, "showFixConsentBanner") ?? settings.showFixConsentBanner;
         }
         return settings;
     }

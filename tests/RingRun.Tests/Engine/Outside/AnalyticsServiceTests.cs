@@ -39,4 +39,21 @@ public sealed class AnalyticsServiceTests : IDisposable
         var sent = analytics.Journal.Named("progression").Select(r => $"{r["status"]} {r["name"]} {r["sent"]}");
         Assert.Equal(["Start Level-0001 False", "Start Level-0001 True", "Complete Level-0001 True", "Start Level-0002 False"], sent);
     }
+
+    [Fact]
+    public void Events_made_while_the_session_starts_are_held_and_sent_when_it_starts()
+    {
+        var (rt, outside) = fx.Launch();
+        using var _ = rt;
+        var analytics = outside.Analytics;
+        analytics.Initialize();
+        OutsideFixture.Run(rt, 0.2);
+        analytics.AddProgressionEvent(ProgressionStatus.Start, "Level-0001");
+        Assert.Empty(analytics.Journal.Named("progression"));
+        OutsideFixture.Run(rt, 0.4);
+        var record = Assert.Single(analytics.Journal.Named("progression"));
+        Assert.Equal(true, record["sent"]);
+        Assert.Equal(true, record["queued"]);
+        Assert.Equal(1, record["session"]);
+    }
 }

@@ -64,6 +64,24 @@ public sealed class OutsideRecordsTests : IDisposable
     }
 
     [Fact]
+    public void A_record_file_past_its_size_is_rotated_keeping_the_newest_records()
+    {
+        var (rt, outside) = fx.Launch();
+        var journal = outside.Haptics.Journal;
+        journal.MaxBytes = 2000;
+        using (rt)
+            for (int i = 0; i < 100; i++) outside.Haptics.Play(HapticPulse.SoftImpact);
+        var current = File.ReadAllLines(journal.FilePath!);
+        var older = File.ReadAllLines(journal.RotatedPath!);
+        Assert.InRange(new FileInfo(journal.FilePath!).Length, 1, 2000);
+        Assert.InRange(new FileInfo(journal.RotatedPath!).Length, 1, 2000);
+        Assert.All(current.Concat(older), line => Assert.StartsWith("{", line));
+        // The newest record is the last line of the current file; the rotated one holds those just before.
+        Assert.Equal(journal.Records[^1].ToJson(), current[^1]);
+        Assert.Equal(journal.Records[^(current.Length + 1)].ToJson(), older[^1]);
+    }
+
+    [Fact]
     public void SettingsLayerShippedThenDataFolderThenCommandLine()
     {
         fx.WriteShipped("services.json", """{"ads": {"sdkKey": "shipped-key-value", "fillRate": 0.2, "latencySeconds": 2, "interstitialAdUnitId": "aaaa"}}""");

@@ -118,6 +118,46 @@ public class BodyTests
         Assert.Equal(8, w.Body.Position.Z, 1e-4f);
     }
 
+    // A dynamic body's position request is a move the solver can stop: asked sideways into a raised side again and
+    // again, the wheel ends against the side's face, not inside it, and is not thrown back.
+    [Fact]
+    public void Position_requests_into_a_side_stop_the_body_at_its_face()
+    {
+        using var rt = NewRuntime();
+        Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 30), "floor");
+        Box(new Vector3(3, 1, 0), new Vector3(2, 4, 30), "side"); // face at x 2
+        var w = MakeWheel(z: 0);
+        Run(rt, 0.3f);
+        for (int i = 0; i < 60; i++)
+        {
+            var p = w.Body.Position;
+            w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
+            rt.Step(1 / 60.0);
+        }
+        // The wheel is 2 wide: resting against the face its centre is at x 1.
+        Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
+        Assert.InRange(w.Body.Velocity.X, -0.5f, 0.5f);
+    }
+
+    // Pressed against the side of a row of boxes (a raised lane), the wheel rolls on past every seam between them.
+    [Fact]
+    public void A_body_pressed_along_a_row_of_side_boxes_is_not_caught_at_their_seams()
+    {
+        using var rt = NewRuntime();
+        Box(new Vector3(0, -0.5f, 30), new Vector3(10, 1, 80), "floor");
+        for (int i = 0; i < 30; i++) Box(new Vector3(3, 1, 1 + 2 * i), new Vector3(2, 2, 2), "side"); // faces at x 2
+        var w = MakeWheel(z: 0, speedZ: 8);
+        Run(rt, 0.3f);
+        for (int i = 0; i < 120; i++)
+        {
+            var p = w.Body.Position;
+            w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
+            rt.Step(1 / 60.0);
+        }
+        Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
+        Assert.True(w.Body.Position.Z > 10, $"the wheel stopped at z {w.Body.Position.Z}");
+    }
+
     [Fact]
     public void StaticColliderFollowsItsNodeAndRaycastSeesIt()
     {

@@ -186,12 +186,50 @@ public sealed class PrefsStoreTests : IDisposable
             { "newer version", """{"version":2,"entries":{}}"""u8.ToArray() },
             { "no version", """{"entries":{}}"""u8.ToArray() },
             { "entries not an object", """{"version":1,"entries":[]}"""u8.ToArray() },
-            { "int holding text", """{"version":1,"entries":{"a":{"int":"3"}}}"""u8.ToArray() },
-            { "int with a fraction", """{"version":1,"entries":{"a":{"int":3.5}}}"""u8.ToArray() },
-            { "float out of range", """{"version":1,"entries":{"a":{"float":1e39}}}"""u8.ToArray() },
-            { "two values in one entry", """{"version":1,"entries":{"a":{"int":1,"float":2}}}"""u8.ToArray() },
-            { "unknown type", """{"version":1,"entries":{"a":{"bool":true}}}"""u8.ToArray() },
         };
+    }
+
+    // One bad entry costs only itself: the others stay, the skip is logged, and the file as it was is kept.
+    [Theory]
+    [InlineData("int holding text", """{"a":{"int":"3"}}""")]
+    [InlineData("int with a fraction", """{"a":{"int":3.5}}""")]
+    [InlineData("int beyond 32 bits", """{"a":{"int":1099511627776}}""")]
+    [InlineData("float out of range", """{"a":{"float":1e39}}""")]
+    [InlineData("two values in one entry", """{"a":{"int":1,"float":2}}""")]
+    [InlineData("unknown type", """{"a":{"bool":true}}""")]
+    [InlineData("lone surrogate", """{"a":{"string":"\ud800"}}""")]
+    public void A_bad_entry_is_skipped_and_logged_and_the_rest_kept(string what, string badEntry)
+    {
+        var text = """{"version":1,"entries":{"money":{"int":250},""" + badEntry[1..^1] + ""","pplsColor":{"int":1}}}""";
+        File.WriteAllText(folder.PrefsFile, text);
+
+        var store = Open();
+
+        Assert.Equal(["money", "pplsColor"], store.Keys);
+        Assert.Equal(250, store.GetInt("money"));
+        Assert.Equal(1, store.GetInt("pplsColor"));
+        Assert.Equal(1, log.WarningCount);
+        Assert.True(log.Contains("'a'"), what);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(folder.Files("prefs.json.broken-*"))));
+        Assert.True(File.Exists(folder.PrefsFile), "the file itself stays until the next write");
+    }
+
+    [Fact]
+    public void A_pipe_or_a_folder_named_prefs_json_is_moved_aside_without_waiting()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", folder.PrefsFile)) mkfifo.WaitForExit();
+        var store = Open();
+        Assert.Empty(store.Keys);
+        Assert.Single(folder.Files("prefs.json.broken-*"));
+        store.SetInt("level", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, Open().GetInt("level"));
+
+        File.Delete(folder.PrefsFile);
+        Directory.CreateDirectory(folder.PrefsFile);
+        Open().SetInt("level", 4);
+        Assert.Equal(2, Directory.GetFileSystemEntries(folder.Path, "prefs.json.broken-*").Length);
+        Assert.False(Directory.Exists(folder.PrefsFile));
     }
 
     [Theory]
@@ -270,10 +308,17 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(store.IsDirty);
         store.FlushIfDirty(); // an end-of-frame flush waits for a new change
         Assert.Equal(1, log.ErrorCount);
+        Assert.True(store.IsInMemoryOnly);
+        store.SetInt("a", 2);
+        Assert.False(store.Save());
+        store.SetInt("a", 1);
+        store.FlushIfDirty();
+        Assert.Equal(1, log.ErrorCount); // said once, however many changes follow
 
         File.Delete(blocked);
-        store.Save();
+        Assert.True(store.Save());
         Assert.False(store.IsDirty);
+        Assert.False(store.IsInMemoryOnly);
         Assert.Equal(1, new PrefsStore(Path.Combine(blocked, "prefs.json"), log).GetInt("a"));
     }
 }

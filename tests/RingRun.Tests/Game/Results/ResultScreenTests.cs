@@ -136,4 +136,39 @@ public class ResultScreenTests
         Assert.Equal(0, s.Rt.Scenes.ActiveIndex);
         Assert.Equal(3, s.Int("level"));
     }
+
+    // The level has advanced on the win screen, so leaving the game there must not forfeit the run's coins.
+    [Theory]
+    [InlineData("quit", ResultButtons.BaseMoney, 135)]
+    [InlineData("background", ResultButtons.BaseMoney, 135)]
+    [InlineData("background", ResultButtons.Rewarded, 160)]
+    [InlineData("quit", null, 135)]
+    public void Leaving_the_app_on_the_win_screen_banks_the_base_payout_once(string how, string pressAfter, int money)
+    {
+        using var s = new ResultScreen(WinScene.Index, rt =>
+        {
+            rt.Store.SetInt("income", 25);
+            rt.Store.SetInt("moneyMultiplier", 2);
+            rt.Store.SetInt("money", 110);
+        });
+        s.Seconds(0.5);
+        if (how == "quit") s.Rt.Quit();
+        else
+        {
+            s.Rt.SetApplicationPaused(true);
+            s.Seconds(0.2);
+            s.Rt.SetApplicationPaused(false);
+        }
+        Assert.Equal(135, s.Int("money"));
+        if (how == "quit") s.Rt.Quit();
+        if (pressAfter != null)
+        {
+            s.Seconds(3);
+            s.Press(pressAfter);
+            if (pressAfter == ResultButtons.Rewarded)
+                Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 40));
+            else s.Seconds(1);
+        }
+        Assert.Equal(money, s.Int("money"));
+    }
 }

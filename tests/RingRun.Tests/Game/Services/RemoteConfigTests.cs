@@ -22,6 +22,27 @@ public class RemoteConfigTests
         Assert.Equal(40, AdManager.InterstitialDelay);
     }
 
+    // A published delay that is not a whole number of seconds in range keeps the stored one, with a warning.
+    [Theory]
+    [InlineData("\"25s\"")]
+    [InlineData("2.5")]
+    [InlineData("-3")]
+    [InlineData("99999999999")]
+    [InlineData("\"\"")]
+    public void A_published_delay_that_is_no_whole_number_in_range_keeps_the_stored_delay(string published)
+    {
+        using var f = new ServicesFixture();
+        f.WriteData("remote-config.json", $$"""{"int_ad_delay_android": {{published}}}""");
+        var rt = f.Launch();
+        f.Run(2);
+        rt.Store.SetInt(AdManager.DelayKey, 40);
+        rt = f.Launch();
+        f.Run(2);
+        Assert.Equal(40, rt.Store.GetInt(AdManager.DelayKey, -1));
+        Assert.Equal(40, AdManager.InterstitialDelay);
+        Assert.Contains(rt.Log.Entries, e => e.Text.Contains("not a whole number of seconds", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(DependencyStatus.Missing, false)]
     [InlineData(DependencyStatus.UpdateRequired, false)]

@@ -36,6 +36,27 @@ public class CsvParserTests
         Assert.Equal(rows, CsvParser2.Parse(text));
     }
 
+    // Read one character at a time, so every line end and quote falls on a read boundary.
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Rows_read_as_a_stream_are_the_rows_of_the_whole_text(string text, string[][] rows)
+    {
+        Assert.Equal(rows, CsvParser2.ReadRows(new Trickle(text)).ToArray());
+        Assert.Equal(rows, CsvParser2.ReadRows(new StringReader(text)).ToArray());
+    }
+
+    private sealed class Trickle(string text) : TextReader
+    {
+        private int at;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            if (at >= text.Length || count == 0) return 0;
+            buffer[index] = text[at++];
+            return 1;
+        }
+    }
+
     [Fact]
     public void Parse_of_a_line_ending_inside_quotes_leaves_the_cell_open_with_CR_LF()
     {

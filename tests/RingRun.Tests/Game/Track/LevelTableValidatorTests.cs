@@ -48,4 +48,26 @@ public class LevelTableValidatorTests
 
         Assert.Equal("row 0, column 1: \"f1\\r\\nf2\" index \"1\\r\\nf2\" is not a number", issue.ToString());
     }
+
+    // What a table holds reaches the terminal only as visible text, one short line per problem.
+    [Theory]
+    [InlineData("\u001b[31mred", "\\u001B[31mred")]
+    [InlineData("t\u202Eevil", "t\\u202Eevil")]
+    [InlineData("f\u0007\u007F\u009B", "f\\u0007\\u007F\\u009B")]
+    [InlineData("f\r\n\t", "f\\r\\n\\t")]
+    [InlineData("t\uD83D\uDE00", "t\uD83D\uDE00")]
+    public void Reports_escape_control_bidirectional_and_broken_characters(string token, string shown)
+    {
+        Assert.Equal(shown, LevelKeyToken.Printable(token));
+    }
+
+    [Fact]
+    public void A_very_long_token_is_cut_with_its_length()
+    {
+        var shown = LevelKeyToken.Printable("f" + new string('9', 5000));
+        Assert.Equal(LevelKeyToken.MaxShown, shown.IndexOf("...", StringComparison.Ordinal));
+        Assert.EndsWith("(5001 characters)", shown);
+        // A lone surrogate (not expressible in an attribute) is escaped too.
+        Assert.Equal("f\\uD800x", LevelKeyToken.Printable("f" + '\uD800' + "x"));
+    }
 }

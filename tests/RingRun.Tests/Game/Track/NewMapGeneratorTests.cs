@@ -62,7 +62,7 @@ public class NewMapGeneratorTests
     [InlineData("f1\n\nf2\n", 2, 0, false, LevelSource.Table, null)]
     [InlineData("f1\n\nf2\n", 1, 0, false, LevelSource.Random, "has no cell")]
     [InlineData("f1\n\nf2\n", 3, 0, false, LevelSource.Random, null)]
-    [InlineData("f1\n\nf2\n", -1, 0, false, LevelSource.Random, "negative")]
+    [InlineData("f2\n\nf2\n", -1, 0, false, LevelSource.Table, "is out of 0..")]
     [InlineData("f1\n\nf2\n", 0, 4, false, LevelSource.Random, "No level table for variant 4")]
     [InlineData("f1\n\nf2\n", 0, 0, true, LevelSource.Random, null)]
     public void The_level_comes_from_its_table_row_or_else_is_random(string table, int level, int variant, bool debug, LevelSource source, string warning)

@@ -101,4 +101,17 @@ public class ProceduralTrackTests
         game.Rt.MakeCurrent();
         return game.Rt.AllObjects.First(o => o.Name == "Track" && o.ActiveInHierarchy).GetComponentInChildren<Label>().Text;
     }
+
+    // Seed 5's second level steers the ring into the side of a raised lane (x -1.5 at z 132), where a lateral
+    // move placed it inside the side tiles and it stayed wedged until the time limit, never failing or finishing.
+    [Fact]
+    public void A_ring_steered_into_the_side_of_a_raised_lane_is_stopped_there_and_rolls_on()
+    {
+        using var sim = new LevelSimulator(BotMode.Seek, seed: 5);
+        sim.Runtime.MakeCurrent();
+        TrackChoice.Choose(true);
+        sim.Play(0);
+        var run = sim.Play(1);
+        Assert.False(run.Timeout, $"wedged at {run.LastProgress:P0}");
+    }
 }

@@ -1,0 +1,46 @@
+using RingRun.Engine.Core;
+
+namespace RingRun.Tests.Game.Run;
+
+public class StoredLevelTests
+{
+    // A level no game could have stored is clamped once, with one warning, and stays fixed in the store.
+    [Theory]
+    [InlineData("""{"int":-4}""", 0)]
+    [InlineData("""{"int":2147483647}""", StoredLevel.MaxLevel)]
+    [InlineData("""{"string":"7"}""", 0)]
+    [InlineData("""{"float":3.5}""", 0)]
+    [InlineData("""{"int":12}""", 12)]
+    public void A_stored_level_out_of_range_or_of_another_type_is_clamped_on_read(string entry, int expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("ringrun-level").FullName;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"level":""" + entry + "}}");
+        try
+        {
+            using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
+            Assert.Equal(expected, StoredLevel.Read());
+            Assert.Equal(expected, StoredLevel.Read());
+            Assert.Equal(expected, rt.Store.GetInt("level", -1));
+            Assert.Equal(expected == 12 ? 0 : 1, rt.Log.WarningCount);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Money_and_level_additions_stop_at_the_ends_instead_of_wrapping()
+    {
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false });
+        rt.Store.SetInt("money", int.MaxValue - 5);
+        StoredLevel.AddMoney(100);
+        Assert.Equal(int.MaxValue, rt.Store.GetInt("money"));
+        StoredLevel.AddMoney((long)int.MaxValue * 10);
+        Assert.Equal(int.MaxValue, rt.Store.GetInt("money"));
+
+        rt.Store.SetInt("level", StoredLevel.MaxLevel);
+        StoredLevel.Add(1);
+        Assert.Equal(StoredLevel.MaxLevel, rt.Store.GetInt("level"));
+        rt.Store.SetInt("level", 0);
+        StoredLevel.Add(-1);
+        Assert.Equal(0, rt.Store.GetInt("level"));
+    }
+}
