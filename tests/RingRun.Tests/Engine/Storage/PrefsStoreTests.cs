@@ -136,6 +136,20 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_deletion_on_its_own_reaches_the_file()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetInt("keep", 1);
+        store.Save();
+        store.DeleteKey("level");
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.Equal(2, store.WriteCount);
+        Assert.Equal(["keep"], Open().Keys);
+    }
+
+    [Fact]
     public void Saving_writes_only_when_something_changed()
     {
         var store = Open();
