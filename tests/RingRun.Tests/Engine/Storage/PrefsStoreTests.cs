@@ -136,7 +136,7 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_deletion_on_its_own_reaches_the_file()
+    public void A_deletion_on_its_own_or_among_other_changes_reaches_the_file()
     {
         var store = Open();
         store.SetInt("level", 3);
@@ -147,6 +147,21 @@ public sealed class PrefsStoreTests : IDisposable
         store.Save();
         Assert.Equal(2, store.WriteCount);
         Assert.Equal(["keep"], Open().Keys);
+
+        // Mixed with other changes of the same frame, each still counts.
+        store.SetInt("next", 2);
+        store.DeleteKey("keep");
+        store.Save();
+        Assert.Equal(["next"], Open().Keys);
+        store.SetFloat("lastProgress", 0.3f);
+        store.Save();
+        store.SetFloat("lastProgress", 0.5f);
+        store.Save();
+        Assert.Equal(0.5f, Open().GetFloat("lastProgress"));
+        store.DeleteAll();
+        store.SetString("debug", "off");
+        store.Save();
+        Assert.Equal(["debug"], Open().Keys);
     }
 
     [Fact]
@@ -183,6 +198,8 @@ public sealed class PrefsStoreTests : IDisposable
         var store = Open();
         Assert.Throws<ArgumentException>(() => store.SetString("k", "lone \uD800 surrogate"));
         Assert.Throws<ArgumentException>(() => store.SetInt("\uDC00", 1));
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "a\uDC00"));
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "ends high \uD800"));
         Assert.Throws<ArgumentNullException>(() => store.SetString("k", null));
         Assert.False(store.IsDirty);
     }
