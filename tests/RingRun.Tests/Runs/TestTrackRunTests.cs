@@ -32,7 +32,9 @@ public class TestTrackRunTests
         Assert.Equal(1, game.Find<FadeController>().nextScene);
         Assert.Equal(10, game.Stack.finishCounter);
         Assert.Equal(30f, game.Camera.playerOffset);
-        Assert.All(game.FindAll<ParticleController>().Where(p => p.isFinish && p.isAlive), p => Assert.True(p.targetPosition.Y > TrackPieces.FinishHeight));
+        var onTheFinish = game.FindAll<ParticleController>().Where(p => p.isFinish && p.isAlive).ToList();
+        Assert.NotEmpty(onTheFinish);
+        Assert.All(onTheFinish, p => Assert.True(p.targetPosition.Y > TrackPieces.FinishHeight));
     }
 
     [Fact]
