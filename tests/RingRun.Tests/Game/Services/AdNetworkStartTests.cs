@@ -37,7 +37,7 @@ public class AdNetworkStartTests
     }
 
     [Fact]
-    public void WithAnalyticsConsent_EveryAdShownIsReportedAsRevenue()
+    public void WithAnalyticsConsent_EveryAdShownIsReportedAsRevenue_AndSocialLoginIsActivated()
     {
         using var f = DecidedPlayer(analytics: 1, ads: 1);
         Assert.True(f.RunUntil(() => f.Outside.Ads.Banner?.IsLoaded == true, 5));
@@ -45,6 +45,20 @@ public class AdNetworkStartTests
         var impression = Assert.Single(f.Outside.Analytics.Journal.Named("adImpression"));
         Assert.Equal(AdKind.Banner, impression["kind"]);
         Assert.Equal(true, impression["sent"]);
+        Assert.Equal(true, Assert.Single(f.Outside.SocialLogin.Journal.Named("activateApp"))["accepted"]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ad_service_debugging_screen_opens_in_development_builds_only(bool development)
+    {
+        using var f = new ServicesFixture(adsLatency: 0.1);
+        f.Launch(development: development);
+        f.Run(1.5);
+        Assert.True(f.Outside.Ads.IsInitialized);
+        Assert.Equal(development, f.Outside.Ads.IsDebugScreenVisible);
+        Assert.Equal(development ? 1 : 0, f.Outside.Ads.Journal.Count("showDebugScreen"));
     }
 
     [Theory]
@@ -63,7 +77,9 @@ public class AdNetworkStartTests
         if (!nonRewarded) return;
         var created = Assert.Single(ads.Journal.Named("createBanner"));
         Assert.Equal(BannerPosition.BottomCenter, created["position"]);
-        Assert.Equal("adaptive_banner", Assert.Single(ads.Journal.Named("setBannerExtraParameter"))["key"]);
+        var extra = Assert.Single(ads.Journal.Named("setBannerExtraParameter"));
+        Assert.Equal(("adaptive_banner", "true"), (extra["key"], extra["value"]));
+        Assert.Equal(System.Numerics.Vector4.One, ads.Banner.BackgroundColor);
         Assert.True(ads.Banner.IsVisible);
     }
 

@@ -11,6 +11,8 @@ public class ConsentTests
     {
         using var f = new ServicesFixture(adsLatency: 0.5);
         var rt = f.Launch();
+        var verified = 0;
+        GdprConsentManager.OnGdprConsentVerified += _ => verified++;
         f.Run(1.2); // the ad manager starts the ad service 1 s after start; it answers 0.5 s later
         Assert.False(GdprConsentManager.HasAnalyticsConsent());
         Assert.False(SDKManager.Instance.sdkInitialized);
@@ -24,6 +26,7 @@ public class ConsentTests
         Assert.True(f.Outside.Ads.HasUserConsent);
         Assert.True(f.Outside.Attribution.IsStarted);
         Assert.False(rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
+        Assert.Equal(1, verified);
 
         f.Launch();
         f.Rt.Step(ServicesFixture.Frame);
