@@ -38,11 +38,13 @@ public class ConsentTests
         Assert.False(f.Rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
     }
 
-    [Fact]
-    public void SwitchOn_Applies_FixAlertStoresNothing_AcceptWithLimitationStoresTheChoice()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchOn_Applies_FixAlertStoresNothing_AcceptWithLimitationStoresTheChoice(bool fixBanner)
     {
         using var f = new ServicesFixture(dialogState: "Applies");
-        f.EnableConsentFlow();
+        f.EnableConsentFlow(showFixBanner: fixBanner);
         var rt = f.Launch();
         var verified = new List<ConsentInfo>();
         GdprConsentManager.OnGdprConsentVerified += verified.Add;
@@ -74,6 +76,8 @@ public class ConsentTests
         Assert.False(info.AnalyticsConsentGiven);
         Assert.True(info.AdvertiseConsentGiven);
         Assert.False(m.consentUIRoot.ActiveSelf);
+        // A limited consent brings up the banner that invites the player to fix it, where that banner is allowed.
+        Assert.Equal(fixBanner, m.consentFixBanner.ActiveSelf);
         Assert.False(SDKManager.Instance.sdkInitialized);
         Assert.True(f.Outside.Ads.HasUserConsent);
         Assert.False(f.Outside.Attribution.IsStarted);
@@ -126,15 +130,34 @@ public class ConsentTests
     public void ManageDataButton_GoesAwayOnceConsentIsDecidedWithoutTheRules()
     {
         using var f = new ServicesFixture();
-        f.Launch(beforeServices: () =>
-        {
-            var canvas = new RingRun.Engine.Core.GameObject("Menu");
-            canvas.AddComponent<RingRun.Engine.UI.Canvas>();
-            ManageDataButtonTemplate.Build(canvas.Transform, new System.Numerics.Vector2(40, 40));
-        });
+        f.Launch(beforeServices: AddManageDataButton);
         var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
         f.Run(0.2);
         Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
+    public void ManageDataButton_WaitsInvisibleForTheDecision_AndShowsOnceTheRulesApply()
+    {
+        using var f = new ServicesFixture(dialogState: "Applies");
+        f.EnableConsentFlow();
+        f.Launch(beforeServices: AddManageDataButton);
+        var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
+        f.Run(2);
+        Assert.True(GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, button.Transform.LocalScale);
+
+        GdprConsentManager.Instance.OnConsentAccepted();
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, button.Transform.LocalScale);
+    }
+
+    private static void AddManageDataButton()
+    {
+        var canvas = new RingRun.Engine.Core.GameObject("Menu");
+        canvas.AddComponent<RingRun.Engine.UI.Canvas>();
+        ManageDataButtonTemplate.Build(canvas.Transform, new System.Numerics.Vector2(40, 40));
     }
 
     private static RingRun.Engine.UI.Image ToggleImage(RingRun.Engine.UI.Button b) => b.GetComponent<RingRun.Engine.UI.Image>();
