@@ -153,6 +153,35 @@ public class ConsentTests
         Assert.Equal(System.Numerics.Vector3.One, button.Transform.LocalScale);
     }
 
+    [Fact]
+    public void ManageDataButton_OnALaterLevel_OpensTheSettingsToClose_AndStoresTheChangedChoice()
+    {
+        using var f = new ServicesFixture(dialogState: "Applies");
+        f.EnableConsentFlow(showFixBanner: true);
+        var rt = f.Launch(beforeServices: AddManageDataButton);
+        f.Run(2);
+        var m = GdprConsentManager.Instance;
+        m.OnConsentAccepted();
+        rt.Scenes.LoadScene(0); // the next level brings a new button; the old one is gone
+        f.Run(0.2);
+
+        f.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+        var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
+        Assert.True(m.consentSettingWindow.ActiveInHierarchy);
+        Assert.True(settings.btnCloseButton.GameObject.ActiveSelf);
+        Assert.False(settings.btnBackButton.GameObject.ActiveSelf);
+        f.Tap(settings.btnAdvertiseConsentToggle.GameObject);
+        Assert.Equal(ConsentWindows.ToggleOff.Color, ToggleImage(settings.btnAdvertiseConsentToggle).Color);
+        Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
+        f.Tap(settings.btnCloseButton.GameObject);
+
+        Assert.False(m.consentUIRoot.ActiveSelf);
+        Assert.Equal(1, rt.Store.GetInt(GdprConsentManager.AnalyticsConsentKey, -1));
+        Assert.Equal(0, rt.Store.GetInt(GdprConsentManager.AdvertisementConsentKey, -1));
+        Assert.True(m.consentFixBanner.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, RingRun.Engine.Core.GameObject.Find("ManageDataButton").Transform.LocalScale);
+    }
+
     private static void AddManageDataButton()
     {
         var canvas = new RingRun.Engine.Core.GameObject("Menu");
