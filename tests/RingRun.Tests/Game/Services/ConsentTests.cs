@@ -162,6 +162,7 @@ public class ConsentTests
         f.Run(2);
         var m = GdprConsentManager.Instance;
         m.OnConsentAccepted();
+        Assert.False(m.consentFixBanner.ActiveSelf); // nothing to fix
         rt.Scenes.LoadScene(0); // the next level brings a new button; the old one is gone
         f.Run(0.2);
 
@@ -180,6 +181,10 @@ public class ConsentTests
         Assert.Equal(0, rt.Store.GetInt(GdprConsentManager.AdvertisementConsentKey, -1));
         Assert.True(m.consentFixBanner.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.One, RingRun.Engine.Core.GameObject.Find("ManageDataButton").Transform.LocalScale);
+        // Back in the settings, the banner makes way for them.
+        f.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+        Assert.True(m.consentSettingWindow.ActiveInHierarchy);
+        Assert.False(m.consentFixBanner.ActiveSelf);
     }
 
     private static void AddManageDataButton()
