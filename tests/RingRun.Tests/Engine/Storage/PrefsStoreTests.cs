@@ -165,6 +165,17 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Keys_and_entries_list_in_ordinal_order_whatever_order_they_were_set_in()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetString("debug", "off");
+        store.SetFloat("Zoom", 1.5f);
+        Assert.Equal(["Zoom", "debug", "level"], store.Keys);
+        Assert.Equal(["Zoom", "debug", "level"], store.Entries.Select(e => e.Key));
+    }
+
+    [Fact]
     public void Saving_writes_only_when_something_changed()
     {
         var store = Open();
