@@ -47,6 +47,7 @@ public class TestTrackRunTests
         Assert.Equal(10, game.Int("money"));
         Assert.Equal(1, game.Find<FadeController>().nextScene);
         Assert.Equal((10 + MoneyEmitter.CoinCount).ToString(), game.Mover.txtMoney.Text);
+        Assert.Equal(30f, game.Camera.playerOffset);
     }
 
     [Fact]

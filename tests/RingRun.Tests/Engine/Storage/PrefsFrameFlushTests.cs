@@ -57,6 +57,16 @@ public sealed class PrefsFrameFlushTests : IDisposable
     }
 
     [Fact]
+    public void The_first_change_of_a_fresh_store_is_written_at_the_end_of_the_next_frame()
+    {
+        using var rt = NewRuntime();
+        rt.Store.SetInt("level", 1);
+        rt.Step(1 / 60.0);
+        Assert.Equal(1, rt.Store.WriteCount);
+        Assert.Equal(1, new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false }).GetInt("level"));
+    }
+
+    [Fact]
     public void Changes_made_between_frames_are_saved_when_the_app_pauses_or_quits()
     {
         using (var rt = NewRuntime())

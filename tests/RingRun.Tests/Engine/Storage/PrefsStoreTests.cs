@@ -137,6 +137,46 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_deletion_on_its_own_or_among_other_changes_reaches_the_file()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetInt("keep", 1);
+        store.Save();
+        store.DeleteKey("level");
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.Equal(2, store.WriteCount);
+        Assert.Equal(["keep"], Open().Keys);
+
+        // Mixed with other changes of the same frame, each still counts.
+        store.SetInt("next", 2);
+        store.DeleteKey("keep");
+        store.Save();
+        Assert.Equal(["next"], Open().Keys);
+        store.SetFloat("lastProgress", 0.3f);
+        store.Save();
+        store.SetFloat("lastProgress", 0.5f);
+        store.Save();
+        Assert.Equal(0.5f, Open().GetFloat("lastProgress"));
+        store.DeleteAll();
+        store.SetString("debug", "off");
+        store.Save();
+        Assert.Equal(["debug"], Open().Keys);
+    }
+
+    [Fact]
+    public void Keys_and_entries_list_in_ordinal_order_whatever_order_they_were_set_in()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetString("debug", "off");
+        store.SetFloat("Zoom", 1.5f);
+        Assert.Equal(["Zoom", "debug", "level"], store.Keys);
+        Assert.Equal(["Zoom", "debug", "level"], store.Entries.Select(e => e.Key));
+    }
+
+    [Fact]
     public void Saving_writes_only_when_something_changed()
     {
         var store = Open();
@@ -170,6 +210,8 @@ public sealed class PrefsStoreTests : IDisposable
         var store = Open();
         Assert.Throws<ArgumentException>(() => store.SetString("k", "lone \uD800 surrogate"));
         Assert.Throws<ArgumentException>(() => store.SetInt("\uDC00", 1));
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "a\uDC00"));
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "ends high \uD800"));
         Assert.Throws<ArgumentNullException>(() => store.SetString("k", null));
         Assert.False(store.IsDirty);
     }
@@ -198,6 +240,9 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("two values in one entry", """{"a":{"int":1,"float":2}}""")]
     [InlineData("unknown type", """{"a":{"bool":true}}""")]
     [InlineData("lone surrogate", """{"a":{"string":"\ud800"}}""")]
+    [InlineData("entry without a type", """{"a":3}""")]
+    [InlineData("entry with an empty value", """{"a":{}}""")]
+    [InlineData("float that is no number", """{"a":{"float":"much"}}""")]
     public void A_bad_entry_is_skipped_and_logged_and_the_rest_kept(string what, string badEntry)
     {
         var text = """{"version":1,"entries":{"money":{"int":250},""" + badEntry[1..^1] + ""","pplsColor":{"int":1}}}""";

@@ -34,7 +34,11 @@ public sealed class HumanLooksTests : IDisposable
             Assert.InRange(renderers.Count, 10, 14);
             Assert.All(renderers, r => Assert.False(r.HasOwnMaterial));
             foreach (var part in new[] { "pelvis", "torso", "face", "upper arm", "forearm", "thigh", "shin" })
-                Assert.All(renderers.Where(r => r.GameObject.Name == part), r => Assert.Same(ArtMaterials.Humans, r.SharedMaterial));
+            {
+                var drawn = renderers.Where(r => r.GameObject.Name == part).ToList();
+                Assert.NotEmpty(drawn);
+                Assert.All(drawn, r => Assert.Same(ArtMaterials.Humans, r.SharedMaterial));
+            }
         }
     }
 

@@ -7,10 +7,17 @@ public class PauseTests
 {
     private static bool PanelShown(GameHarness game) => game.Find<PauseScreen>().panelPause.ActiveSelf;
 
-    [Fact]
-    public void Background_and_back_within_a_second_of_the_load_does_not_pause()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Background_and_back_within_a_second_of_the_latest_load_does_not_pause(double reloadAfter)
     {
         using var game = new GameHarness(levels: TestLevels.Empty);
+        if (reloadAfter > 0)
+        {
+            game.Seconds(reloadAfter);
+            game.Rt.Scenes.LoadNow(GameScene.Index);
+        }
         game.Seconds(0.5);
         game.Rt.SetApplicationPaused(true);
         game.Rt.SetApplicationPaused(false);

@@ -1,4 +1,5 @@
 using RingRun.Engine.Outside;
+using RingRun.Engine.UI;
 
 namespace RingRun.Tests.Game.Results;
 
@@ -38,10 +39,12 @@ public class ResultScreenTests
         Assert.Equal(0, s.Opacity(ResultButtons.Rewarded));
     }
 
-    [Fact]
-    public void An_ad_gone_by_the_first_check_is_looked_for_again_every_second()
+    [Theory]
+    [InlineData(WinScene.Index, ResultButtons.Rewarded)]
+    [InlineData(LoseScene.Index, ResultButtons.SkipLevel)]
+    public void An_ad_gone_by_the_first_check_is_looked_for_again_every_second(int scene, string button)
     {
-        using var s = new ResultScreen(WinScene.Index, fill: 1, latency: 1.2);
+        using var s = new ResultScreen(scene, fill: 1, latency: 1.2);
         s.Seconds(0.5);
         // The ready ad is used up elsewhere: shown and left at once, so the next one takes 1.2 s to load.
         var ads = s.Rt.Outside.Ads;
@@ -50,9 +53,9 @@ public class ResultScreenTests
         ads.Overlay!.Skip();
         s.Seconds(1.3);
         Assert.True(ads.IsRewardedReady(s.Rt.Outside.Settings.RewardedAdUnitId));
-        Assert.Equal(0, s.Opacity(ResultButtons.Rewarded));
+        Assert.Equal(0, s.Opacity(button));
         s.Seconds(0.3);
-        Assert.Equal(1, s.Opacity(ResultButtons.Rewarded));
+        Assert.Equal(1, s.Opacity(button));
     }
 
     [Theory]
@@ -70,19 +73,23 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(25, 0, 10, "25", "0", "x0", "10")]
-    [InlineData(12, 6, 100, "12", "72", "x6", "100")]
-    [InlineData(0, 0, 0, "0", "0", "x0", "0")]
-    public void The_win_screen_labels_the_income_the_multiplied_offer_and_the_balance(int income, int multiplier, int money, string baseText, string extra, string multi, string all)
+    [InlineData(WinScene.Index, 25, 0, 10, "25", "0", "x0", "10")]
+    [InlineData(WinScene.Index, 12, 6, 100, "12", "72", "x6", "100")]
+    [InlineData(WinScene.Index, 0, 0, 0, "0", "0", "x0", "0")]
+    [InlineData(LoseScene.Index, 7, 4, 31, "7", "28", "x4", "31")]
+    [InlineData(LoseScene.Index, 0, 3, 5, "0", "0", "x3", "5")]
+    public void The_result_screens_label_the_income_the_multiplied_offer_and_the_balance(int scene, int income, int multiplier, int money, string baseText, string extra, string multi, string all)
     {
-        using var s = new ResultScreen(WinScene.Index, rt =>
+        using var s = new ResultScreen(scene, rt =>
         {
             rt.Store.SetInt("income", income);
             rt.Store.SetInt("moneyMultiplier", multiplier);
             rt.Store.SetInt("money", money);
         });
-        var ui = s.Find<LevelUI>();
-        Assert.Equal(new[] { baseText, extra, multi, all }, new[] { ui.txtBaseMoney.Text, ui.txtExtraMoney.Text, ui.txtExtraMulti.Text, ui.moneyTextAll.Text });
+        Label[] labels = scene == WinScene.Index
+            ? [s.Find<LevelUI>().txtBaseMoney, s.Find<LevelUI>().txtExtraMoney, s.Find<LevelUI>().txtExtraMulti, s.Find<LevelUI>().moneyTextAll]
+            : [s.Find<LoseLevelUI>().txtBaseMoney, s.Find<LoseLevelUI>().txtExtraMoney, s.Find<LoseLevelUI>().txtExtraMulti, s.Find<LoseLevelUI>().moneyTextAll];
+        Assert.Equal(new[] { baseText, extra, multi, all }, labels.Select(l => l.Text));
     }
 
     [Theory]

@@ -22,7 +22,10 @@ public class BridgeTests
         var start = game.Controller.yLevel;
         var toBridge = game.Mover.wallHeight;
         Assert.InRange(start, 39.5f, 40.5f);
-        Assert.InRange(toBridge, 2.5f, 4f);
+        // From where the ring stands to the far end of the gap, less a tenth for the edge.
+        Assert.Equal(41.5f + 0.5f * (3f - 0.1f) - start, toBridge, 4);
+        Assert.Equal(41.5f, game.Mover.wallY);
+        Assert.True(game.Mover.IsForwardExit);
 
         Assert.True(game.RunUntil(() => !game.Mover.isLossesForward, 3));
         Assert.Equal(2, game.Mover.stackCounter);

@@ -29,6 +29,14 @@ public class CircleStackTests
         Assert.Equal(radius, game.Stack.targetRadius, 0.0015f);
         game.Frames(1);
         Assert.Equal(radius, game.Stack.radius, 0.0015f);
+
+        // The collision shape follows the radius, a quarter wider once the members stand on the ring.
+        game.Stack.CalculateRadius();
+        var shape = game.Mover.myCollider.Transform.LocalScale;
+        var expected = radius + (members == 1 ? 0 : 0.25f);
+        Assert.Equal(2f, shape.X);
+        Assert.Equal(expected, shape.Y, 0.0015f);
+        Assert.Equal(expected, shape.Z, 0.0015f);
     }
 
     [Fact]

@@ -94,6 +94,17 @@ public class ClimbTests
     }
 
     [Fact]
+    public void At_the_wall_the_members_facing_it_step_off_at_once_one_fewer_than_its_steps()
+    {
+        using var game = WallGame(10f, 9);
+        game.StartRun();
+        Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
+        // A wall of 9.4 takes four steps: three go at the contact, the rest one by one as the ring climbs.
+        Assert.Equal(3, game.FindAll<ParticleController>().Count(p => !p.isAlive));
+        Assert.Equal(7, game.Stack.myParticles.Count);
+    }
+
+    [Fact]
     public void A_used_wall_starts_no_second_climb()
     {
         using var game = WallGame(5f, 6);

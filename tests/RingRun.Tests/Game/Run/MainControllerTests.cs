@@ -19,10 +19,9 @@ public class MainControllerTests
         Assert.Equal("off", game.Rt.Store.GetString("debug"));
         Assert.Equal(1, SDKManagerOf(game).totalGamesThisSession);
 
-        // The level start goes out 2 s after the scene starts, or 12 s after it if the services were not up at 2 s.
+        // The services are up well before 2 s, so the level start goes out 2 s after the scene starts.
         Assert.True(game.RunUntil(() => Progressions(game).Length > 0, 13));
-        var sentAt = game.Rt.Time.Time;
-        Assert.True(Math.Abs(sentAt - 2) < 0.05 || Math.Abs(sentAt - 12) < 0.05, $"sent at {sentAt}");
+        Assert.Equal(2, game.Rt.Time.Time, 0.05);
         Assert.True(SDKManagerOf(game).sdkInitialized);
         game.Seconds(11);
         Assert.Equal(new[] { (ProgressionStatus.Start.ToString(), progression) }, Progressions(game));
@@ -48,6 +47,20 @@ public class MainControllerTests
         asked.Store.SetInt("level", 7);
         asked.Scenes.LoadNow(GameScene.Index);
         Assert.Equal(7, asked.Store.GetInt("level"));
+    }
+
+    [Fact]
+    public void Services_that_come_up_after_two_seconds_get_the_level_start_once_at_twelve()
+    {
+        using var game = new GameHarness(rt => rt.Outside.Settings.AdsLatencySeconds = 4);
+        game.Seconds(6);
+        Assert.True(SDKManagerOf(game).sdkInitialized);
+        Assert.Empty(Progressions(game));
+        Assert.True(game.RunUntil(() => Progressions(game).Length > 0, 7));
+        Assert.Equal(12, game.Rt.Time.Time, 0.05);
+        game.Seconds(5);
+        var start = Assert.Single(game.Rt.Outside.Analytics.Journal.Named("progression"));
+        Assert.Equal(true, start["sent"]);
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public class ABManagerTests
 
     [Theory]
     [InlineData(ABTESTGROUP.TESTA_1, ABTESTGROUP.TESTA_2)]
+    [InlineData(ABTESTGROUP.TESTA_2, ABTESTGROUP.TESTA_3)]
     [InlineData(ABTESTGROUP.TESTA_3, ABTESTGROUP.TESTA_1)]
     [InlineData(ABTESTGROUP.TESTB_1, ABTESTGROUP.TESTA_1)]
     public void NextABGroup_WrapsAndLeavesAnUnlistedGroupForTheFirst_ThenReloadsTheGameScene(ABTESTGROUP current, ABTESTGROUP next)

@@ -21,6 +21,8 @@ public class AdPacingTests
 
     private static int InterstitialShows(ServicesFixture f) => f.Outside.Ads.Journal.Named("show").Count(r => Equals(r["kind"], AdKind.Interstitial));
 
+    private static int InterstitialLoads(ServicesFixture f) => f.Outside.Ads.Journal.Named("load").Count(r => Equals(r["kind"], AdKind.Interstitial));
+
     /// <summary>Plays one level of <paramref name="seconds"/> and ends it; returns whether an interstitial was asked for.</summary>
     private static bool PlayLevel(ServicesFixture f, double seconds, bool win = true)
     {
@@ -100,10 +102,12 @@ public class AdPacingTests
         f.Run(0.1);
         Assert.NotNull(f.Outside.Ads.Overlay);
         var shows = InterstitialShows(f);
+        var loads = InterstitialLoads(f);
         SDKManager.Instance.OnLevelComplete(1);
         Assert.True(InterstitialShows(f) > shows);
         f.Run(0.1);
         Assert.Equal([AdErrorCodes.AlreadyShowing], failures);
+        Assert.Equal(loads + 1, InterstitialLoads(f));
         Assert.False(AdManager.Instance.isInterstitialOnScreen);
         Assert.False(AdManager.Instance.FirstAdShown);
         Assert.InRange(AdManager.Instance.GameplayDuration, 11.9f, 12.1f);
@@ -132,13 +136,15 @@ public class AdPacingTests
         Assert.True(f.Outside.Ads.Journal.Count("load") > loads);
     }
 
-    [Fact]
-    public void FailedLoads_AreRetriedAfterGrowingDelays()
+    [Theory]
+    [InlineData(AdKind.Interstitial)]
+    [InlineData(AdKind.Rewarded)]
+    public void FailedLoads_AreRetriedAfterGrowingDelays(AdKind kind)
     {
         using var f = new ServicesFixture(adsLatency: 0, fillRate: 0);
         f.Launch(settings: s => s.RemoteConfigDependencies = DependencyStatus.Missing);
         f.Run(200);
-        var times = f.Outside.Ads.Journal.Named("load").Where(r => Equals(r["kind"], AdKind.Interstitial)).Select(r => r.RealTime).ToList();
+        var times = f.Outside.Ads.Journal.Named("load").Where(r => Equals(r["kind"], kind)).Select(r => r.RealTime).ToList();
         var gaps = times.Zip(times.Skip(1), (a, b) => Math.Round(b - a)).Take(7);
         Assert.Equal([2.0, 4, 8, 16, 32, 64, 64], gaps);
     }

@@ -53,4 +53,19 @@ public class AttributionTests
         Assert.True(f.Outside.Attribution.Config.SendInBackground);
         Assert.Equal(ServicesFixture.AppToken, f.Outside.Attribution.Config.AppToken);
     }
+
+    [Fact]
+    public void Once_started_attribution_hears_the_app_go_to_the_background_and_come_back_on_any_later_level()
+    {
+        using var f = new ServicesFixture();
+        f.Launch();
+        f.Run(2);
+        Assert.True(f.Outside.Attribution.IsStarted);
+        f.Rt.Scenes.LoadScene(0); // the next level: the listener outlives the scene it was made in
+        f.Run(0.1);
+        f.Rt.SetApplicationPaused(true);
+        f.Rt.SetApplicationPaused(false);
+        f.Run(0.1);
+        Assert.Equal(["sessionPaused", "sessionResumed"], f.Outside.Attribution.Journal.Records.Select(r => r.Name).Where(n => n is "sessionPaused" or "sessionResumed"));
+    }
 }

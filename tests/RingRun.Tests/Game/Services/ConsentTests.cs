@@ -11,6 +11,8 @@ public class ConsentTests
     {
         using var f = new ServicesFixture(adsLatency: 0.5);
         var rt = f.Launch();
+        var verified = 0;
+        GdprConsentManager.OnGdprConsentVerified += _ => verified++;
         f.Run(1.2); // the ad manager starts the ad service 1 s after start; it answers 0.5 s later
         Assert.False(GdprConsentManager.HasAnalyticsConsent());
         Assert.False(SDKManager.Instance.sdkInitialized);
@@ -24,6 +26,7 @@ public class ConsentTests
         Assert.True(f.Outside.Ads.HasUserConsent);
         Assert.True(f.Outside.Attribution.IsStarted);
         Assert.False(rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
+        Assert.Equal(1, verified);
 
         f.Launch();
         f.Rt.Step(ServicesFixture.Frame);
@@ -35,11 +38,13 @@ public class ConsentTests
         Assert.False(f.Rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
     }
 
-    [Fact]
-    public void SwitchOn_Applies_FixAlertStoresNothing_AcceptWithLimitationStoresTheChoice()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchOn_Applies_FixAlertStoresNothing_AcceptWithLimitationStoresTheChoice(bool fixBanner)
     {
         using var f = new ServicesFixture(dialogState: "Applies");
-        f.EnableConsentFlow();
+        f.EnableConsentFlow(showFixBanner: fixBanner);
         var rt = f.Launch();
         var verified = new List<ConsentInfo>();
         GdprConsentManager.OnGdprConsentVerified += verified.Add;
@@ -75,6 +80,8 @@ public class ConsentTests
         Assert.False(info.AnalyticsConsentGiven);
         Assert.True(info.AdvertiseConsentGiven);
         Assert.False(m.consentUIRoot.ActiveSelf);
+        // A limited consent brings up the banner that invites the player to fix it, where that banner is allowed.
+        Assert.Equal(fixBanner, m.consentFixBanner.ActiveSelf);
         Assert.False(SDKManager.Instance.sdkInitialized);
         Assert.True(f.Outside.Ads.HasUserConsent);
         Assert.False(f.Outside.Attribution.IsStarted);
@@ -127,15 +134,68 @@ public class ConsentTests
     public void ManageDataButton_GoesAwayOnceConsentIsDecidedWithoutTheRules()
     {
         using var f = new ServicesFixture();
-        f.Launch(beforeServices: () =>
-        {
-            var canvas = new RingRun.Engine.Core.GameObject("Menu");
-            canvas.AddComponent<RingRun.Engine.UI.Canvas>();
-            ManageDataButtonTemplate.Build(canvas.Transform, new System.Numerics.Vector2(40, 40));
-        });
+        f.Launch(beforeServices: AddManageDataButton);
         var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
         f.Run(0.2);
         Assert.False(button.ActiveSelf);
+    }
+
+    [Fact]
+    public void ManageDataButton_WaitsInvisibleForTheDecision_AndShowsOnceTheRulesApply()
+    {
+        using var f = new ServicesFixture(dialogState: "Applies");
+        f.EnableConsentFlow();
+        f.Launch(beforeServices: AddManageDataButton);
+        var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
+        f.Run(2);
+        Assert.True(GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, button.Transform.LocalScale);
+
+        GdprConsentManager.Instance.OnConsentAccepted();
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void ManageDataButton_OnALaterLevel_OpensTheSettingsToClose_AndStoresTheChangedChoice()
+    {
+        using var f = new ServicesFixture(dialogState: "Applies");
+        f.EnableConsentFlow(showFixBanner: true);
+        var rt = f.Launch(beforeServices: AddManageDataButton);
+        f.Run(2);
+        var m = GdprConsentManager.Instance;
+        m.OnConsentAccepted();
+        Assert.False(m.consentFixBanner.ActiveSelf); // nothing to fix
+        rt.Scenes.LoadScene(0); // the next level brings a new button; the old one is gone
+        f.Run(0.2);
+
+        f.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+        var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
+        Assert.True(m.consentSettingWindow.ActiveInHierarchy);
+        Assert.True(settings.btnCloseButton.GameObject.ActiveSelf);
+        Assert.False(settings.btnBackButton.GameObject.ActiveSelf);
+        f.Tap(settings.btnAdvertiseConsentToggle.GameObject);
+        Assert.Equal(ConsentWindows.ToggleOff.Color, ToggleImage(settings.btnAdvertiseConsentToggle).Color);
+        Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
+        f.Tap(settings.btnCloseButton.GameObject);
+
+        Assert.False(m.consentUIRoot.ActiveSelf);
+        Assert.Equal(1, rt.Store.GetInt(GdprConsentManager.AnalyticsConsentKey, -1));
+        Assert.Equal(0, rt.Store.GetInt(GdprConsentManager.AdvertisementConsentKey, -1));
+        Assert.True(m.consentFixBanner.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, RingRun.Engine.Core.GameObject.Find("ManageDataButton").Transform.LocalScale);
+        // Back in the settings, the banner makes way for them.
+        f.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+        Assert.True(m.consentSettingWindow.ActiveInHierarchy);
+        Assert.False(m.consentFixBanner.ActiveSelf);
+    }
+
+    private static void AddManageDataButton()
+    {
+        var canvas = new RingRun.Engine.Core.GameObject("Menu");
+        canvas.AddComponent<RingRun.Engine.UI.Canvas>();
+        ManageDataButtonTemplate.Build(canvas.Transform, new System.Numerics.Vector2(40, 40));
     }
 
     private static RingRun.Engine.UI.Image ToggleImage(RingRun.Engine.UI.Button b) => b.GetComponent<RingRun.Engine.UI.Image>();

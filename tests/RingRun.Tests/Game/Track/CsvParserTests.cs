@@ -1,5 +1,3 @@
-using RingRun.Tests.Support;
-
 namespace RingRun.Tests.Game.Track;
 
 public class CsvParserTests
@@ -10,6 +8,9 @@ public class CsvParserTests
         { "f1 f2\nf3\n", [["f1 f2"], ["f3"]] },
         { "f1\r\nf2\r\n", [["f1"], ["f2"]] },
         { "f1\rf2\r\nf3\nf4", [["f1"], ["f2"], ["f3"], ["f4"]] },
+        // A lone CR ends the text as cleanly as a LF does.
+        { "f1\r", [["f1"]] },
+        { "f1\r\r", [["f1"], []] },
         // A blank second line is a row with no cell; the rows after it keep their numbers.
         { "f0\n\nf2\nf3\n", [["f0"], [], ["f2"], ["f3"]] },
         { "f0\r\n\r\nf2\r\n", [["f0"], [], ["f2"]] },
@@ -18,6 +19,8 @@ public class CsvParserTests
         { "\"f1,f2\",x", [["f1,f2", "x"]] },
         // Text after a closing quote carries on the quoted cell, commas and the next line included.
         { "\"a\"b,c\nd\",e\nf3", [["ab,c\r\nd", "e"], ["f3"]] },
+        // The end of the line, or of the text, inside quotes stays in the open cell as CR LF.
+        { "\"a\"b,c", [["ab,c\r\n"]] },
         { "\"a\r\nb\"\r\nf3", [["a\r\nb"], ["f3"]] },
         { "\"a\nb\"\nf3", [["a\r\nb"], ["f3"]] },
         // An unterminated quote runs to the end of the text.
@@ -55,24 +58,6 @@ public class CsvParserTests
             buffer[index] = text[at++];
             return 1;
         }
-    }
-
-    [Fact]
-    public void Parse_of_a_line_ending_inside_quotes_leaves_the_cell_open_with_CR_LF()
-    {
-        var context = new ParserContext();
-        ParserState state = ParserState.LineStart;
-        foreach (char ch in "\"a\"b,c")
-            state = ch switch
-            {
-                '"' => state.QuoteChar(context),
-                ',' => state.Comma(context),
-                _ => state.AnyChar(ch, context),
-            };
-        state = state.EndOfLine(context);
-
-        Assert.IsType<QuotedValueState>(state);
-        Assert.Equal([["ab,c\r\n"]], context.GetAllLines());
     }
 
     [Fact]

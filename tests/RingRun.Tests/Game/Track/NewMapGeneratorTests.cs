@@ -197,14 +197,24 @@ public class NewMapGeneratorTests
     }
 
     [Fact]
-    public void Buildings_draw_x_then_height_then_depth_within_their_ranges()
+    public void Each_building_takes_its_side_then_its_height_then_its_depth()
     {
-        var random = new ScriptedRandom();
-        using var scene = new BuilderScene(b => b.lvlSetting = new levelSettings(new ObjectTemplate("hand-built", r => r.AddComponent<LevelController>().myLength = 1)), random: random);
-
-        Assert.Equal(new[] { (11, 15), (-3, 6), (-5, 5), (-14, -10), (-3, 6), (-5, 5), (-3, 6), (-5, 5), (-3, 6), (-5, 5), (20, 35) },
-            random.Asked.TakeLast(11));
+        using var scene = OneRowOfBuildings(new ScriptedRandom(12, 1, -2, -12, 0, 3, 4, -1));
+        // A row at z 0 on a level of height 0, for a building 6 high: y = 0 - 3 - 10 + the height draw.
+        Assert.Equal(new[] { new Vector3(12, -12, -2), new Vector3(-12, -13, 3), new Vector3(25, -9, -1), new Vector3(-25, -16, -5) },
+            scene.Buildings.Select(b => b.Transform.Position));
     }
+
+    [Fact]
+    public void At_the_top_of_every_range_a_row_stands_at_the_inner_near_corners_five_up_and_four_on()
+    {
+        using var scene = OneRowOfBuildings(new ScriptedRandom { Otherwise = ScriptedRandom.Highest });
+        Assert.Equal(new[] { new Vector3(14, -8, 4), new Vector3(-11, -8, 4), new Vector3(25, -8, 4), new Vector3(-25, -8, 4) },
+            scene.Buildings.Select(b => b.Transform.Position));
+    }
+
+    private static BuilderScene OneRowOfBuildings(ScriptedRandom random) =>
+        new(b => b.lvlSetting = new levelSettings(new ObjectTemplate("hand-built", r => r.AddComponent<LevelController>().myLength = 1)), random: random);
 
     [Fact]
     public void Normalising_divides_each_collection_by_its_own_sum_and_leaves_one_summing_to_0()

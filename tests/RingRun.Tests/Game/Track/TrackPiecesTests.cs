@@ -77,6 +77,9 @@ public class TrackPiecesTests
         Assert.Equal(40, game.Int("money"));
         Assert.Equal(1, game.Find<FadeController>().nextScene);
 
+        // The tenth block, the top one, lights as well; past it nothing changes.
+        finish.SetTrueColorForNumberBlock(9);
+        Assert.Same(finish.colors[9], finish.myObjects[9].GetComponent<MeshRenderer>().SharedMaterial);
         finish.SetTrueColorForNumberBlock(10);
         Assert.Same(unlit[3], finish.myObjects[3].GetComponent<MeshRenderer>().SharedMaterial);
     }
