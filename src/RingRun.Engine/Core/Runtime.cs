@@ -26,7 +26,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<object> pendingDestroy = new();
     private readonly List<(GameObject obj, double due)> timedDestroy = new();
     private int batchDepth;
-    private long nextObjectId, nextComponentId;
+    private long nextObjectId, nextComponentId, transformClock;
     private bool registryDirty;
     private double fixedAccumulator;
     private OutsideServices? outside;
@@ -263,6 +263,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     internal long NextObjectId() => ++nextObjectId;
+    internal long NextTransformStamp() => ++transformClock;
     internal long NextComponentId() => ++nextComponentId;
     internal void RegisterObject(GameObject o) => objects.Add(o);
 }

@@ -24,8 +24,14 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    // Stamp of this node's own last change, from the runtime's clock; the version is the newest stamp up the chain.
+    private long stamp;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        stamp = owner.Runtime.NextTransformStamp();
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
@@ -39,8 +45,19 @@ public sealed class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever the world pose of this transform may have changed (its own pose, an ancestor's, or its parent):
+    /// the newest change stamp up the parent chain, so a move costs nothing per descendant. Compare for equality only.
+    /// </summary>
+    public long Version
+    {
+        get
+        {
+            var v = stamp;
+            for (var p = Parent; p != null; p = p.Parent) if (p.stamp > v) v = p.stamp;
+            return v;
+        }
+    }
 
     /// <summary>Direct child by index.</summary>
     public Transform GetChild(int index) => children[index];
@@ -246,25 +263,22 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        if (dirty) { MarkChildrenDirty(); return; }
+        stamp = GameObject.Runtime.NextTransformStamp();
+        if (dirty) return;
         dirty = true;
         MarkChildrenDirty();
     }
 
+    // A dirty node's descendants are all dirty already (a node is refreshed only after its parent), so the walk
+    // stops at the first dirty child.
     private void MarkChildrenDirty()
     {
         foreach (var c in children)
         {
-            c.Version++;
-            if (!c.dirty) { c.dirty = true; c.MarkChildrenDirty(); }
-            else c.MarkChildrenDirtyVersionOnly();
+            if (c.dirty) continue;
+            c.dirty = true;
+            c.MarkChildrenDirty();
         }
-    }
-
-    private void MarkChildrenDirtyVersionOnly()
-    {
-        foreach (var c in children) { c.Version++; c.MarkChildrenDirtyVersionOnly(); }
     }
 
     private void Refresh()
