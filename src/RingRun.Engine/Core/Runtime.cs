@@ -20,6 +20,7 @@ public sealed partial class Runtime : IDisposable
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    private readonly ComponentRegistry registry = new();
     private readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();

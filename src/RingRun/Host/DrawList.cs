@@ -18,6 +18,10 @@ internal sealed class DrawList
     private readonly List<Matrix4x4> shadows = new();
     private readonly List<WorldText> texts = new();
     private readonly Stack<DrawBatch> spare = new();
+    // Reused every frame so gathering allocates nothing once the lists have grown.
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<BlobShadow> blobs = new();
+    private readonly List<WorldText> textFinds = new();
 
     /// <summary>Opaque batches, one per mesh.</summary>
     public IReadOnlyList<DrawBatch> Opaque => opaque;
@@ -53,7 +57,8 @@ internal sealed class DrawList
         RendererCount = 0;
         Culled = 0;
 
-        foreach (var r in runtime.FindAll<MeshRenderer>(false))
+        runtime.FindAll(renderers);
+        foreach (var r in renderers)
         {
             if (!r.IsDrawn) continue;
             var world = r.Transform.LocalToWorld;
@@ -85,14 +90,16 @@ internal sealed class DrawList
         }
 
         var shadowColor = runtime.Render.ShadowColor;
-        foreach (var s in runtime.FindAll<BlobShadow>(false))
+        runtime.FindAll(blobs);
+        foreach (var s in blobs)
         {
             if (!s.TryGetPlacement(out var centre, out var radius, out var opacity)) continue;
             var m = Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateTranslation(centre);
             shadows.Add(FrameMap.Instance(m, shadowColor.WithAlpha(shadowColor.A * opacity), 0));
         }
 
-        foreach (var t in runtime.FindAll<WorldText>(false))
+        runtime.FindAll(textFinds);
+        foreach (var t in textFinds)
             if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Size > 0) texts.Add(t);
     }
 

@@ -24,6 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly TextTextures texts;
     private readonly DrawList list = new();
     private readonly List<TrailRibbon.Corner> corners = new();
+    private readonly List<TrailRenderer> trails = new();
     private readonly Matrix4x4[] one = new Matrix4x4[1];
     private bool warnedNoCamera;
 
@@ -124,7 +125,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawTrails(Runtime runtime, Vector3 cameraPosition)
     {
         corners.Clear();
-        foreach (var t in runtime.FindAll<TrailRenderer>(false))
+        runtime.FindAll(trails);
+        foreach (var t in trails)
             if (t.IsActiveAndEnabled || t.Points.Count > 0) TrailRibbon.Build(t, cameraPosition, corners);
         if (corners.Count == 0) return;
         ribbons.Write(corners);
