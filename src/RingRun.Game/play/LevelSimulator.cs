@@ -138,13 +138,15 @@ public sealed class LevelSimulator : IDisposable
     {
         // A climb or a bridge can start and end within one frame; the piece it used stays marked, so count pieces.
         private readonly HashSet<BrickController> used = new();
+        private readonly List<BrickController> bricks = new();
 
         public int MaxMembers, Climbs, Bridges;
 
         public void Look(CircleStack stack, CirlceMover mover)
         {
             MaxMembers = Math.Max(MaxMembers, stack.myParticles.Count);
-            foreach (var brick in Objects.FindObjectsOfType<BrickController>())
+            stack.Runtime.FindAll(bricks);
+            foreach (var brick in bricks)
             {
                 // The touched piece stays solid; the friends it switched off turn into triggers.
                 if (!brick.isUsed || brick.GetComponent<Collider>() is not { IsTrigger: false } || !used.Add(brick)) continue;
