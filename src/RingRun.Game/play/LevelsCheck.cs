@@ -9,7 +9,7 @@ namespace RingRun.Play;
 public static class LevelsCheck
 {
     /// <summary>Checks <paramref name="table"/>; writes one line per problem and a summary; returns 1 when anything is wrong.</summary>
-    public static int Run(string table, bool simulate, int seed, TextWriter output)
+    public static int Run(string table, bool simulate, int seed, TextWriter output, int jobs = 1)
     {
         var rows = CsvParser2.Parse(table);
         int handBuilt = GameScene.Levels.levels.Length;
@@ -19,15 +19,14 @@ public static class LevelsCheck
         if (simulate)
         {
             var options = new SimulationOptions { Seed = seed, Variant = 0, Tables = new[] { table, table } };
-            using var simulator = options.CreateSimulator();
-            for (int level = 0; level < Math.Max(rows.Length, handBuilt); level++)
+            var levels = Enumerable.Range(0, Math.Max(rows.Length, handBuilt)).ToArray();
+            foreach (var run in ParallelLevels.Play(levels, jobs, options.CreateSimulator, static (s, level) => s.Play(level, 0)))
             {
-                var run = simulator.Play(level, 0);
                 played++;
                 if (run.Won) continue;
                 losses++;
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {level} ({run.Source}{(run.Key.Length > 0 ? " \"" + run.Key.Trim() + "\"" : "")}): lost{(run.Timeout ? " (time limit)" : "")} at {run.LastProgress:P0} with at most {run.MaxMembers} members"));
+                    $"level {run.Level} ({run.Source}{(run.Key.Length > 0 ? " \"" + run.Key.Trim() + "\"" : "")}): lost{(run.Timeout ? " (time limit)" : "")} at {run.LastProgress:P0} with at most {run.MaxMembers} members"));
             }
         }
         var playedText = simulate ? string.Create(CultureInfo.InvariantCulture, $"; {played} levels played with the seek bot, {losses} lost") : "";

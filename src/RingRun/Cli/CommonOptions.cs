@@ -15,6 +15,23 @@ internal static class CommonOptions
     /// <summary>--seed: the run's random seed.</summary>
     public static Option<int?> Seed() => new("--seed") { Description = "Seed of the run's random generator", HelpName = "N" };
 
+    /// <summary>--jobs: levels played at once, each on a runtime of its own; default one per core.</summary>
+    public static Option<int> Jobs()
+    {
+        var o = new Option<int>("--jobs")
+        {
+            Description = "Levels played at once, each on a runtime of its own (default: one per core); the results are the same for any number",
+            HelpName = "N",
+            DefaultValueFactory = _ => RingRun.Play.ParallelLevels.DefaultJobs,
+        };
+        o.Validators.Add(r =>
+        {
+            var n = r.GetValueOrDefault<int>();
+            if (n < 1) r.AddError($"--jobs takes 1 or more (got {n}).");
+        });
+        return o;
+    }
+
     /// <summary>--ads-fill: share of ad requests the local ad stand-in fills, 0 to 1.</summary>
     public static Option<double?> AdsFill()
     {

@@ -38,9 +38,10 @@ internal static class LevelsCommand
         var variant = new Option<int?>("--variant") { Description = "Check the game's table of this variant (0 is \"Control\")", HelpName = "V" };
         var simulate = new Option<bool>("--simulate") { Description = "Also play every hand-built level and every row with the seek bot and report the losses" };
         var seed = CommonOptions.Seed();
+        var jobs = CommonOptions.Jobs();
         var cmd = new Command("check", "Report every token of a level table the game would not lay, with its row and column; exit 1 when anything is wrong")
         {
-            file, variant, simulate, seed,
+            file, variant, simulate, seed, jobs,
         };
         cmd.Validators.Add(r =>
         {
@@ -53,7 +54,7 @@ internal static class LevelsCommand
         {
             var fileInfo = r.GetValue(file);
             var path = fileInfo?.FullName ?? LevelTables.PathOf(r.GetValue(variant) ?? 0);
-            return WithText(new FileInfo(path), text => LevelsCheck.Run(text, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out));
+            return WithText(new FileInfo(path), text => LevelsCheck.Run(text, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out, r.GetValue(jobs)));
         });
         return cmd;
     }

@@ -39,7 +39,8 @@ internal static class SimulateCommand
         var adsFill = CommonOptions.AdsFill();
         var adsLatency = CommonOptions.AdsLatency();
         var json = new Option<bool>("--json") { Description = "Print one JSON object per level (the summary goes to standard error)" };
-        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json };
+        var jobs = CommonOptions.Jobs();
+        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json, jobs };
         cmd.SetAction(r =>
         {
             ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0);
@@ -55,29 +56,35 @@ internal static class SimulateCommand
                 AdsFill = r.GetValue(adsFill),
                 AdsLatency = r.GetValue(adsLatency),
             };
-            return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error);
+            return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error, r.GetValue(jobs));
         });
         return cmd;
     }
 
-    /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/>; exit code 0 (a lost level is a result, not a failure).</summary>
-    public static int Run(SimulationOptions options, int first, int last, bool json, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Plays levels <paramref name="first"/> to <paramref name="last"/>, each on a fresh runtime, up to
+    /// <paramref name="jobs"/> at once (one at a time with a data folder, whose store the levels share); prints the
+    /// lines in level order. Exit code 0 (a lost level is a result, not a failure).
+    /// </summary>
+    public static int Run(SimulationOptions options, int first, int last, bool json, TextWriter output, TextWriter error, int jobs = 1)
     {
         var clock = Stopwatch.StartNew();
         var runs = new List<LevelRun>();
-        double simulated;
-        using (var simulator = options.CreateSimulator())
+        long frames = 0;
+        var levels = Enumerable.Range(first, last - first + 1).ToArray();
+        LevelRun Play(LevelSimulator simulator, int level)
         {
-            for (int level = first; level <= last; level++)
-            {
-                var run = simulator.Play(level, options.Variant);
-                runs.Add(run);
-                output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
-                output.Flush();
-            }
-            simulated = simulator.Frames * HeadlessRunner.FrameSeconds;
+            var run = simulator.Play(level, options.Variant);
+            Interlocked.Add(ref frames, simulator.Frames);
+            return run;
         }
-        (json ? error : output).WriteLine(Summary(runs, simulated, clock.Elapsed.TotalSeconds));
+        foreach (var run in ParallelLevels.Play(levels, options.DataDir == null ? jobs : 1, options.CreateSimulator, Play))
+        {
+            runs.Add(run);
+            output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
+            output.Flush();
+        }
+        (json ? error : output).WriteLine(Summary(runs, Interlocked.Read(ref frames) * HeadlessRunner.FrameSeconds, clock.Elapsed.TotalSeconds));
         return 0;
     }
 

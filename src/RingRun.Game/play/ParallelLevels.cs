@@ -1,0 +1,78 @@
+#nullable enable
+namespace RingRun.Play;
+
+/// <summary>
+/// Plays independent levels on several threads, each level on a simulator (a runtime) of its own made on the
+/// thread that plays it, and hands the results back in the order of the levels as soon as each is known. A level's
+/// result does not depend on the levels played beside or before it, so any number of jobs gives the same results.
+/// </summary>
+public static class ParallelLevels
+{
+    /// <summary>The default number of jobs: one per core.</summary>
+    public static int DefaultJobs => Environment.ProcessorCount;
+
+    /// <summary>
+    /// Plays every level of <paramref name="levels"/> with <paramref name="play"/> on a fresh simulator from
+    /// <paramref name="create"/>, on up to <paramref name="jobs"/> threads; yields the results in level order while
+    /// the rest are still playing. A failure in a level is thrown here, after the levels before it were yielded.
+    /// </summary>
+    public static IEnumerable<LevelRun> Play(IReadOnlyList<int> levels, int jobs, Func<LevelSimulator> create, Func<LevelSimulator, int, LevelRun> play)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
+        if (levels.Count == 0) yield break;
+        if (jobs == 1)
+        {
+            foreach (var level in levels)
+            {
+                using var simulator = create();
+                yield return play(simulator, level);
+            }
+            yield break;
+        }
+
+        var results = new LevelRun?[levels.Count];
+        var failures = new Exception?[levels.Count];
+        var done = new ManualResetEventSlim[levels.Count];
+        for (int i = 0; i < done.Length; i++) done[i] = new ManualResetEventSlim(false);
+        int next = -1;
+        var stop = false;
+        void Work()
+        {
+            int i;
+            while (!Volatile.Read(ref stop) && (i = Interlocked.Increment(ref next)) < levels.Count)
+            {
+                try
+                {
+                    using var simulator = create();
+                    results[i] = play(simulator, levels[i]);
+                }
+                catch (Exception e) { failures[i] = e; }
+                finally { done[i].Set(); }
+            }
+        }
+        var threads = new List<Thread>();
+        for (int t = 0; t < Math.Min(jobs, levels.Count); t++)
+        {
+            // Deep scene builds recurse; give each worker the main thread's usual stack.
+            var thread = new Thread(Work, 8 * 1024 * 1024) { IsBackground = true, Name = $"level job {t + 1}" };
+            threads.Add(thread);
+            thread.Start();
+        }
+        try
+        {
+            for (int i = 0; i < levels.Count; i++)
+            {
+                done[i].Wait();
+                if (failures[i] is { } e) throw new InvalidOperationException($"Level {levels[i]} failed: {e.Message}", e);
+                yield return results[i]!;
+            }
+        }
+        finally
+        {
+            // A reader that stops early (or a failure) lets the workers finish the level in hand and quit.
+            Volatile.Write(ref stop, true);
+            foreach (var thread in threads) thread.Join();
+            foreach (var d in done) d.Dispose();
+        }
+    }
+}
