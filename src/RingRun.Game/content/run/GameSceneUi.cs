@@ -13,7 +13,8 @@ public static class GameSceneUi
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
     public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track" };
 
-    public static void Build(MainController cntrl, CirlceMover mover, CameraMover follow)
+    /// <summary>Builds the interface and returns its canvas.</summary>
+    public static Canvas Build(MainController cntrl, CirlceMover mover, CameraMover follow)
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var c = canvas.Transform;
@@ -70,6 +71,7 @@ public static class GameSceneUi
         Button(c, "DebugToggle", "DBG", new Vector2(0, 1), new Vector2(120, 80), new Vector2(20, -80), cntrl.clickOnDebug);
 
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
+        return canvas;
     }
 
     /// <summary>The track button names the track it switches to.</summary>
