@@ -62,7 +62,11 @@ internal sealed class DrawList
         {
             if (!r.IsDrawn) continue;
             var world = r.Transform.LocalToWorld;
-            if (view is CullView v && !v.MaySee(BoundsCentre(r.Mesh!, world), BoundsRadius(r.Mesh!, world))) { Culled++; continue; }
+            var centre = BoundsCentre(r.Mesh!, world);
+            if (view is CullView v && !v.MaySee(centre, BoundsRadius(r.Mesh!, world))) { Culled++; continue; }
+            // Far away a coarser stand-in of the mesh is drawn, or nothing.
+            var mesh = r.Mesh!.DetailLevels.Count == 0 ? r.Mesh : r.Mesh.ForDistance(Vector3.Distance(centre, cameraPosition));
+            if (mesh == null) { Culled++; continue; }
             RendererCount++;
             var mat = r.SharedMaterial;
             var color = mat?.Color ?? Color.White;
@@ -70,13 +74,13 @@ internal sealed class DrawList
             var instance = FrameMap.Instance(world, color, emission);
             if (color.A < 0.999f)
             {
-                see.Add((Vector3.Distance(world.Translation, cameraPosition), r.Mesh!, instance));
+                see.Add((Vector3.Distance(world.Translation, cameraPosition), mesh, instance));
                 continue;
             }
-            if (!opaqueByMesh.TryGetValue(r.Mesh!.Id, out var batch))
+            if (!opaqueByMesh.TryGetValue(mesh.Id, out var batch))
             {
-                batch = Take(r.Mesh);
-                opaqueByMesh[r.Mesh.Id] = batch;
+                batch = Take(mesh);
+                opaqueByMesh[mesh.Id] = batch;
                 opaque.Add(batch);
             }
             batch.Instances.Add(instance);
@@ -94,6 +98,7 @@ internal sealed class DrawList
         foreach (var s in blobs)
         {
             if (!s.TryGetPlacement(out var centre, out var radius, out var opacity)) continue;
+            if (view is CullView sv && !sv.MaySee(centre, radius)) continue;
             var m = Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateTranslation(centre);
             shadows.Add(FrameMap.Instance(m, shadowColor.WithAlpha(shadowColor.A * opacity), 0));
         }

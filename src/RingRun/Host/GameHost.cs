@@ -7,7 +7,8 @@ using RingRun.Engine.Outside;
 namespace RingRun.Host;
 
 /// <summary>
-/// The desktop window around a runtime: opens it (portrait, resizable, 4x multisampling), runs the engine's frame at
+/// The desktop window around a runtime: opens it (portrait, resizable, multisampling by the machine or the player's
+/// setting), runs the engine's frame at
 /// the game's target rate with the real frame time, draws the world and then the overlays, maps input, pauses the app
 /// when it loses focus or is minimised, and quits the runtime (saving the store) when the window closes.
 /// </summary>
@@ -36,8 +37,7 @@ public sealed class GameHost : IDisposable
         this.runtime = runtime;
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        OpenWindow(AntiAliasing.Stored(runtime.Store));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -53,6 +53,48 @@ public sealed class GameHost : IDisposable
         Pointer = new UiPointerInput(runtime);
         ConnectOutside(runtime.Outside);
         SetFrameRate();
+    }
+
+    /// <summary>
+    /// Opens the window with <paramref name="samples"/> multisampling; without a choice it opens hidden first to learn
+    /// the renderer, and opens again with multisampling only on a real GPU.
+    /// </summary>
+    private void OpenWindow(int? samples)
+    {
+        const ConfigFlags Always = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (samples == null)
+        {
+            Raylib.SetConfigFlags(Always | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(options.Width, options.Height, "RingRun");
+            GpuRenderer = AntiAliasing.CurrentRenderer();
+            samples = AntiAliasing.DefaultFor(GpuRenderer);
+            if (samples == 0)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                Multisampling = 0;
+                return;
+            }
+            Raylib.CloseWindow();
+        }
+        Raylib.SetConfigFlags(Always | (samples > 0 ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        if (GpuRenderer.Length == 0) GpuRenderer = AntiAliasing.CurrentRenderer();
+        // Raylib asks for 4 samples whenever it multisamples.
+        Multisampling = samples > 0 ? 4 : 0;
+    }
+
+    /// <summary>Samples per pixel of the window's multisampling (0: none).</summary>
+    public int Multisampling { get; private set; }
+
+    /// <summary>
+    /// After <see cref="Run"/>: draws one more game frame keeping its batches, then replays them through bare Raylib
+    /// calls for <paramref name="frameCount"/> frames; returns the median whole frame in ms (the drawn floor).
+    /// </summary>
+    internal double MeasureDrawnFloor(int frameCount)
+    {
+        renderer.CaptureNext = true;
+        DrawFrame(false);
+        return renderer.Captured is { } capture ? DrawnFloor.MedianFrameMs(capture, frameCount) : 0;
     }
 
     private void ConnectOutside(OutsideServices outside)
@@ -101,6 +143,21 @@ public sealed class GameHost : IDisposable
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
 
+    /// <summary>Triangles the last drawn frame's world sent to the GPU.</summary>
+    public long Triangles => renderer.Triangles;
+
+    /// <summary>Vertices the last drawn frame's world sent to the GPU.</summary>
+    public long Vertices => renderer.Vertices;
+
+    /// <summary>Instances and triangles per mesh name over the frames drawn since it was set (null: not collected).</summary>
+    internal Dictionary<string, (long Instances, long Triangles)>? DrawBreakdown { get => renderer.Breakdown; set => renderer.Breakdown = value; }
+
+    /// <summary>Frames so far that ran paused or without the window's focus (a bench discards such runs).</summary>
+    public long PausedFrames { get; private set; }
+
+    /// <summary>The GPU's name as OpenGL reports it (GL_RENDERER), or empty when it cannot be read.</summary>
+    public string GpuRenderer { get; private set; } = "";
+
     /// <summary>Frames the host has run.</summary>
     public long Frames { get; private set; }
 
@@ -119,8 +176,13 @@ public sealed class GameHost : IDisposable
     public int Run()
     {
         var start = Raylib.GetTime();
+        long frameStart = 0;
         while (true)
         {
+            var now = Stopwatch.GetTimestamp();
+            if (frameStart != 0 && !appPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            frameStart = now;
+            if (appPaused) PausedFrames++;
             var closing = Raylib.WindowShouldClose();
             var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start >= limit;
             var last = closing || timeUp;
@@ -148,7 +210,7 @@ public sealed class GameHost : IDisposable
             Frames++;
             if (last) break;
         }
-        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls. {FrameTimes}");
+        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes ({renderer.Triangles} triangles) in {renderer.DrawCalls} draw calls. {FrameTimes}");
         runtime.Quit();
         return 0;
     }

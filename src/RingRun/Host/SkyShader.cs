@@ -4,16 +4,18 @@ using RingRun.Engine.Rendering;
 
 namespace RingRun.Host;
 
-/// <summary>Draws the gradient sky over the whole window, following the camera's pitch.</summary>
+/// <summary>Draws the gradient sky behind everything already drawn (at the far plane, under the depth test), following the
+/// camera's pitch.</summary>
 internal sealed class SkyShader : IDisposable
 {
     private readonly Shader shader;
-    private readonly int locRes, locRight, locUp, locForward, locTan, locAspect, locTop, locBottom;
+    private readonly int locRes, locScreen, locRight, locUp, locForward, locTan, locAspect, locTop, locBottom;
 
     public SkyShader()
     {
         shader = ShaderSource.Compile("sky");
         locRes = Raylib.GetShaderLocation(shader, "resolution");
+        locScreen = Raylib.GetShaderLocation(shader, "screen");
         locRight = Raylib.GetShaderLocation(shader, "camRight");
         locUp = Raylib.GetShaderLocation(shader, "camUp");
         locForward = Raylib.GetShaderLocation(shader, "camForward");
@@ -28,6 +30,7 @@ internal sealed class SkyShader : IDisposable
     {
         var t = camera.Transform;
         Raylib.SetShaderValue(shader, locRes, new Vector2(renderWidth, renderHeight), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locScreen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ShaderUniformDataType.Vec2);
         // Screen right in Raylib's frame is the mirror of the engine's right.
         Raylib.SetShaderValue(shader, locRight, FrameMap.ToRaylib(t.Right), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locUp, FrameMap.ToRaylib(t.Up), ShaderUniformDataType.Vec3);

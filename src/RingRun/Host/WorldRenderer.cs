@@ -26,7 +26,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<TrailRibbon.Corner> corners = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly Matrix4x4[] one = new Matrix4x4[1];
-    private bool warnedNoCamera;
+    private bool warnedNoCamera, capturing;
+
+    /// <summary>Set to have the next <see cref="Draw"/> keep a copy of its mesh batches and camera (for the drawn floor).</summary>
+    public bool CaptureNext { get; set; }
+
+    /// <summary>The batches and camera matrices of the last captured frame.</summary>
+    public FrameCapture? Captured { get; private set; }
+
+    /// <summary>When set, collects instances and triangles per mesh name over the frames drawn (for finding what a frame spends).</summary>
+    public Dictionary<string, (long Instances, long Triangles)>? Breakdown { get; set; }
 
     /// <summary>Loads the shaders; world texts are drawn in <paramref name="font"/>.</summary>
     public WorldRenderer(EngineLog log, Font font, bool isDefaultFont)
@@ -43,6 +52,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Mesh instances drawn by the last <see cref="Draw"/>.</summary>
     public int Instances { get; private set; }
 
+    /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Vertices sent by the last <see cref="Draw"/>.</summary>
+    public long Vertices { get; private set; }
+
     /// <summary>Meshes uploaded to the GPU so far.</summary>
     public int UploadedMeshes => meshes.Count;
 
@@ -52,8 +67,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public void Draw(Runtime runtime, Vector2 shakePixels)
     {
+        capturing = CaptureNext;
+        CaptureNext = false;
+        if (capturing) Captured = new FrameCapture();
         DrawCalls = 0;
         Instances = 0;
+        Triangles = 0;
+        Vertices = 0;
         var camera = Camera.Main;
         int w = Raylib.GetScreenWidth(), h = Math.Max(1, Raylib.GetScreenHeight());
         if (camera == null)
@@ -73,17 +93,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var ct = camera.Transform;
         var bendNow = runtime.FindFirst<BendController>(false);
         var reach = settings.FogEnabled ? Math.Min(settings.FogEnd, camera.Far) : camera.Far;
-        list.Build(runtime, ct.Position, new CullView(ct.Position, ct.Forward, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
+        list.Build(runtime, ct.Position, CullView.Of(camera, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 
-        if (camera.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRl(camera.BackgroundColor));
-        else
-        {
-            Raylib.ClearBackground(ToRl(settings.SkyBottom));
-            sky.Draw(camera, settings, Raylib.GetRenderWidth(), Math.Max(1, Raylib.GetRenderHeight()));
-            DrawCalls++;
-        }
+        var withSky = camera.ClearFlags != CameraClearFlags.SolidColor;
+        Raylib.ClearBackground(ToRl(withSky ? settings.SkyBottom : camera.BackgroundColor));
 
         Begin3D(camera, shakePixels, w, h);
         var bend = runtime.FindFirst<BendController>(false);
@@ -95,6 +110,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        if (withSky)
+        {
+            // After the opaque meshes, at the far plane: only the pixels they left uncovered pay for the sky.
+            sky.Draw(camera, settings, Raylib.GetRenderWidth(), Math.Max(1, Raylib.GetRenderHeight()));
+            DrawCalls++;
+        }
         if (list.Shadows.Count > 0)
         {
             world.SetMode(WorldShader.ModeShadow);
@@ -111,6 +132,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         End3D();
         camera.NotifyAfterRender();
+        capturing = false;
     }
 
     private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances)
@@ -120,6 +142,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, world.Material, p, instances.Length);
         DrawCalls++;
         Instances += instances.Length;
+        Triangles += (long)gpu.TriangleCount * instances.Length;
+        if (capturing) Captured!.Batches.Add((gpu, instances.ToArray()));
+        Vertices += (long)gpu.VertexCount * instances.Length;
+        if (Breakdown != null)
+        {
+            Breakdown.TryGetValue(mesh.Name, out var had);
+            Breakdown[mesh.Name] = (had.Instances + instances.Length, had.Triangles + gpu.TriangleCount * instances.Length);
+        }
     }
 
     private void DrawTrails(Runtime runtime, Vector3 cameraPosition)
@@ -158,7 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         world.SetTexture(null);
     }
 
-    private static void Begin3D(Camera camera, Vector2 shakePixels, int w, int h)
+    private void Begin3D(Camera camera, Vector2 shakePixels, int w, int h)
     {
         var t = camera.Transform;
         var eye = FrameMap.ToRaylib(t.Position);
@@ -167,6 +197,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var proj = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, near, Math.Max(near * 2, camera.Far));
         if (shakePixels != Vector2.Zero)
             proj = Raymath.MatrixMultiply(proj, Raymath.MatrixTranslate(2 * shakePixels.X / w, 2 * shakePixels.Y / h, 0));
+        if (capturing) { Captured!.View = view; Captured.Projection = proj; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

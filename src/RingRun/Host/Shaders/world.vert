@@ -36,7 +36,12 @@ void main()
     world.x += bend.z * d2;
 
     fragWorld = world.xyz;
-    fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+    // The inverse transpose of a rotation times a scale is the same rotation over the scale: dividing the normal by
+    // each axis's squared scale before the model matrix is exact for those (our instances carry no shear) and far
+    // cheaper per vertex than inverting the matrix.
+    mat3 r = mat3(m);
+    vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+    fragNormal = r * (vertexNormal / max(s2, vec3(1e-12)));
     fragUv = vertexTexCoord;
     fragColor = vertexColor * tint;
     gl_Position = matProjection * matView * world;
