@@ -37,13 +37,15 @@ public sealed class GameHost : IDisposable
         this.runtime = runtime;
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font files are looked up while the window opens.
+        var fontFiles = Task.Run(UiFonts.FindFiles);
         OpenWindow(AntiAliasing.Stored(runtime.Store));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = options.Muted;
         input = new InputMapper(relay);
-        fonts = new UiFonts(runtime.Log);
+        fonts = new UiFonts(runtime.Log, fontFiles);
         font = fonts.Bold;
         renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
         ui = new UiRenderer(fonts);
@@ -206,6 +208,11 @@ public sealed class GameHost : IDisposable
                 sound.Update();
             }
             else DrawFrame(last);
+            if (Frames == 0)
+            {
+                using var self = Process.GetCurrentProcess();
+                runtime.Log.Info($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the program started");
+            }
             firstFrame = false;
             Frames++;
             if (last) break;
