@@ -28,6 +28,8 @@ internal static class DrawnFrameBench
         var triangles = new List<double>();
         var vertices = new List<double>();
         var calls = new List<double>();
+        var logicMs = new List<double>();
+        var issueMs = new List<double>();
         int discarded = 0;
         string size = "", gpu = "", aa = "";
         for (int r = 0; r < runs; r++)
@@ -60,6 +62,8 @@ internal static class DrawnFrameBench
                 continue;
             }
             frames.Add(host.FrameTimes.MedianWholeMs);
+            logicMs.Add(host.FrameTimes.MedianLogicMs);
+            issueMs.Add(host.FrameTimes.MedianDrawMs);
             floors.Add(host.MeasureDrawnFloor(frameCount: 120));
             triangles.Add(BenchStats.Median(perFrame.Select(static f => (double)f.Triangles)));
             vertices.Add(BenchStats.Median(perFrame.Select(static f => (double)f.Vertices)));
@@ -87,7 +91,7 @@ internal static class DrawnFrameBench
                 ReferenceName = "drawn floor (same batches, bare Raylib, plain lit shader)",
                 Reference = Math.Round(BenchStats.Median(floors), 2),
                 Runs = frames.Count,
-                Detail = $"median whole frame; {BenchStats.Median(calls):0} draw calls, {BenchStats.Median(vertices):0} vertices per frame; window {size}, {aa}, {gpu}{note}",
+                Detail = $"median whole frame (logic {BenchStats.Median(logicMs):0.00} ms, drawing up to the swap {BenchStats.Median(issueMs):0.00} ms); {BenchStats.Median(calls):0} draw calls, {BenchStats.Median(vertices):0} vertices per frame; window {size}, {aa}, {gpu}{note}",
             },
             new BenchFigure
             {
