@@ -27,22 +27,10 @@ internal static unsafe class DrawnFloor
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(120, 170, 220, 255));
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.MatrixMode(MatrixMode.Projection);
-                Rlgl.PushMatrix();
-                Rlgl.SetMatrixProjection(capture.Projection);
-                Rlgl.MatrixMode(MatrixMode.ModelView);
-                Rlgl.LoadIdentity();
-                Rlgl.SetMatrixModelView(capture.View);
-                Rlgl.EnableDepthTest();
+                WorldRenderer.BeginCamera(capture.View, capture.Projection);
                 foreach (var (mesh, instances) in capture.Batches)
                     fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(mesh, material, p, instances.Length);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.MatrixMode(MatrixMode.Projection);
-                Rlgl.PopMatrix();
-                Rlgl.MatrixMode(MatrixMode.ModelView);
-                Rlgl.LoadIdentity();
-                Rlgl.DisableDepthTest();
+                WorldRenderer.End3D();
                 Raylib.EndDrawing();
                 var now = Stopwatch.GetTimestamp();
                 // The first frame only starts the clock.

@@ -198,6 +198,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (shakePixels != Vector2.Zero)
             proj = Raymath.MatrixMultiply(proj, Raymath.MatrixTranslate(2 * shakePixels.X / w, 2 * shakePixels.Y / h, 0));
         if (capturing) { Captured!.View = view; Captured.Projection = proj; }
+        BeginCamera(view, proj);
+    }
+
+    /// <summary>Flushes what was drawn so far and sets Raylib's camera matrices for 3D drawing with the depth test.</summary>
+    internal static void BeginCamera(Matrix4x4 view, Matrix4x4 proj)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -208,7 +214,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D()
+    /// <summary>Flushes the 3D draws and puts Raylib's matrices back for 2D drawing.</summary>
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
