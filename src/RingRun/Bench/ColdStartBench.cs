@@ -22,7 +22,7 @@ internal static partial class ColdStartBench
             var m = GameTime().Match(summary);
             if (!m.Success) return Failed(summary);
             speeds.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) / wall);
-            detail = summary.Trim();
+            detail = summary.Split('\n').First(static l => l.Contains(" s of game time", StringComparison.Ordinal)).Trim();
         }
         return new BenchFigure
         {
@@ -32,7 +32,7 @@ internal static partial class ColdStartBench
             ReferenceName = "real time",
             Reference = 1,
             Runs = runs,
-            Detail = $"process start to exit; last: {detail}",
+            Detail = $"process start to exit; the program's own count of the last run: {detail}",
         };
     }
 
