@@ -17,7 +17,7 @@ internal static partial class ColdStartBench
         for (int r = 0; r < runs; r++)
         {
             var start = Stopwatch.GetTimestamp();
-            var summary = RunChild("simulate", "--levels", "0..19", "--jobs", "1");
+            var summary = BenchChild.Run("simulate", "--levels", "0..19", "--jobs", "1");
             var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var m = GameTime().Match(summary);
             if (!m.Success) return Failed(summary);
@@ -45,21 +45,6 @@ internal static partial class ColdStartBench
         Reference = 1,
         Detail = "the child run failed: " + output.Trim(),
     };
-
-    /// <summary>Runs this program with <paramref name="args"/> and returns what it printed.</summary>
-    private static string RunChild(params string[] args)
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started through the dotnet host, the program is its first argument.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(ColdStartBench).Assembly.Location);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        return output.Result + error.Result;
-    }
 
     [GeneratedRegex(@"([0-9.]+) s of game time")]
     private static partial Regex GameTime();

@@ -19,10 +19,50 @@ internal static class DrawnFrameBench
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The figures: the drawn frame against its floor, and the busy frame's triangles against the budget.</summary>
+    /// <summary>
+    /// The figures: the drawn frame against its floor, and the busy frame's triangles against the budget. Several runs
+    /// each run in a fresh process (a window system and GL driver as a player's game starts with; in one process a
+    /// few windows in a row exhausted the X server's connections); one run runs here and writes the frame's meshes to
+    /// <paramref name="breakdown"/>.
+    /// </summary>
     public static IReadOnlyList<BenchFigure> Run(int runs, TextWriter? breakdown = null)
     {
         if (!HasDisplay) return [];
+        if (runs == 1) return RunHere(breakdown);
+        var children = new List<List<BenchFigure>>();
+        for (int r = 0; r < runs; r++)
+            children.Add(BenchChild.Figures(BenchChild.Run("bench", "--only", "drawn", "--runs", "1", "--json")));
+        var drawn = children.Select(static c => c.FirstOrDefault(static f => f.Name == DrawnName && f.Runs > 0)).OfType<BenchFigure>().ToList();
+        var tris = children.Select(static c => c.FirstOrDefault(static f => f.Unit == "triangles")).OfType<BenchFigure>().ToList();
+        var discarded = runs - drawn.Count;
+        if (drawn.Count == 0) return [Discarded(discarded)];
+        return
+        [
+            drawn[^1] with
+            {
+                Value = Math.Round(BenchStats.Median(drawn.Select(static f => f.Value)), 2),
+                Reference = Math.Round(BenchStats.Median(drawn.Select(static f => f.Reference)), 2),
+                Runs = drawn.Count,
+                Detail = $"{drawn.Count} fresh processes{(discarded > 0 ? $", {discarded} runs discarded (paused or no window)" : "")}; last: {drawn[^1].Detail}",
+            },
+            tris[^1] with { Value = BenchStats.Median(tris.Select(static f => f.Value)), Runs = tris.Count },
+        ];
+    }
+
+    private static BenchFigure Discarded(int runs) => new()
+    {
+        Name = DrawnName,
+        Value = 0,
+        Unit = "ms",
+        ReferenceName = "drawn floor",
+        Reference = 0,
+        Runs = 0,
+        Detail = $"all {runs} runs discarded: the game was paused (window hidden or unfocused) or no window opened",
+    };
+
+    private static IReadOnlyList<BenchFigure> RunHere(TextWriter? breakdown)
+    {
+        const int runs = 1;
         var frames = new List<double>();
         var floors = new List<double>();
         var triangles = new List<double>();
@@ -78,8 +118,7 @@ internal static class DrawnFrameBench
                     breakdown.WriteLine($"  {mesh,-28} {inst / n,6} instances {tris / n,8} triangles per frame");
             }
         }
-        if (frames.Count == 0)
-            return [new BenchFigure { Name = DrawnName, Value = 0, Unit = "ms", ReferenceName = "drawn floor", Reference = 0, Runs = 0, Detail = $"all {discarded} runs discarded: the game was paused (window hidden or unfocused)" }];
+        if (frames.Count == 0) return [Discarded(discarded)];
         var note = discarded > 0 ? $"; {discarded} paused runs discarded" : "";
         return
         [
