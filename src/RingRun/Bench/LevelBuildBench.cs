@@ -10,6 +10,9 @@ internal static class LevelBuildBench
 {
     public const double FrameMs = 1000.0 / 60;
 
+    /// <summary>Seconds of untimed loads before the timed ones.</summary>
+    public const double WarmupSeconds = 1.5;
+
     public static IEnumerable<BenchFigure> Run(int runs)
     {
         using var sim = new LevelSimulator(BotMode.None, seed: 1);
@@ -18,7 +21,10 @@ internal static class LevelBuildBench
         const int randomLevel = 5000;
         foreach (var (name, level) in new[] { ("table level", tableLevel), ("random level", randomLevel) })
         {
-            for (int i = 0; i < 20; i++) { sim.Load(level, 0); sim.Frame(); }
+            // Warm up by time, not by count: the runtime compiles the build's code fully only after it has run a while,
+            // and measured alone nothing before has warmed it.
+            var warm = Stopwatch.GetTimestamp();
+            for (int i = 0; i < 20 || Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmupSeconds; i++) { sim.Load(level, 0); sim.Frame(); }
             var times = new List<double>();
             for (int i = 0; i < Math.Max(5, runs * 10); i++)
             {

@@ -113,7 +113,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (withSky)
         {
             // After the opaque meshes, at the far plane: only the pixels they left uncovered pay for the sky.
-            sky.Draw(camera, settings, Raylib.GetRenderWidth(), Math.Max(1, Raylib.GetRenderHeight()));
+            sky.Draw(camera, settings);
             DrawCalls++;
         }
         if (list.Shadows.Count > 0)
