@@ -2,16 +2,18 @@ using System.Diagnostics;
 
 namespace RingRun.Bench;
 
-/// <summary>Levels per second with 8 jobs against one job in the same run (levels 0..39), and whether the results match.</summary>
+/// <summary>Levels per second with 8 jobs against one job in the same run (levels 0..79), and whether the results match.</summary>
 internal static class ParallelPlayBench
 {
-    public const int Jobs = 8, LastLevel = 39;
+    // Enough levels that the last few long ones, finishing alone, weigh little in the throughput.
+    public const int Jobs = 8, LastLevel = 79;
 
     public static IEnumerable<BenchFigure> Run(int runs)
     {
         var serial = new List<double>();
         var parallel = new List<double>();
         var same = true;
+        HeadlessPlayBench.PlayAll(out _, out _, jobs: Jobs);
         for (int r = 0; r < runs; r++)
         {
             var start = Stopwatch.GetTimestamp();
