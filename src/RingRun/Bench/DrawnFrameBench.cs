@@ -130,7 +130,7 @@ internal static class DrawnFrameBench
                 ReferenceName = "drawn floor (same batches, bare Raylib, plain lit shader)",
                 Reference = Math.Round(BenchStats.Median(floors), 2),
                 Runs = frames.Count,
-                Detail = $"median whole frame (logic {BenchStats.Median(logicMs):0.00} ms, drawing up to the swap {BenchStats.Median(issueMs):0.00} ms); {BenchStats.Median(calls):0} draw calls, {BenchStats.Median(vertices):0} vertices per frame; window {size}, {aa}, {gpu}{note}",
+                Detail = $"median whole frame (logic {BenchStats.Median(logicMs):0.00} ms, drawing and the swap {BenchStats.Median(issueMs):0.00} ms); {BenchStats.Median(calls):0} draw calls, {BenchStats.Median(vertices):0} vertices per frame; window {size}, {aa}, {gpu}{note}",
             },
             new BenchFigure
             {

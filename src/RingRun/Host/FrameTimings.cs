@@ -15,8 +15,8 @@ public sealed class FrameTimings
         logic.Add(Math.Max(0, frameMs - drawMs));
     }
 
-    /// <summary>Records the time from the start of one frame to the start of the next: logic, drawing, the buffer
-    /// swap (where a software renderer does most of its work) and the frame cap's wait, if any.</summary>
+    /// <summary>Records the time from the start of one frame to the start of the next: input, logic, drawing, the
+    /// buffer swap and the frame cap's wait, if any; what a player waits between two pictures.</summary>
     public void AddWhole(double frameMs) => whole.Add(frameMs);
 
     /// <summary>Median whole frame (see <see cref="AddWhole"/>).</summary>
@@ -25,7 +25,8 @@ public sealed class FrameTimings
     /// <summary>Median logic time (all engine steps, no drawing).</summary>
     public double MedianLogicMs => Median(logic);
 
-    /// <summary>Median drawing time (world, interface and overlays, before the buffer swap).</summary>
+    /// <summary>Median drawing time: world, interface and overlays, and the buffer swap (with the frame cap's wait when
+    /// throttled).</summary>
     public double MedianDrawMs => Median(draw);
 
     /// <summary>Forgets the frames so far (after a warm-up).</summary>
