@@ -17,7 +17,7 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Number of pending calls.</summary>
+    /// <summary>Number of pending calls (calls of components destroyed this frame count until the next run).</summary>
     public int Count => entries.Count;
 
     internal void Schedule(Component owner, Action op, float delay, float rate)
@@ -26,7 +26,7 @@ public sealed class DelayedCalls
     internal bool IsPending(Component owner, Action? op)
     {
         foreach (var e in entries)
-            if (!e.Cancelled && e.Owner == owner && (op == null || e.Operation.Equals(op))) return true;
+            if (!e.Cancelled && e.Owner == owner && e.Owner.Exists && (op == null || e.Operation.Equals(op))) return true;
         return false;
     }
 

@@ -9,6 +9,7 @@ public sealed class Routine
     internal object? Waiting;
     internal double WaitUntilTime;
     internal long AdvancedFrame = -1;
+    private bool done;
 
     internal Routine(Component owner, string? name)
     {
@@ -22,8 +23,12 @@ public sealed class Routine
     /// <summary>The operation's name when started by name.</summary>
     public string? Name { get; }
 
-    /// <summary>True once the routine has finished or was stopped.</summary>
-    public bool IsDone { get; internal set; }
+    /// <summary>True once the routine has finished or was stopped, or its component was destroyed.</summary>
+    public bool IsDone
+    {
+        get => done || !Owner.Exists;
+        internal set => done = value;
+    }
 }
 
 /// <summary>Yield this to wait for seconds of scaled game time (stands still while the time scale is 0).</summary>

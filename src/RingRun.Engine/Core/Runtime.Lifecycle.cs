@@ -21,6 +21,7 @@ public sealed partial class Runtime
     internal void OnComponentAdded(Component c)
     {
         components.Add(c);
+        registry.Add(c);
         if (c.Hooks.FixedUpdate) fixedList.Add(c);
         if (c.Hooks.Update) updateList.Add(c);
         if (c.Hooks.LateUpdate) lateList.Add(c);
@@ -108,9 +109,9 @@ public sealed partial class Runtime
         var comps = new List<Component>();
         foreach (var o in subtree) comps.AddRange(o.Components);
         comps.Sort(static (a, b) => a.CreationId.CompareTo(b.CreationId));
+        // Routines and delayed calls of a destroyed component are dropped when the scheduler next meets them.
         foreach (var c in comps)
         {
-            Routines.StopAll(c);
             if (c.EnabledCalled && c.Exists)
             {
                 c.EnabledCalled = false;
@@ -122,7 +123,6 @@ public sealed partial class Runtime
             if (!c.Exists) continue;
             if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
             c.MarkGone();
-            Delayed.Cancel(c, null);
         }
         obj.Transform.DetachFromParentInternal();
         foreach (var o in subtree) o.MarkGone();
@@ -132,7 +132,6 @@ public sealed partial class Runtime
     private void DestroyComponentNow(Component c)
     {
         if (!c.Exists) return;
-        Routines.StopAll(c);
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
@@ -140,7 +139,6 @@ public sealed partial class Runtime
         }
         if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
         c.MarkGone();
-        Delayed.Cancel(c, null);
         c.GameObject.RemoveComponentInternal(c);
         registryDirty = true;
     }
@@ -170,21 +168,33 @@ public sealed partial class Runtime
         updateList.RemoveAll(static c => !c.Exists);
         lateList.RemoveAll(static c => !c.Exists);
         pendingStart.RemoveAll(static c => !c.Exists);
+        registry.Compact();
     }
 
     internal T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (var c in components)
-            if (c is T t && c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        foreach (var c in registry.Of(typeof(T), components))
+            if (c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) return (T)(object)c;
         return null;
     }
 
     internal List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        FindAll(list, includeInactive);
         return list;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every live component of type <typeparamref name="T"/> on
+    /// active objects (or on any object with <paramref name="includeInactive"/>), in creation order. Reads the
+    /// registry of that type: no scene scan, and no allocation once the list has grown to size.
+    /// </summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        foreach (var c in registry.Of(typeof(T), components))
+            if (c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add((T)(object)c);
     }
 
     internal GameObject? FindWithTag(string tag)

@@ -20,13 +20,14 @@ public sealed partial class Runtime : IDisposable
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    private readonly ComponentRegistry registry = new();
     private readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<object> pendingDestroy = new();
     private readonly List<(GameObject obj, double due)> timedDestroy = new();
     private int batchDepth;
-    private long nextObjectId, nextComponentId;
+    private long nextObjectId, nextComponentId, transformClock;
     private bool registryDirty;
     private double fixedAccumulator;
     private OutsideServices? outside;
@@ -283,6 +284,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     internal long NextObjectId() => ++nextObjectId;
+    internal long NextTransformStamp() => ++transformClock;
     internal long NextComponentId() => ++nextComponentId;
     internal void RegisterObject(GameObject o) => objects.Add(o);
 }

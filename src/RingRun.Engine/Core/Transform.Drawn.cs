@@ -13,7 +13,7 @@ public sealed partial class Transform
     private long changedStep = -1;
     private bool blend;
     private long drawnFrame = -1, drawnStep = -1;
-    private int drawnVersion;
+    private long drawnVersion;
     private bool drawnIsStepped;
     private Matrix4x4 drawnToWorld = Matrix4x4.Identity;
     private Quaternion drawnRotation = Quaternion.Identity;

@@ -25,10 +25,13 @@ public sealed partial class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    // Stamp of this node's own last change, from the runtime's clock; the version is the newest stamp up the chain.
+    private long stamp;
 
     internal Transform(GameObject owner)
     {
         GameObject = owner;
+        stamp = owner.Runtime.NextTransformStamp();
         // Built during a physics step, it has no earlier pose to come from.
         var time = owner.Runtime.Time;
         if (time.InFixedStep) changedStep = time.FixedStepCount;
@@ -46,8 +49,19 @@ public sealed partial class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever the world pose of this transform may have changed (its own pose, an ancestor's, or its parent):
+    /// the newest change stamp up the parent chain, so a move costs nothing per descendant. Compare for equality only.
+    /// </summary>
+    public long Version
+    {
+        get
+        {
+            var v = stamp;
+            for (var p = Parent; p != null; p = p.Parent) if (p.stamp > v) v = p.stamp;
+            return v;
+        }
+    }
 
     /// <summary>Direct child by index.</summary>
     public Transform GetChild(int index) => children[index];
@@ -255,25 +269,22 @@ public sealed partial class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        if (dirty) { MarkChildrenDirty(); return; }
+        stamp = GameObject.Runtime.NextTransformStamp();
+        if (dirty) return;
         dirty = true;
         MarkChildrenDirty();
     }
 
+    // A dirty node's descendants are all dirty already (a node is refreshed only after its parent), so the walk
+    // stops at the first dirty child.
     private void MarkChildrenDirty()
     {
         foreach (var c in children)
         {
-            c.Version++;
-            if (!c.dirty) { c.dirty = true; c.MarkChildrenDirty(); }
-            else c.MarkChildrenDirtyVersionOnly();
+            if (c.dirty) continue;
+            c.dirty = true;
+            c.MarkChildrenDirty();
         }
-    }
-
-    private void MarkChildrenDirtyVersionOnly()
-    {
-        foreach (var c in children) { c.Version++; c.MarkChildrenDirtyVersionOnly(); }
     }
 
     private void Refresh()

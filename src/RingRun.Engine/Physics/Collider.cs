@@ -24,7 +24,7 @@ public abstract class Collider : Component
     internal RigidBody? StaticBody;
     internal bool Registered;
     internal bool NeedsSync = true;
-    internal int SyncedVersion;
+    internal long SyncedVersion;
     internal PhysicMaterial? AppliedMaterial;
     internal int AppliedMaterialVersion = -1;
 

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World { AllowDeactivation = true };
         world.Gravity = new Vector3(0, -9.81f, 0).J();
         world.NarrowPhaseFilter = new ContactFilter(this);
+        BroadPhaseTable.Shrink(world);
     }
 
     /// <summary>Gravity in units per second squared (default (0, -9.81, 0)).</summary>
@@ -57,6 +58,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Colliders currently registered (enabled and active).</summary>
     public int ColliderCount => colliders.Count;
+
+    internal int PairTableSlots => BroadPhaseTable.Length(world);
 
     /// <summary>Casts a ray against the colliders as placed at the last physics step; true with the nearest hit
     /// within <paramref name="maxDistance"/> units. Triggers are skipped unless <paramref name="hitTriggers"/>.</summary>

@@ -23,7 +23,7 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = new();
     internal bool Registered;
     internal bool MassDirty = true;
-    internal int SyncedVersion;
+    internal long SyncedVersion;
     internal Vector3 GroundShift;
 
     /// <summary>Linear velocity in units per second; setting it takes effect from the next world step.</summary>

@@ -151,14 +151,25 @@ internal sealed class BotSight
         return 3f * (1 + (member?.myChild.Count ?? 0));
     }
 
+    private readonly List<GameObject> parts = new(), coins = new(), walls = new(), falls = new();
+
+    // One pass over the scene, each tag kept in creation order, pickups humans first.
     private void Rescan()
     {
         framesToRescan = RescanFrames;
+        parts.Clear(); coins.Clear(); walls.Clear(); falls.Clear();
+        var all = Runtime.Require().AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            var into = o.Tag switch { "part" => parts, "money" => coins, "wall" => walls, "fall" => falls, _ => null };
+            if (into != null && o.Exists && o.ActiveInHierarchy) into.Add(o);
+        }
         pickups.Clear();
         obstacles.Clear();
-        pickups.AddRange(GameObject.FindGameObjectsWithTag("part"));
-        pickups.AddRange(GameObject.FindGameObjectsWithTag("money"));
-        obstacles.AddRange(GameObject.FindGameObjectsWithTag("wall"));
-        obstacles.AddRange(GameObject.FindGameObjectsWithTag("fall"));
+        pickups.AddRange(parts);
+        pickups.AddRange(coins);
+        obstacles.AddRange(walls);
+        obstacles.AddRange(falls);
     }
 }

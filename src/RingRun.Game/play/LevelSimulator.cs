@@ -168,6 +168,7 @@ public sealed class LevelSimulator : IDisposable
     {
         // A climb or a bridge can start and end within one frame; the piece it used stays marked, so count pieces.
         private readonly HashSet<BrickController> used = new();
+        private readonly List<BrickController> bricks = new();
 
         // Members along the run are sampled every this many frames.
         private const int SampleFrames = 10;
@@ -188,7 +189,8 @@ public sealed class LevelSimulator : IDisposable
             lastMembers = members;
             if (frames++ % SampleFrames == 0 && builder.levelLength > 0 && !stack.isFinish)
                 along.Add((Math.Round(mover.rotator.Position.Z / builder.levelLength, 3), members));
-            foreach (var brick in Objects.FindObjectsOfType<BrickController>())
+            stack.Runtime.FindAll(bricks);
+            foreach (var brick in bricks)
             {
                 // The touched piece stays solid; the friends it switched off turn into triggers.
                 if (!brick.isUsed || brick.GetComponent<Collider>() is not { IsTrigger: false } || !used.Add(brick)) continue;

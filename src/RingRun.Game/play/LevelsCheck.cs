@@ -10,13 +10,13 @@ namespace RingRun.Play;
 public static class LevelsCheck
 {
     /// <summary>Checks <paramref name="table"/>; writes one line per problem and a summary; returns 1 when anything is wrong.</summary>
-    public static int Run(string table, bool simulate, int seed, TextWriter output) => Run(new StringReader(table), simulate, seed, output);
+    public static int Run(string table, bool simulate, int seed, TextWriter output, int jobs = 1) => Run(new StringReader(table), simulate, seed, output, jobs);
 
     /// <summary>
     /// Checks the table read from <paramref name="reader"/> row by row, printing each problem as it is met, so a table
     /// of any size is checked in little memory; a simulation reads the whole table, as the game does.
     /// </summary>
-    public static int Run(TextReader reader, bool simulate, int seed, TextWriter output)
+    public static int Run(TextReader reader, bool simulate, int seed, TextWriter output, int jobs = 1)
     {
         string? table = simulate ? reader.ReadToEnd() : null;
         int handBuilt = GameScene.Levels.levels.Length;
@@ -38,10 +38,9 @@ public static class LevelsCheck
         if (table != null)
         {
             var options = new SimulationOptions { Seed = seed, Variant = 0, Tables = new[] { table, table } };
-            using var simulator = options.CreateSimulator();
-            for (int level = 0; level < Math.Max(rowCount, handBuilt); level++)
+            var levels = Enumerable.Range(0, Math.Max(rowCount, handBuilt)).ToArray();
+            foreach (var run in ParallelLevels.Play(levels, jobs, options.CreateSimulator, static (s, level) => s.Play(level, 0, level + 1)))
             {
-                var run = simulator.Play(level, 0, level + 1);
                 played++;
                 if (run.Won) continue;
                 losses++;

@@ -1,51 +1,104 @@
 #nullable enable
 namespace RingRun.Play;
 
-/// <summary>One level to play headless: who plays it, with which seed, from which table variant.</summary>
-public sealed record LevelJob(int Level, BotMode Bot, int Seed, int? Variant);
-
 /// <summary>
-/// Plays independent levels on several worker threads at once. Each job gets a simulator of its own (a runtime of its
-/// own, current on its worker's thread), so its result does not depend on which worker played it or what that worker
-/// played before; the results come back in the order of the jobs.
+/// Plays independent levels on several threads, each level on a simulator (a runtime) of its own made on the
+/// thread that plays it, and hands the results back in the order of the levels as soon as each is known. A level's
+/// result does not depend on the levels played beside or before it, so any number of jobs gives the same results.
 /// </summary>
 public static class ParallelLevels
 {
+    /// <summary>The default number of jobs: one per core.</summary>
+    public static int DefaultJobs => Environment.ProcessorCount;
+
     /// <summary>
-    /// Plays every job with up to <paramref name="workers"/> threads (all cores when 0 or less). <paramref name="options"/>
-    /// sets up the simulator for a job (tables, store...); the job's bot and seed are applied on top.
-    /// <paramref name="played"/> is told of each finished job (from a worker thread).
+    /// Plays every level of <paramref name="levels"/> with <paramref name="play"/> on a fresh simulator from
+    /// <paramref name="create"/>, on up to <paramref name="jobs"/> threads; yields the results in level order while
+    /// the rest are still playing. A failure in a level is thrown here, after the levels before it were yielded.
+    /// </summary>
+    public static IEnumerable<LevelRun> Play(IReadOnlyList<int> levels, int jobs, Func<LevelSimulator> create, Func<LevelSimulator, int, LevelRun> play) =>
+        Play(levels, jobs, _ => create(), play);
+
+    /// <summary>
+    /// Plays every job of <paramref name="levels"/> (a level, or a level with its bot and seed) with
+    /// <paramref name="play"/> on a fresh simulator that <paramref name="create"/> makes for it, on up to
+    /// <paramref name="jobs"/> threads; yields the results in job order while the rest are still playing.
+    /// </summary>
+    public static IEnumerable<LevelRun> Play<T>(IReadOnlyList<T> levels, int jobs, Func<T, LevelSimulator> create, Func<LevelSimulator, T, LevelRun> play)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
+        if (levels.Count == 0) yield break;
+        if (jobs == 1)
+        {
+            foreach (var level in levels)
+            {
+                using var simulator = create(level);
+                yield return play(simulator, level);
+            }
+            yield break;
+        }
+
+        var results = new LevelRun?[levels.Count];
+        var failures = new Exception?[levels.Count];
+        var done = new ManualResetEventSlim[levels.Count];
+        for (int i = 0; i < done.Length; i++) done[i] = new ManualResetEventSlim(false);
+        int next = -1;
+        var stop = false;
+        void Work()
+        {
+            int i;
+            while (!Volatile.Read(ref stop) && (i = Interlocked.Increment(ref next)) < levels.Count)
+            {
+                try
+                {
+                    using var simulator = create(levels[i]);
+                    results[i] = play(simulator, levels[i]);
+                }
+                catch (Exception e) { failures[i] = e; }
+                finally { done[i].Set(); }
+            }
+        }
+        var threads = new List<Thread>();
+        for (int t = 0; t < Math.Min(jobs, levels.Count); t++)
+        {
+            // Deep scene builds recurse; give each worker the main thread's usual stack.
+            var thread = new Thread(Work, 8 * 1024 * 1024) { IsBackground = true, Name = $"level job {t + 1}" };
+            threads.Add(thread);
+            thread.Start();
+        }
+        try
+        {
+            for (int i = 0; i < levels.Count; i++)
+            {
+                done[i].Wait();
+                if (failures[i] is { } e) throw new InvalidOperationException($"Level {levels[i]} failed: {e.Message}", e);
+                yield return results[i]!;
+            }
+        }
+        finally
+        {
+            // A reader that stops early (or a failure) lets the workers finish the level in hand and quit.
+            Volatile.Write(ref stop, true);
+            foreach (var thread in threads) thread.Join();
+            foreach (var d in done) d.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Plays every job with up to <paramref name="workers"/> threads (one per core when 0 or less), each on a simulator
+    /// set up by <paramref name="options"/> with the job's bot, seed and variant on top; <paramref name="played"/> is
+    /// told of each finished job (from a worker thread). The results come back in job order.
     /// </summary>
     public static IReadOnlyList<LevelRun> Run(IReadOnlyList<LevelJob> jobs, int workers = 0, SimulationOptions? options = null, Action<LevelJob, LevelRun>? played = null)
     {
-        var results = new LevelRun[jobs.Count];
         var baseOptions = options ?? new SimulationOptions();
-        int next = -1;
-        int count = Math.Clamp(workers > 0 ? workers : Environment.ProcessorCount, 1, Math.Max(1, jobs.Count));
-        Exception? failure = null;
-        var threads = Enumerable.Range(0, count).Select(_ => new Thread(() =>
-        {
-            try
+        return Play(jobs, workers > 0 ? workers : DefaultJobs,
+            job => (baseOptions with { Bot = job.Bot, Seed = job.Seed, Variant = job.Variant }).CreateSimulator(),
+            (simulator, job) =>
             {
-                for (int i = Interlocked.Increment(ref next); i < jobs.Count && failure == null; i = Interlocked.Increment(ref next))
-                {
-                    var job = jobs[i];
-                    using var simulator = (baseOptions with { Bot = job.Bot, Seed = job.Seed, Variant = job.Variant }).CreateSimulator();
-                    results[i] = simulator.Play(job.Level, job.Variant);
-                    played?.Invoke(job, results[i]);
-                }
-            }
-            catch (Exception e)
-            {
-                // The first failure stops every worker and is thrown on the caller's thread.
-                Interlocked.CompareExchange(ref failure, e, null);
-            }
-        }, maxStackSize: 0)
-        { IsBackground = true }).ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads) t.Join();
-        if (failure != null) throw failure;
-        if (results.Any(r => r == null)) throw new InvalidOperationException("A level job was not played (a worker failed)");
-        return results;
+                var run = simulator.Play(job.Level, job.Variant);
+                played?.Invoke(job, run);
+                return run;
+            }).ToList();
     }
 }

@@ -9,14 +9,15 @@ namespace RingRun.Bench;
 /// Times one frame of engine work, headless: time, one physics step (pending starts, every component's physics
 /// step, the world step, contact notices), frame steps, routines, late steps and the end of frame, for a scene of
 /// 2,000 objects: 300 static boxes (floor and side rails), 100 trigger coins, one driven wheel with 100 members
-/// riding on it, and plain objects with frame steps of their own. Not a test: it only measures.
+/// riding on it, and figures on the floors, each a rig of 25 nodes under a bobbing root with swinging limbs (the
+/// game's hierarchy, not a flat scene). Not a test: it only measures.
 /// </summary>
 public static class EngineFrameBench
 {
     /// <summary>Objects in the scene.</summary>
     public const int ObjectCount = 2000;
 
-    private const int FloorBoxes = 100, RailBoxes = 200, Coins = 100, Riders = 100;
+    private const int FloorBoxes = 100, RailBoxes = 200, Coins = 100, Riders = 100, RigNodes = 25;
 
     /// <summary>Warms up (whole untimed runs of the scene for at least <paramref name="warmupSeconds"/> real seconds,
     /// so the JIT has settled), then builds the scene afresh, runs <paramref name="warmupFrames"/> untimed frames and
@@ -98,16 +99,33 @@ public static class EngineFrameBench
         var camera = Make("camera");
         camera.AddComponent<BenchFollow>().Target = root.Transform;
 
-        // The rest: scenery with frame steps of its own, and plain nodes under the floor boxes.
+        // The rest: figures standing on the floors as the game's humans do, each a rig of 25 nodes (root, hips, spine,
+        // head and limbs, five deep) whose root bobs and whose limbs swing every frame, so moves reach deep subtrees.
         var i2 = 0;
-        while (made < ObjectCount)
+        while (made + RigNodes <= ObjectCount)
         {
-            var parent = floors[i2 % floors.Count].Transform;
-            var go = Make("prop", parent);
-            go.Transform.LocalPosition = new Vector3((i2 % 7 - 3) * 0.1f, 0.6f, (i2 % 5 - 2) * 0.1f);
-            if (i2 % 3 == 0) go.AddComponent<BenchBob>();
+            var floor = floors[i2 % floors.Count].Transform;
+            var rig = Make("figure", floor);
+            rig.Transform.LocalPosition = new Vector3((i2 % 7 - 3) * 0.1f, 0.6f, (i2 % 5 - 2) * 0.1f);
+            rig.AddComponent<BenchBob>();
+            var hips = Make("hips", rig.Transform);
+            var spine = Make("spine", hips.Transform);
+            Make("head", spine.Transform);
+            // Four limbs of five nodes each, two of them swinging: 4 + 4 * 5 = 24 nodes under the root.
+            for (int limb = 0; limb < 4; limb++)
+            {
+                var parent = (limb < 2 ? spine : hips).Transform;
+                for (int k = 0; k < 5; k++)
+                {
+                    var node = Make("bone", parent);
+                    node.Transform.LocalPosition = new Vector3(limb % 2 == 0 ? -0.1f : 0.1f, -0.1f, 0);
+                    if (k == 0 && limb % 2 == 0) node.AddComponent<BenchSwing>();
+                    parent = node.Transform;
+                }
+            }
             i2++;
         }
+        while (made < ObjectCount) Make("prop", floors[made % floors.Count].Transform);
         return driver;
     }
 
@@ -149,6 +167,13 @@ public static class EngineFrameBench
 
         protected internal override void Update() =>
             Transform.LocalPosition = basePosition + new Vector3(0, 0.05f * MathF.Sin((float)Time.time * 6 + CreationId), 0);
+    }
+
+    /// <summary>A frame step on a limb: a swing, like a member's run cycle.</summary>
+    private sealed class BenchSwing : Component
+    {
+        protected internal override void Update() =>
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f * MathF.Sin((float)Time.time * 8 + CreationId));
     }
 
     /// <summary>A late step: a camera that follows the ring.</summary>

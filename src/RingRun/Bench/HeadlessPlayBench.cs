@@ -3,29 +3,29 @@ using RingRun.Play;
 
 namespace RingRun.Bench;
 
-/// <summary>Game seconds played per wall second: levels 0..19 headless with the seek bot, result scenes included.</summary>
+/// <summary>
+/// Game seconds played per wall second, warm: levels 0..19 headless with the seek bot, result scenes included, one
+/// job, each level on a fresh runtime as `simulate` plays them; one untimed pass first so the code is compiled.
+/// </summary>
 internal static class HeadlessPlayBench
 {
     public const int FirstLevel = 0, LastLevel = 19;
 
     public static BenchFigure Run(int runs)
     {
+        PlayAll(out _, out _);
         var speeds = new List<double>();
         int won = 0;
         for (int r = 0; r < runs; r++)
         {
-            using var sim = new LevelSimulator(BotMode.Seek, seed: 1);
             var start = Stopwatch.GetTimestamp();
-            won = 0;
-            for (int level = FirstLevel; level <= LastLevel; level++)
-                if (sim.Play(level).Won) won++;
+            var frames = PlayAll(out won, out _);
             var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            var game = sim.Frames * Engine.Core.HeadlessRunner.FrameSeconds;
-            speeds.Add(game / wall);
+            speeds.Add(frames * Engine.Core.HeadlessRunner.FrameSeconds / wall);
         }
         return new BenchFigure
         {
-            Name = $"headless play, levels {FirstLevel}..{LastLevel}, seek bot",
+            Name = $"headless play, warm, levels {FirstLevel}..{LastLevel}, seek bot, one job",
             Value = Math.Round(BenchStats.Median(speeds), 1),
             Unit = "game s per wall s",
             ReferenceName = "real time",
@@ -33,5 +33,20 @@ internal static class HeadlessPlayBench
             Runs = runs,
             Detail = $"{won} of {LastLevel - FirstLevel + 1} won",
         };
+    }
+
+    /// <summary>Plays the levels with <paramref name="jobs"/> jobs; returns the frames played.</summary>
+    public static long PlayAll(out int won, out List<LevelRun> results, int jobs = 1, int last = LastLevel)
+    {
+        long frames = 0;
+        var options = new SimulationOptions { Variant = 0 };
+        results = ParallelLevels.Play(Enumerable.Range(FirstLevel, last - FirstLevel + 1).ToArray(), jobs, options.CreateSimulator, (s, level) =>
+        {
+            var run = s.Play(level, options.Variant);
+            Interlocked.Add(ref frames, s.Frames);
+            return run with { WallMs = 0 };
+        }).ToList();
+        won = results.Count(static r => r.Won);
+        return frames;
     }
 }

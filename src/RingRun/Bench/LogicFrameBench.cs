@@ -16,7 +16,8 @@ internal static class LogicFrameBench
     {
         var medians = new List<double>();
         int members = 0;
-        for (int r = 0; r < runs; r++)
+        // The first run only warms up.
+        for (int r = -1; r < runs; r++)
         {
             using var sim = new LevelSimulator(BotMode.Center, seed: 1);
             sim.Load(0);
@@ -46,7 +47,7 @@ internal static class LogicFrameBench
                 if (f >= 60) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             members = stack.myParticles.Count;
-            medians.Add(BenchStats.Median(times));
+            if (r >= 0) medians.Add(BenchStats.Median(times));
             rt.MakeCurrent();
         }
         return new BenchFigure

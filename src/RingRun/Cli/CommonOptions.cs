@@ -16,6 +16,10 @@ internal static class CommonOptions
     /// <summary>--seed: the run's random seed.</summary>
     public static Option<int?> Seed() => NumberOption.Whole("--seed", "Seed of the run's random generator", "N");
 
+    /// <summary>--jobs: levels played at once, each on a runtime of its own; default one per core.</summary>
+    public static Option<int?> Jobs() => NumberOption.Whole("--jobs",
+        "Levels played at once, each on a runtime of its own (default: one per core); the results are the same for any number", "N", 1, 1024);
+
     /// <summary>--ads-fill: share of ad requests the local ad stand-in fills, 0 to 1.</summary>
     public static Option<double?> AdsFill() =>
         NumberOption.Real("--ads-fill", "Share of ad requests the local ad service fills, 0 to 1", "F", 0, 1);

@@ -56,9 +56,10 @@ internal static class LevelsCommand
         var variant = CommonOptions.Variant("Check the game's table of this variant (0 is \"Control\")");
         var simulate = new Option<bool>("--simulate") { Description = "Also play every hand-built level and every row with the seek bot and report the losses" };
         var seed = CommonOptions.Seed();
+        var jobs = CommonOptions.Jobs();
         var cmd = new Command("check", "Report every token of a level table the game would not lay, with its row and column; exit 1 when anything is wrong")
         {
-            file, variant, simulate, seed,
+            file, variant, simulate, seed, jobs,
         };
         cmd.Validators.Add(r =>
         {
@@ -70,7 +71,7 @@ internal static class LevelsCommand
         {
             var fileInfo = r.GetValue(file);
             var path = fileInfo?.FullName ?? LevelTables.PathOf(r.GetValue(variant) ?? 0);
-            return WithReader(new FileInfo(path), reader => LevelsCheck.Run(reader, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out));
+            return WithReader(new FileInfo(path), reader => LevelsCheck.Run(reader, r.GetValue(simulate), r.GetValue(seed) ?? 1, Console.Out, r.GetValue(jobs) ?? ParallelLevels.DefaultJobs));
         });
         return cmd;
     }

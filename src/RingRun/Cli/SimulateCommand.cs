@@ -36,7 +36,8 @@ internal static class SimulateCommand
         var adsFill = CommonOptions.AdsFill();
         var adsLatency = CommonOptions.AdsLatency();
         var json = new Option<bool>("--json") { Description = "Print one JSON object per level (the summary goes to standard error)" };
-        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json };
+        var jobs = CommonOptions.Jobs();
+        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json, jobs };
         cmd.SetAction(r =>
         {
             ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0, max: StoredLevel.MaxLevel);
@@ -54,47 +55,75 @@ internal static class SimulateCommand
                 AdsFill = r.GetValue(adsFill),
                 AdsLatency = r.GetValue(adsLatency),
             };
-            return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error);
+            return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error, r.GetValue(jobs) ?? ParallelLevels.DefaultJobs);
         });
         return cmd;
     }
 
     /// <summary>
-    /// Plays levels <paramref name="first"/> to <paramref name="last"/>; exit code 0 (a lost level is a result, not a
-    /// failure), or 1 when a consent window that could not be answered held a level up.
+    /// Plays levels <paramref name="first"/> to <paramref name="last"/> and prints the lines in level order. Without a
+    /// data folder each level plays on a fresh runtime, up to <paramref name="jobs"/> at once; with one, the levels are
+    /// played one after another in one game, so the store and the ad pacing end up as a player's would. Exit code 0 (a
+    /// lost level is a result, not a failure), or 1 when a consent window that could not be answered held a level up.
     /// </summary>
-    public static int Run(SimulationOptions options, int first, int last, bool json, TextWriter output, TextWriter error)
+    public static int Run(SimulationOptions options, int first, int last, bool json, TextWriter output, TextWriter error, int jobs = 1)
     {
         var clock = Stopwatch.StartNew();
         var runs = new List<LevelRun>();
-        double simulated;
-        LevelSimulator created;
-        try { created = options.CreateSimulator(); }
+        long frames = 0;
+        var blocked = new System.Collections.Concurrent.ConcurrentDictionary<int, bool>();
+        void Played(long levelFrames, LevelSimulator simulator, LevelRun run)
+        {
+            Interlocked.Add(ref frames, levelFrames);
+            if (run.Timeout && ConsentAnswer.IsUp(simulator.Runtime)) blocked[run.Level] = true;
+        }
+        var levels = Enumerable.Range(first, last - first + 1).ToArray();
+        var played = options.DataDir != null
+            ? InOneGame(options, first, last, error, Played)
+            : ParallelLevels.Play(levels, jobs, options.CreateSimulator, (simulator, level) =>
+            {
+                var run = simulator.Play(level, options.Variant);
+                Played(simulator.Frames, simulator, run);
+                return run;
+            });
+        try
+        {
+            foreach (var run in played)
+            {
+                runs.Add(run);
+                output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
+                output.Flush();
+                if (blocked.ContainsKey(run.Level))
+                {
+                    // Later levels would only repeat the block: say so rather than report them lost on time.
+                    error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: level {run.Level}: the consent window stayed up and could not be answered; stopping"));
+                    return 1;
+                }
+            }
+        }
         catch (DataFolderInUseException e)
         {
             error.WriteLine($"ringrun: {e.Message}.");
             return CommandLine.InUse;
         }
-        using (var simulator = created)
-        {
-            ReportStoreTrouble(simulator.Runtime.Log, error);
-            for (int level = first; level <= last; level++)
-            {
-                var run = simulator.Play(level, options.Variant, level < last ? level + 1 : null);
-                runs.Add(run);
-                output.WriteLine(json ? JsonSerializer.Serialize(run) : Describe(run));
-                output.Flush();
-                if (run.Timeout && ConsentAnswer.IsUp(simulator.Runtime))
-                {
-                    // Later levels would only repeat the block: say so rather than report them lost on time.
-                    error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ringrun: level {level}: the consent window stayed up and could not be answered; stopping"));
-                    return 1;
-                }
-            }
-            simulated = simulator.Frames * HeadlessRunner.FrameSeconds;
-        }
-        (json ? error : output).WriteLine(Summary(runs, simulated, clock.Elapsed.TotalSeconds));
+        (json ? error : output).WriteLine(Summary(runs, Interlocked.Read(ref frames) * HeadlessRunner.FrameSeconds, clock.Elapsed.TotalSeconds));
         return 0;
+    }
+
+    // One game over all the levels: each result screen leads into the next level, as a player's session does.
+    private static IEnumerable<LevelRun> InOneGame(SimulationOptions options, int first, int last, TextWriter error, Action<long, LevelSimulator, LevelRun> played)
+    {
+        using var simulator = options.CreateSimulator();
+        ReportStoreTrouble(simulator.Runtime.Log, error);
+        long before = 0;
+        for (int level = first; level <= last; level++)
+        {
+            var run = simulator.Play(level, options.Variant, level < last ? level + 1 : null);
+            // The game's frame count grows over the levels: count each level's share once.
+            played(simulator.Frames - before, simulator, run);
+            before = simulator.Frames;
+            yield return run;
+        }
     }
 
     /// <summary>

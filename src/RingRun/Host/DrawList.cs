@@ -18,6 +18,10 @@ internal sealed class DrawList
     private readonly List<Matrix4x4> shadows = new();
     private readonly List<WorldText> texts = new();
     private readonly Stack<DrawBatch> spare = new();
+    // Reused every frame so gathering allocates nothing once the lists have grown.
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<BlobShadow> blobs = new();
+    private readonly List<WorldText> textFinds = new();
 
     /// <summary>Opaque batches, one per mesh.</summary>
     public IReadOnlyList<DrawBatch> Opaque => opaque;
@@ -53,11 +57,16 @@ internal sealed class DrawList
         RendererCount = 0;
         Culled = 0;
 
-        foreach (var r in runtime.FindAll<MeshRenderer>(false))
+        runtime.FindAll(renderers);
+        foreach (var r in renderers)
         {
             if (!r.IsDrawn) continue;
             var world = r.Transform.DrawnLocalToWorld;
-            if (view is CullView v && !v.MaySee(BoundsCentre(r.Mesh!, world), BoundsRadius(r.Mesh!, world))) { Culled++; continue; }
+            var centre = BoundsCentre(r.Mesh!, world);
+            if (view is CullView v && !v.MaySee(centre, BoundsRadius(r.Mesh!, world))) { Culled++; continue; }
+            // Far away a coarser stand-in of the mesh is drawn, or nothing.
+            var mesh = r.Mesh!.DetailLevels.Count == 0 ? r.Mesh : r.Mesh.ForDistance(Vector3.Distance(centre, cameraPosition));
+            if (mesh == null) { Culled++; continue; }
             RendererCount++;
             var mat = r.SharedMaterial;
             var color = mat?.Color ?? Color.White;
@@ -65,13 +74,13 @@ internal sealed class DrawList
             var instance = FrameMap.Instance(world, color, emission);
             if (color.A < 0.999f)
             {
-                see.Add((Vector3.Distance(world.Translation, cameraPosition), r.Mesh!, instance));
+                see.Add((Vector3.Distance(world.Translation, cameraPosition), mesh, instance));
                 continue;
             }
-            if (!opaqueByMesh.TryGetValue(r.Mesh!.Id, out var batch))
+            if (!opaqueByMesh.TryGetValue(mesh.Id, out var batch))
             {
-                batch = Take(r.Mesh);
-                opaqueByMesh[r.Mesh.Id] = batch;
+                batch = Take(mesh);
+                opaqueByMesh[mesh.Id] = batch;
                 opaque.Add(batch);
             }
             batch.Instances.Add(instance);
@@ -85,14 +94,17 @@ internal sealed class DrawList
         }
 
         var shadowColor = runtime.Render.ShadowColor;
-        foreach (var s in runtime.FindAll<BlobShadow>(false))
+        runtime.FindAll(blobs);
+        foreach (var s in blobs)
         {
             if (!s.TryGetPlacement(out var centre, out var radius, out var opacity)) continue;
+            if (view is CullView sv && !sv.MaySee(centre, radius)) continue;
             var m = Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateTranslation(centre);
             shadows.Add(FrameMap.Instance(m, shadowColor.WithAlpha(shadowColor.A * opacity), 0));
         }
 
-        foreach (var t in runtime.FindAll<WorldText>(false))
+        runtime.FindAll(textFinds);
+        foreach (var t in textFinds)
             if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Size > 0) texts.Add(t);
     }
 

@@ -3,7 +3,7 @@ namespace RingRun.Host;
 /// <summary>Per-frame times of the host (milliseconds): the frame's logic and its drawing, with their medians.</summary>
 public sealed class FrameTimings
 {
-    private readonly List<double> logic = new(), draw = new();
+    private readonly List<double> logic = new(), draw = new(), whole = new();
 
     /// <summary>Frames recorded.</summary>
     public int Count => logic.Count;
@@ -15,10 +15,18 @@ public sealed class FrameTimings
         logic.Add(Math.Max(0, frameMs - drawMs));
     }
 
+    /// <summary>Records the time from the start of one frame to the start of the next: input, logic, drawing, the
+    /// buffer swap and the frame cap's wait, if any; what a player waits between two pictures.</summary>
+    public void AddWhole(double frameMs) => whole.Add(frameMs);
+
+    /// <summary>Median whole frame (see <see cref="AddWhole"/>).</summary>
+    public double MedianWholeMs => Median(whole);
+
     /// <summary>Median logic time (all engine steps, no drawing).</summary>
     public double MedianLogicMs => Median(logic);
 
-    /// <summary>Median drawing time (world, interface and overlays, before the buffer swap).</summary>
+    /// <summary>Median drawing time: world, interface and overlays, and the buffer swap (with the frame cap's wait when
+    /// throttled).</summary>
     public double MedianDrawMs => Median(draw);
 
     /// <summary>Forgets the frames so far (after a warm-up).</summary>
@@ -26,6 +34,7 @@ public sealed class FrameTimings
     {
         logic.Clear();
         draw.Clear();
+        whole.Clear();
     }
 
     private static double Median(List<double> values)
@@ -37,5 +46,5 @@ public sealed class FrameTimings
     }
 
     /// <inheritdoc />
-    public override string ToString() => $"Median frame: logic {MedianLogicMs:0.00} ms, drawing {MedianDrawMs:0.00} ms over {Count} frames.";
+    public override string ToString() => $"Median frame: {MedianWholeMs:0.00} ms whole, logic {MedianLogicMs:0.00} ms, drawing {MedianDrawMs:0.00} ms over {Count} frames.";
 }

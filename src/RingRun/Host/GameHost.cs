@@ -7,7 +7,8 @@ using RingRun.Engine.Outside;
 namespace RingRun.Host;
 
 /// <summary>
-/// The desktop window around a runtime: opens it (portrait, resizable, 4x multisampling), runs the engine's frame at
+/// The desktop window around a runtime: opens it (portrait, resizable, multisampling by the machine or the player's
+/// setting), runs the engine's frame at
 /// the game's target rate with the real frame time, draws the world and then the overlays, maps input, pauses the app
 /// when it loses focus or is minimised, and quits the runtime (saving the store) when the window closes.
 /// </summary>
@@ -38,14 +39,13 @@ public sealed class GameHost : IDisposable
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         runtime.MakeCurrent();
-        // Multisampling is chosen before the window opens, so a changed setting applies at the next start. The
-        // window offers 4x only: 2x asks for it too.
-        var msaa = PlayerSettings.AntiAliasingLevel is 0 ? 0 : ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(msaa | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // The font files are looked up while the window opens.
+        var fontFiles = Task.Run(UiFonts.FindFiles);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var where = string.IsNullOrEmpty(display) ? " (no display)" : $" on display {display}";
         if (!DisplayLost.CanReachDisplay()) throw new WindowUnavailableException("no window could be opened" + where + ": the display does not answer");
-        Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        // Multisampling is chosen before the window opens, so a changed setting applies at the next start.
+        OpenWindow(PlayerSettings.AntiAliasingLevel);
         // Without a window every later drawing call would read a null context and crash the process.
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("no window could be opened" + where);
         DisplayLost.Watch(runtime.Quit);
@@ -58,7 +58,7 @@ public sealed class GameHost : IDisposable
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         Muted = sessionMute || !PlayerSettings.SoundOn;
         input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
-        fonts = new UiFonts(runtime.Log);
+        fonts = new UiFonts(runtime.Log, fontFiles);
         font = fonts.Bold;
         renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
         ui = new UiRenderer(fonts);
@@ -68,6 +68,48 @@ public sealed class GameHost : IDisposable
         Pointer = new UiPointerInput(runtime);
         ConnectOutside(runtime.Outside);
         SetFrameRate();
+    }
+
+    /// <summary>
+    /// Opens the window with <paramref name="samples"/> multisampling; without a choice it opens hidden first to learn
+    /// the renderer, and opens again with multisampling only on a real GPU.
+    /// </summary>
+    private void OpenWindow(int? samples)
+    {
+        const ConfigFlags Always = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (samples == null)
+        {
+            Raylib.SetConfigFlags(Always | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(options.Width, options.Height, "RingRun");
+            GpuRenderer = AntiAliasing.CurrentRenderer();
+            samples = AntiAliasing.DefaultFor(GpuRenderer);
+            if (samples == 0)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                Multisampling = 0;
+                return;
+            }
+            Raylib.CloseWindow();
+        }
+        Raylib.SetConfigFlags(Always | (samples > 0 ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        if (GpuRenderer.Length == 0) GpuRenderer = AntiAliasing.CurrentRenderer();
+        // Raylib asks for 4 samples whenever it multisamples.
+        Multisampling = samples > 0 ? 4 : 0;
+    }
+
+    /// <summary>Samples per pixel of the window's multisampling (0: none).</summary>
+    public int Multisampling { get; private set; }
+
+    /// <summary>
+    /// After <see cref="Run"/>: draws one more game frame keeping its batches, then replays them through bare Raylib
+    /// calls for <paramref name="frameCount"/> frames; returns the median whole frame in ms (the drawn floor).
+    /// </summary>
+    internal double MeasureDrawnFloor(int frameCount)
+    {
+        renderer.CaptureNext = true;
+        DrawFrame(false);
+        return renderer.Captured is { } capture ? DrawnFloor.MedianFrameMs(capture, frameCount) : 0;
     }
 
     private void ConnectOutside(OutsideServices outside)
@@ -131,6 +173,21 @@ public sealed class GameHost : IDisposable
     /// <summary>Frames per second of the last frame (from its real duration).</summary>
     public double Fps { get; private set; }
 
+    /// <summary>Triangles the last drawn frame's world sent to the GPU.</summary>
+    public long Triangles => renderer.Triangles;
+
+    /// <summary>Vertices the last drawn frame's world sent to the GPU.</summary>
+    public long Vertices => renderer.Vertices;
+
+    /// <summary>Instances and triangles per mesh name over the frames drawn since it was set (null: not collected).</summary>
+    internal Dictionary<string, (long Instances, long Triangles)>? DrawBreakdown { get => renderer.Breakdown; set => renderer.Breakdown = value; }
+
+    /// <summary>Frames so far that ran paused or without the window's focus (a bench discards such runs).</summary>
+    public long PausedFrames { get; private set; }
+
+    /// <summary>The GPU's name as OpenGL reports it (GL_RENDERER), or empty when it cannot be read.</summary>
+    public string GpuRenderer { get; private set; } = "";
+
     /// <summary>Frames the host has run.</summary>
     public long Frames { get; private set; }
 
@@ -149,8 +206,13 @@ public sealed class GameHost : IDisposable
     public int Run()
     {
         var start = Raylib.GetTime();
+        long frameStart = 0;
         while (true)
         {
+            var now = Stopwatch.GetTimestamp();
+            if (frameStart != 0 && !appPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            frameStart = now;
+            if (appPaused) PausedFrames++;
             var closing = Raylib.WindowShouldClose();
             var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start >= limit;
             var last = closing || timeUp;
@@ -175,13 +237,18 @@ public sealed class GameHost : IDisposable
                 sound.Update();
             }
             else DrawFrame(last);
+            if (Frames == 0)
+            {
+                using var self = Process.GetCurrentProcess();
+                runtime.Log.Info($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the program started");
+            }
             firstFrame = false;
             SecondsRunning = Raylib.GetTime() - start;
             if (!last) FrameEnded?.Invoke();
             Frames++;
             if (last) break;
         }
-        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes in {renderer.DrawCalls} draw calls. {FrameTimes}");
+        runtime.Log.Info($"Window closed after {Frames} frames; the last one drew {renderer.Instances} meshes ({renderer.Triangles} triangles) in {renderer.DrawCalls} draw calls. {FrameTimes}");
         runtime.Quit();
         return 0;
     }

@@ -29,10 +29,12 @@ internal sealed class UiFonts : IDisposable
 
     private readonly List<Font> owned = new();
 
-    public UiFonts(EngineLog log)
+    /// <summary>Loads the faces from <paramref name="files"/> (see <see cref="FindFiles"/>; looked up now when null).</summary>
+    public UiFonts(EngineLog log, Task<FontFiles>? files = null)
     {
-        var bold = Load(FindFile("sans:bold", BoldFallbacks));
-        var regular = Load(FindFile("sans", RegularFallbacks));
+        var found = (files ?? Task.FromResult(FindFiles())).GetAwaiter().GetResult();
+        var bold = Load(found.Bold);
+        var regular = Load(found.Regular);
         if (bold == null && regular == null)
         {
             log.Warning("Interface font: no TrueType font found through fontconfig; using Raylib's built-in font");
@@ -77,6 +79,18 @@ internal sealed class UiFonts : IDisposable
         owned.Add(font);
         return font;
     }
+
+    /// <summary>The TrueType files of the two faces, or null for a face without one. Needs no window, so the host asks
+    /// while the window opens (fontconfig takes a while to answer).</summary>
+    public static FontFiles FindFiles()
+    {
+        var bold = Task.Run(() => FindFile("sans:bold", BoldFallbacks));
+        var regular = FindFile("sans", RegularFallbacks);
+        return new FontFiles(bold.GetAwaiter().GetResult(), regular);
+    }
+
+    /// <summary>Paths of the bold and regular faces' files (null: none found).</summary>
+    public readonly record struct FontFiles(string? Bold, string? Regular);
 
     private static string? FindFile(string pattern, string[] fallbacks)
     {

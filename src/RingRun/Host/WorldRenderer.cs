@@ -24,8 +24,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly TextTextures texts;
     private readonly DrawList list = new();
     private readonly List<TrailRibbon.Corner> corners = new();
+    private readonly List<TrailRenderer> trails = new();
     private readonly Matrix4x4[] one = new Matrix4x4[1];
-    private bool warnedNoCamera;
+    private bool warnedNoCamera, capturing;
+
+    /// <summary>Set to have the next <see cref="Draw"/> keep a copy of its mesh batches and camera (for the drawn floor).</summary>
+    public bool CaptureNext { get; set; }
+
+    /// <summary>The batches and camera matrices of the last captured frame.</summary>
+    public FrameCapture? Captured { get; private set; }
+
+    /// <summary>When set, collects instances and triangles per mesh name over the frames drawn (for finding what a frame spends).</summary>
+    public Dictionary<string, (long Instances, long Triangles)>? Breakdown { get; set; }
 
     /// <summary>Loads the shaders; world texts are drawn in <paramref name="font"/>.</summary>
     public WorldRenderer(EngineLog log, Font font, bool isDefaultFont)
@@ -42,6 +52,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Mesh instances drawn by the last <see cref="Draw"/>.</summary>
     public int Instances { get; private set; }
 
+    /// <summary>Triangles sent by the last <see cref="Draw"/>.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Vertices sent by the last <see cref="Draw"/>.</summary>
+    public long Vertices { get; private set; }
+
     /// <summary>Meshes uploaded to the GPU so far.</summary>
     public int UploadedMeshes => meshes.Count;
 
@@ -51,8 +67,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     public void Draw(Runtime runtime, Vector2 shakePixels)
     {
+        capturing = CaptureNext;
+        CaptureNext = false;
+        if (capturing) Captured = new FrameCapture();
         DrawCalls = 0;
         Instances = 0;
+        Triangles = 0;
+        Vertices = 0;
         var camera = Camera.Main;
         int w = Raylib.GetScreenWidth(), h = Math.Max(1, Raylib.GetScreenHeight());
         if (camera == null)
@@ -73,17 +94,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var bendNow = runtime.FindFirst<BendController>(false);
         var reach = settings.FogEnabled ? Math.Min(settings.FogEnd, camera.Far) : camera.Far;
         var eye = ct.DrawnPosition;
-        list.Build(runtime, eye, new CullView(eye, ct.DrawnForward, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
+        list.Build(runtime, eye, CullView.Of(camera, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 
-        if (camera.ClearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRl(camera.BackgroundColor));
-        else
-        {
-            Raylib.ClearBackground(ToRl(settings.SkyBottom));
-            sky.Draw(camera, settings, Raylib.GetRenderWidth(), Math.Max(1, Raylib.GetRenderHeight()));
-            DrawCalls++;
-        }
+        var withSky = camera.ClearFlags != CameraClearFlags.SolidColor;
+        Raylib.ClearBackground(ToRl(withSky ? settings.SkyBottom : camera.BackgroundColor));
 
         Begin3D(camera, shakePixels, w, h);
         var bend = runtime.FindFirst<BendController>(false);
@@ -95,6 +111,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        if (withSky)
+        {
+            // After the opaque meshes, at the far plane: only the pixels they left uncovered pay for the sky.
+            sky.Draw(camera, settings);
+            DrawCalls++;
+        }
         if (list.Shadows.Count > 0)
         {
             world.SetMode(WorldShader.ModeShadow);
@@ -111,6 +133,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         End3D();
         camera.NotifyAfterRender();
+        capturing = false;
     }
 
     private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances)
@@ -120,12 +143,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, world.Material, p, instances.Length);
         DrawCalls++;
         Instances += instances.Length;
+        Triangles += (long)gpu.TriangleCount * instances.Length;
+        if (capturing) Captured!.Batches.Add((gpu, instances.ToArray()));
+        Vertices += (long)gpu.VertexCount * instances.Length;
+        if (Breakdown != null)
+        {
+            Breakdown.TryGetValue(mesh.Name, out var had);
+            Breakdown[mesh.Name] = (had.Instances + instances.Length, had.Triangles + gpu.TriangleCount * instances.Length);
+        }
     }
 
     private void DrawTrails(Runtime runtime, Vector3 cameraPosition)
     {
         corners.Clear();
-        foreach (var t in runtime.FindAll<TrailRenderer>(false))
+        runtime.FindAll(trails);
+        foreach (var t in trails)
             if (t.IsActiveAndEnabled || t.Points.Count > 0) TrailRibbon.Build(t, cameraPosition, corners);
         if (corners.Count == 0) return;
         ribbons.Write(corners);
@@ -157,7 +189,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         world.SetTexture(null);
     }
 
-    private static void Begin3D(Camera camera, Vector2 shakePixels, int w, int h)
+    private void Begin3D(Camera camera, Vector2 shakePixels, int w, int h)
     {
         var t = camera.Transform;
         var eye = FrameMap.ToRaylib(t.DrawnPosition);
@@ -166,6 +198,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var proj = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, near, Math.Max(near * 2, camera.Far));
         if (shakePixels != Vector2.Zero)
             proj = Raymath.MatrixMultiply(proj, Raymath.MatrixTranslate(2 * shakePixels.X / w, 2 * shakePixels.Y / h, 0));
+        if (capturing) { Captured!.View = view; Captured.Projection = proj; }
+        BeginCamera(view, proj);
+    }
+
+    /// <summary>Flushes what was drawn so far and sets Raylib's camera matrices for 3D drawing with the depth test.</summary>
+    internal static void BeginCamera(Matrix4x4 view, Matrix4x4 proj)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -176,7 +215,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D()
+    /// <summary>Flushes the 3D draws and puts Raylib's matrices back for 2D drawing.</summary>
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

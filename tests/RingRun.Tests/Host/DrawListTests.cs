@@ -58,6 +58,51 @@ public class DrawListTests
         Assert.Equal(2, list.Culled);
     }
 
+    [Theory]
+    [InlineData(0, 0, 30, true)]
+    [InlineData(30, 0, 30, false)]   // well right of a 60 degree view
+    [InlineData(11, 0, 30, true)]    // its corner pokes into the view
+    [InlineData(0, 40, 30, false)]   // far above
+    [InlineData(0, 0, -30, false)]   // behind
+    public void RenderersOutsideTheSideTopAndBottomPlanesAreLeftOut(float x, float y, float z, bool seen)
+    {
+        using var rt = TestRuntime.Create();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 60;
+        camera.Aspect = 9f / 16f;
+        Make("thing", Mesh.Cube, null, new(x, y, z)).Transform.LocalScale = new Vector3(2);
+        var list = new DrawList();
+        list.Build(rt, Vector3.Zero, CullView.Of(camera, 200, null));
+        Assert.Equal(seen ? 1 : 0, list.RendererCount);
+    }
+
+    [Fact]
+    public void TheBendKeepsARendererItCarriesIntoViewAndFarMeshesDrawTheirCoarserLevels()
+    {
+        using var rt = TestRuntime.Create();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 60;
+        // Straight ahead it would be outside on the right; the bend carries the far track to the left into view.
+        var bend = new GameObject("bend").AddComponent<BendController>();
+        bend.HorizontalSize = -60;
+        Make("far ahead", Mesh.Cube, null, new(40, 0, 100));
+        var coarse = Mesh.Sphere;
+        var detailed = new Mesh("detailed", Mesh.Cube.Vertices.ToArray(), Mesh.Cube.Triangles.ToArray()).WithDetailLevels((10, coarse), (50, null));
+        Make("near", detailed, null, new(0, 0, 5));
+        Make("mid", detailed, null, new(0, 0, 20));
+        Make("gone", detailed, null, new(0, 0, 60));
+        var list = new DrawList();
+        list.Build(rt, Vector3.Zero, CullView.Of(camera, 200, bend));
+        Assert.Equal(3, list.RendererCount);
+        Assert.Single(list.Opaque.Single(b => b.Mesh == Mesh.Cube).Instances);
+        Assert.Equal(5, list.Opaque.Single(b => b.Mesh == detailed).Instances.Single().M34, 3);
+        Assert.Equal(20, list.Opaque.Single(b => b.Mesh == coarse).Instances.Single().M34, 3);
+
+        bend.HorizontalSize = 0;
+        list.Build(rt, Vector3.Zero, CullView.Of(camera, 200, bend));
+        Assert.Equal(2, list.RendererCount);
+    }
+
     [Fact]
     public void IdenticalMeshesShareOneBatchWhateverTheirColours()
     {

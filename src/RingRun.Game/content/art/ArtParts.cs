@@ -47,6 +47,14 @@ internal static class ArtParts
         => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>
+    /// A flat pane for <see cref="Merge"/>: a <paramref name="width"/> by <paramref name="height"/> quad centred on
+    /// <paramref name="centre"/>, its face turned to <paramref name="outward"/> (level), its width level too. Windows
+    /// are panes rather than boxes: two triangles where a box spends twelve on sides nobody sees.
+    /// </summary>
+    public static (Mesh Mesh, Matrix4x4 Pose) Pane(Vector3 centre, Vector3 outward, float width, float height)
+        => (Mesh.Quad, Matrix4x4.CreateScale(width, height, 1) * Matrix4x4.CreateFromQuaternion(Euler.LookRotation(-outward, Vector3.UnitY)) * Matrix4x4.CreateTranslation(centre));
+
+    /// <summary>
     /// One mesh made of several posed meshes, so a composite part costs one renderer. Parts with normals stay smooth;
     /// parts without keep their flat faces (the engine's primitives give every triangle its own corners). Poses must not
     /// mirror (positive scales only), which keeps the triangles' winding.

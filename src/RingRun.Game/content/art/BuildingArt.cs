@@ -98,27 +98,29 @@ public static class BuildingArt
     private static void Block(Transform t, Vector3 foot, Vector3 size)
         => ArtParts.Part(t, "body", Mesh.Box(1, Math.Max(1, (int)(size.Y / 6)), 1), ArtMaterials.Buildings, foot + new Vector3(0, size.Y / 2, 0), size);
 
-    /// <summary>A window grid on the four sides of a box standing on <paramref name="foot"/>: rows every 3 units.</summary>
+    /// <summary>A window grid on the four sides of a box standing on <paramref name="foot"/>: rows every 3 units, each
+    /// pane standing 0.07 proud of its wall.</summary>
     private static Mesh BoxWindows(Vector3 foot, Vector3 size, float colStep)
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         int rows = (int)((size.Y - 2) / 3f);
+        const float Proud = 0.07f, W = 1.1f, H = 1.6f;
         for (int r = 0; r < rows; r++)
         {
             float y = foot.Y + 2.2f + r * 3f;
-            Face(parts, size.X, colStep, c => new(foot.X + c, y, foot.Z - size.Z / 2), new(1.1f, 1.6f, 0.14f));
-            Face(parts, size.X, colStep, c => new(foot.X + c, y, foot.Z + size.Z / 2), new(1.1f, 1.6f, 0.14f));
-            Face(parts, size.Z, colStep, c => new(foot.X - size.X / 2, y, foot.Z + c), new(0.14f, 1.6f, 1.1f));
-            Face(parts, size.Z, colStep, c => new(foot.X + size.X / 2, y, foot.Z + c), new(0.14f, 1.6f, 1.1f));
+            Face(parts, size.X, colStep, c => new(foot.X + c, y, foot.Z - size.Z / 2 - Proud), -Vector3.UnitZ, W, H);
+            Face(parts, size.X, colStep, c => new(foot.X + c, y, foot.Z + size.Z / 2 + Proud), Vector3.UnitZ, W, H);
+            Face(parts, size.Z, colStep, c => new(foot.X - size.X / 2 - Proud, y, foot.Z + c), -Vector3.UnitX, W, H);
+            Face(parts, size.Z, colStep, c => new(foot.X + size.X / 2 + Proud, y, foot.Z + c), Vector3.UnitX, W, H);
         }
         return ArtParts.Merge("windows", parts.ToArray());
     }
 
-    private static void Face(List<(Mesh, Matrix4x4)> parts, float width, float step, Func<float, Vector3> at, Vector3 scale)
+    private static void Face(List<(Mesh, Matrix4x4)> parts, float width, float step, Func<float, Vector3> at, Vector3 outward, float w, float h)
     {
         int cols = Math.Max(1, (int)((width - 1) / step));
         float c0 = -(cols - 1) * step / 2;
-        for (int c = 0; c < cols; c++) parts.Add((Mesh.Cube, ArtParts.Pose(at(c0 + c * step), scale)));
+        for (int c = 0; c < cols; c++) parts.Add(ArtParts.Pane(at(c0 + c * step), outward, w, h));
     }
 
     private static Mesh RoundWindows(float radius, float height, int around)
@@ -130,7 +132,7 @@ public static class BuildingArt
             {
                 float a = i * 360f / around;
                 var dir = new Vector3(MathF.Sin(a * MathF.PI / 180), 0, MathF.Cos(a * MathF.PI / 180));
-                parts.Add((Mesh.Cube, ArtParts.Pose(dir * (radius - 0.02f) + new Vector3(0, 2.2f + r * 3f, 0), new(1f, 1.6f, 0.16f), new(0, a, 0))));
+                parts.Add(ArtParts.Pane(dir * (radius + 0.06f) + new Vector3(0, 2.2f + r * 3f, 0), dir, 1f, 1.6f));
             }
         return ArtParts.Merge("windows round", parts.ToArray());
     }

@@ -66,7 +66,7 @@ public static class FloorArt
             for (int r = 0; r < rows; r++)
                 for (int c = 0; c < cols; c++)
                     foreach (var side in new[] { -1f, 1f })
-                        parts.Add((Mesh.Cube, ArtParts.Pose(new(side * k.Item1 / 2, -1.9f - r * rowStep, z0 + c * colStep), new(0.12f, 1.4f, 1.3f))));
+                        parts.Add(ArtParts.Pane(new(side * (k.Item1 / 2 + 0.06f), -1.9f - r * rowStep, z0 + c * colStep), new(side, 0, 0), 1.3f, 1.4f));
             return ArtParts.Merge("floor windows", parts.ToArray());
         });
 }

@@ -14,6 +14,18 @@ internal static class SmoothMeshes
     /// <summary>A smooth capsule along y, height 2 and diameter 1, centred on the origin.</summary>
     public static readonly Mesh Capsule = Build("smooth capsule", 8, 12, 0.5f);
 
+    /// <summary>The sphere with fewer rings, for figures seen from the ring's camera distance.</summary>
+    public static readonly Mesh SphereMid = Build("smooth sphere mid", 6, 8, 0f);
+
+    /// <summary>The capsule with fewer rings, for figures seen from the ring's camera distance.</summary>
+    public static readonly Mesh CapsuleMid = Build("smooth capsule mid", 6, 8, 0.5f);
+
+    /// <summary>The coarsest sphere, for distant figures.</summary>
+    public static readonly Mesh SphereLow = Build("smooth sphere low", 4, 6, 0f);
+
+    /// <summary>The coarsest capsule, for distant figures.</summary>
+    public static readonly Mesh CapsuleLow = Build("smooth capsule low", 4, 6, 0.5f);
+
     /// <summary>
     /// Rings of latitude around y from the bottom pole to the top one; the upper hemisphere is raised and the lower
     /// one lowered by <paramref name="stretch"/>, which makes a capsule out of a sphere.

@@ -76,8 +76,8 @@ public static class GameScene
         if (TrackChoice.IsProcedural) ProceduralTrack.Build(builder, ring);
 
         GameSceneDressing.Build(cameraObject.GetComponent<Camera>());
-        GameSceneUi.Build(cntrl, mover, follow);
-        LevelContent.Configure(builder, tables);
+        var canvas = GameSceneUi.Build(cntrl, mover, follow);
+        LevelContent.Configure(builder, tables, canvas);
     }
 
     private static GameObject BuildRing(MainController cntrl, out GameObject trailObject)

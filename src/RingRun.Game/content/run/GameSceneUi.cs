@@ -14,7 +14,8 @@ public static class GameSceneUi
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
     public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track", "Variant" };
 
-    public static void Build(MainController cntrl, CirlceMover mover, CameraMover follow)
+    /// <summary>Builds the interface and returns its canvas.</summary>
+    public static Canvas Build(MainController cntrl, CirlceMover mover, CameraMover follow)
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var c = canvas.Transform;
@@ -96,6 +97,7 @@ public static class GameSceneUi
         mover.feedback = feedback;
 
         FadeOverlay.Build(c, isWinOrLose: false, Color.White);
+        return canvas;
     }
 
     /// <summary>The track and variant buttons name what they switch to.</summary>

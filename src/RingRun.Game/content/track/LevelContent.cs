@@ -20,9 +20,10 @@ public static class LevelContent
 
     /// <summary>
     /// Sets up <paramref name="builder"/> as the game scene holds it. <paramref name="tables"/> replaces the shipped
-    /// level tables (by variant) when given, for tools that play a table of their own.
+    /// level tables (by variant) when given, for tools that play a table of their own. The variant label goes on
+    /// <paramref name="canvas"/>, the scene's own, so it goes with the scene (none without a canvas).
     /// </summary>
-    public static void Configure(NewMapGenerator builder, string[] tables = null)
+    public static void Configure(NewMapGenerator builder, string[] tables = null, Canvas canvas = null)
     {
         builder.floorCollection = LevelFloors.Collection();
         builder.troubleCollection = TroubleFloors.Collection();
@@ -34,13 +35,11 @@ public static class LevelContent
         builder.floorParent = new GameObject("Floors");
         builder.buildingsParent = new GameObject("Buildings");
         builder.mainTextAssets = tables ?? LevelTables.Load();
-        builder.txtVersionNumber = VersionLabel();
+        builder.txtVersionNumber = canvas == null ? null : VersionLabel(canvas);
     }
 
-    private static Label VersionLabel()
+    private static Label VersionLabel(Canvas canvas)
     {
-        var canvas = Objects.FindObjectOfType<Canvas>();
-        if (canvas == null) return null;
         var go = new GameObject("VersionLabel", canvas.Transform);
         go.AddComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(300, 50), new Vector2(-20, 20));
         var label = go.AddComponent<Label>();

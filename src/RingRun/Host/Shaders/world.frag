@@ -1,9 +1,9 @@
 #version 330
-in vec3 fragWorld;
 in vec3 fragNormal;
 in vec2 fragUv;
 in vec4 fragColor;
 flat in float fragEmission;
+in float fragFogKeep;
 
 uniform sampler2D texture0;
 // 0 lit mesh, 1 blob shadow (soft disc), 2 vertex colours (trail), 3 text (texture alpha).
@@ -11,9 +11,6 @@ uniform int mode;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
-uniform vec3 viewPos;
-// x start, y end, z 1 when fog is on.
-uniform vec4 fogParams;
 uniform vec3 fogColor;
 
 out vec4 finalColor;
@@ -48,13 +45,8 @@ void main()
         c.a *= texture(texture0, fragUv).a;
     }
 
-    if (fogParams.z > 0.5)
-    {
-        float d = distance(fragWorld, viewPos);
-        float f = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-        c.rgb = mix(fogColor, c.rgb, f);
-        if (mode == 1) c.a *= f;
-    }
+    c.rgb = mix(fogColor, c.rgb, fragFogKeep);
+    if (mode == 1) c.a *= fragFogKeep;
     if (c.a <= 0.004) discard;
     finalColor = c;
 }

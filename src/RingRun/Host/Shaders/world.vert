@@ -13,12 +13,17 @@ uniform mat4 matProjection;
 // x: pivot z, y: vertical offset at the reference distance (negative sinks), z: horizontal size (already mirrored),
 // w: 1 / reference distance.
 uniform vec4 bend;
+uniform vec3 viewPos;
+// x start, y end, z 1 when fog is on.
+uniform vec4 fogParams;
 
-out vec3 fragWorld;
 out vec3 fragNormal;
 out vec2 fragUv;
 out vec4 fragColor;
 flat out float fragEmission;
+// How much of the surface shows through the fog (1 clear, 0 all fog), per vertex: the distance varies slowly across
+// our small triangles, and a software renderer pays for every per-pixel square root.
+out float fragFogKeep;
 
 void main()
 {
@@ -35,8 +40,14 @@ void main()
     world.y += bend.y * d2;
     world.x += bend.z * d2;
 
-    fragWorld = world.xyz;
-    fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+    float d = distance(world.xyz, viewPos);
+    fragFogKeep = fogParams.z > 0.5 ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 1.0;
+    // The inverse transpose of a rotation times a scale is the same rotation over the scale: dividing the normal by
+    // each axis's squared scale before the model matrix is exact for those (our instances carry no shear) and far
+    // cheaper per vertex than inverting the matrix.
+    mat3 r = mat3(m);
+    vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+    fragNormal = r * (vertexNormal / max(s2, vec3(1e-12)));
     fragUv = vertexTexCoord;
     fragColor = vertexColor * tint;
     gl_Position = matProjection * matView * world;

@@ -76,6 +76,40 @@ public class TransformTests
     }
 
     [Fact]
+    public void MovesReachEveryDescendant_AndTheirVersionsChange_WhateverWasReadBetween()
+    {
+        using var rt = TestRuntime.Create();
+        var root = new GameObject("root").Transform;
+        var mid = new GameObject("mid", root).Transform;
+        var leaf = new GameObject("leaf", mid).Transform;
+        var other = new GameObject("other").Transform;
+        mid.LocalPosition = new(0, 1, 0);
+        leaf.LocalPosition = new(0, 0, 1);
+        Near(new(0, 1, 1), leaf.Position);
+
+        // Two moves without a read in between, then a read of only the middle: the leaf must still follow.
+        var seen = leaf.Version;
+        root.Position = new(5, 0, 0);
+        root.Position = new(6, 0, 0);
+        Near(new(6, 1, 0), mid.Position);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new(6, 1, 1), leaf.Position);
+
+        seen = leaf.Version;
+        other.Position = new(1, 1, 1);
+        Assert.Equal(seen, leaf.Version);
+        mid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new(7, 1, 0), leaf.Position);
+
+        // Moving under a parent that has not changed for a long time is still a change.
+        seen = leaf.Version;
+        leaf.SetParent(other, keepWorld: false);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new(1, 1, 2), leaf.Position);
+    }
+
+    [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
         using var rt = TestRuntime.Create();

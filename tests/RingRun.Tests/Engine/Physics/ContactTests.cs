@@ -50,6 +50,21 @@ public class ContactTests
     }
 
     [Fact]
+    public void ThePairTableStartsSmallAndGrowsWhenAScenePilesUpPairs()
+    {
+        using var rt = NewRuntime();
+        Assert.Equal(BroadPhaseTable.Slots, rt.Physics.PairTableSlots);
+        Floor(3);
+        // 60 coins on one spot overlap each other: far more candidate pairs than the small table holds.
+        for (int i = 0; i < 60; i++) Box(new Vector3(0, 1, 12 + i * 0.01f), new Vector3(1, 1, 1), "money", trigger: true);
+        var w = MakeWheel(z: 2, speedZ: 17);
+        Run(rt, 1f);
+        Assert.True(rt.Physics.PairTableSlots > BroadPhaseTable.Slots);
+        Assert.Equal(60, w.Recorder.Count("trigger money"));
+        Assert.Equal(2, w.Recorder.Count("enter floor"));
+    }
+
+    [Fact]
     public void PhysicsStepOfComponentRunsBeforeContactHandlersOfThatStep()
     {
         using var rt = NewRuntime();

@@ -61,4 +61,19 @@ public class MeshTests
         Assert.Throws<ArgumentException>(() => new Mesh("bad", verts, new[] { 0, 1 }));
         Assert.Throws<ArgumentException>(() => new Mesh("bad", verts, new[] { 0, 1, 2 }, new[] { Vector3.UnitY }));
     }
+
+    [Fact]
+    public void DetailLevelsPickTheMeshByDistanceAndAreSetOnceNearToFar()
+    {
+        var mid = Mesh.Sphere;
+        var full = new Mesh("full", Mesh.Cube.Vertices.ToArray(), Mesh.Cube.Triangles.ToArray()).WithDetailLevels((10, mid), (40, null));
+        Assert.Same(full, full.ForDistance(9.9f));
+        Assert.Same(mid, full.ForDistance(10));
+        Assert.Same(mid, full.ForDistance(39));
+        Assert.Null(full.ForDistance(40));
+        Assert.Same(Mesh.Cube, Mesh.Cube.ForDistance(1000));
+        Assert.Throws<InvalidOperationException>(() => full.WithDetailLevels((50, mid)));
+        var other = new Mesh("other", Mesh.Cube.Vertices.ToArray(), Mesh.Cube.Triangles.ToArray());
+        Assert.Throws<ArgumentException>(() => other.WithDetailLevels((20, mid), (10, null)));
+    }
 }

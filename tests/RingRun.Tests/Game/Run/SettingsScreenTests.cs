@@ -96,4 +96,17 @@ public class SettingsScreenTests
         Assert.Equal(60, PlayerSettings.FpsCapValue);
         Assert.Equal("AUTO", Settings(game).rows.Single(r => r.name == "AntiAliasing").show());
     }
+
+    // A stored level wins over the renderer's choice; one the window cannot give reads as the nearest it can.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    [InlineData(3, 2)]
+    [InlineData(8, 4)]
+    public void A_stored_anti_aliasing_level_is_the_nearest_offered(int stored, int expected)
+    {
+        using var game = new GameHarness(rt => rt.Store.SetInt(PlayerSettings.AntiAliasing, stored));
+        Assert.Equal(expected, PlayerSettings.AntiAliasingLevel);
+    }
 }

@@ -53,6 +53,17 @@ public class LevelContentTests
         Assert.All(start.GetComponentsInChildren<Collider>(), c => Assert.Equal("floor", c.Tag));
     }
 
+    [Fact]
+    public void Every_load_shows_one_variant_label_on_the_game_scenes_own_canvas()
+    {
+        using var sim = new RingRun.Play.LevelSimulator(RingRun.Play.BotMode.None);
+        for (int i = 0; i < 3; i++) sim.Load(5);
+        var labels = sim.Runtime.AllObjects.Where(o => o.Name == "VersionLabel" && o.Exists).ToList();
+        var label = Assert.Single(labels);
+        Assert.Equal("Canvas", label.Transform.Root.GameObject.Name);
+        Assert.False(label.Transform.Root.GameObject.KeepAcrossLoads);
+    }
+
     public static TheoryData<int> HandBuilt()
     {
         var data = new TheoryData<int>();
