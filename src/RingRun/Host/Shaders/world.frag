@@ -4,6 +4,7 @@ in vec2 fragUv;
 in vec4 fragColor;
 flat in float fragEmission;
 in float fragFogKeep;
+in float fragRim;
 
 uniform sampler2D texture0;
 // 0 lit mesh, 1 blob shadow (soft disc), 2 vertex colours (trail), 3 text (texture alpha).
@@ -26,12 +27,7 @@ void main()
         // A touch of sky light from above keeps faces turned away from the sun apart from each other.
         float hemi = 0.82 + 0.18 * n.y;
         vec3 lit = c.rgb * (ambientColor * hemi + lightColor * diffuse);
-        // Rim light on edges seen side-on, so figures overlapping in the ring stay apart; flat tops and floors
-        // (normals near vertical) take none of it.
-        float facing = max(dot(n, normalize(viewPos - fragWorld)), 0.0);
-        float edge = 1.0 - facing;
-        float rim = edge * edge * edge * (1.0 - abs(n.y));
-        lit += (lightColor * 0.45 + 0.1) * rim * c.rgb + vec3(0.12) * rim;
+        lit += (lightColor * 0.45 + 0.1) * fragRim * c.rgb + vec3(0.12) * fragRim;
         c.rgb = mix(lit, c.rgb, clamp(fragEmission, 0.0, 1.0));
     }
     else if (mode == 1)

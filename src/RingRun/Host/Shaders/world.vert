@@ -24,6 +24,9 @@ flat out float fragEmission;
 // How much of the surface shows through the fog (1 clear, 0 all fog), per vertex: the distance varies slowly across
 // our small triangles, and a software renderer pays for every per-pixel square root.
 out float fragFogKeep;
+// Rim light on edges seen side-on, so figures overlapping in the ring stay apart; flat tops and floors (normals near
+// vertical) take none of it. Worked out per vertex, as the fog is.
+out float fragRim;
 
 void main()
 {
@@ -48,6 +51,9 @@ void main()
     mat3 r = mat3(m);
     vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
     fragNormal = r * (vertexNormal / max(s2, vec3(1e-12)));
+    vec3 n = normalize(fragNormal);
+    float edge = 1.0 - abs(dot(n, (viewPos - world.xyz) / max(d, 1e-4)));
+    fragRim = edge * edge * edge * (1.0 - abs(n.y));
     fragUv = vertexTexCoord;
     fragColor = vertexColor * tint;
     gl_Position = matProjection * matView * world;
