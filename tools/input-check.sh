@@ -17,7 +17,11 @@ start_game() { # extra play arguments...
   if [ -n "${FPS_CAP:-}" ]; then "$game" prefs set settings.fpsCap "$FPS_CAP" --int --data-dir "$work" >/dev/null; fi
   "$game" play --data-dir "$work" --seed 3 --mute --trace "$work/trace.jsonl" "$@" >"$work/out.txt" 2>&1 &
   pid=$!
-  win=$(xdotool search --sync --pid "$pid" --name '^RingRun$' | head -1)
+  # A game that stops before its window shows fails here instead of leaving the search waiting for ever.
+  win=$(timeout 30 xdotool search --sync --pid "$pid" --name '^RingRun$' | head -1 || true)
+  if [ -z "$win" ]; then
+    echo "FAIL $c: no game window within 30 s (data folder kept in $work):"; tail -5 "$work/out.txt"; exit 1
+  fi
   xdotool windowfocus --sync "$win" 2>/dev/null || true
   sleep 2.5 # the scene loads and the pause grace second passes
   read -r wx wy < <(xdotool getwindowgeometry --shell "$win" | awk -F= '/^X=/{x=$2} /^Y=/{y=$2} END{print x, y}')
@@ -79,7 +83,7 @@ for c in $cases; do
   ad) # lose a run; on the lose screen close the interstitial with the mouse, then watch the rewarded skip and close
        # it with the mouse too: the game scene that loaded behind the ad comes back paused under its panel, and
        # neither click reaches what lies under the ad
-    start_game --level 2 --ads-fill 1 --ads-latency 0.2 # the second level is lost when nobody steers
+    start_game --level 5 --ads-fill 1 --ads-latency 0.2 # the fifth level is lost when nobody steers (the first four are won)
     start_run
     for _ in $(seq 60); do [ "$(last .scene)" = lose ] && break; sleep 0.5; done
     hidden() { grep -c '"hidden"' "$work/outside/ads.jsonl" 2>/dev/null || true; }

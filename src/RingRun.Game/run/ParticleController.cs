@@ -77,6 +77,19 @@ public partial class ParticleController : Component
         return null;
     }
 
+    /// <summary>
+    /// Whether a riding member whose direction to the ring's centre is <paramref name="v"/> has turned to
+    /// <paramref name="direction"/> (within 10 degrees). A lone member runs at the centre itself, so it faces every
+    /// way: its direction is only the rounding of the ring's nodes (a ten-thousandth of a unit while the ring leans),
+    /// and read as a direction it pointed anywhere, so a lone member at a wall was never dropped and the ring stood
+    /// there for good.
+    /// </summary>
+    private static bool Faces(Vector3 v, Vector3 direction)
+        => v.LengthSquared() < AtTheCentre * AtTheCentre || VectorAngle.Degrees(v, direction) < 10f;
+
+    /// <summary>Closer than this to the ring's centre is at it; a member on the ring rides at least 0.5 from it.</summary>
+    private const float AtTheCentre = 0.01f;
+
     protected override void Update()
     {
         var dt = Time.deltaTime;
@@ -87,7 +100,7 @@ public partial class ParticleController : Component
             var v = new Vector3(0, ring.Y - p.Y, ring.Z - p.Z);
             if (crclMover.isLossesUp && isAlive)
             {
-                if (VectorAngle.Degrees(v, new Vector3(0, 0, -1)) < 10f) SetPositionUp();
+                if (Faces(v, new Vector3(0, 0, -1))) SetPositionUp();
             }
             else if (!isAlive)
             {
@@ -97,7 +110,7 @@ public partial class ParticleController : Component
             {
                 p = myTransform.Position;
                 v = new Vector3(0, ring.Y - p.Y, ring.Z - p.Z);
-                if (VectorAngle.Degrees(v, new Vector3(0, 1, 0)) < 10f) SetPositionForward();
+                if (Faces(v, new Vector3(0, 1, 0))) SetPositionForward();
             }
         }
         if (isFinish)

@@ -37,15 +37,26 @@ internal static class CommandLine
             return Refuse(error, e.Message);
         }
         // The first fault is enough to mend; more lines would bury it.
-        if (result.Errors.Count > 0) return Refuse(error, result.Errors[0].Message);
+        if (result.Errors.Count > 0) return Refuse(error, result.Errors[0].Message, CommandName(result.CommandResult));
         return result.Invoke();
     }
 
-    /// <summary>Prints one line for a refused command line and gives exit code 2.</summary>
-    internal static int Refuse(TextWriter error, string message)
+    /// <summary>Prints one line for a refused command line, pointing to the help of <paramref name="command"/> (e.g.
+    /// "ringrun levels check"), and gives exit code 2.</summary>
+    internal static int Refuse(TextWriter error, string message, string command = "ringrun")
     {
-        error.WriteLine($"ringrun: {InPlainWords(message.ReplaceLineEndings(" "))} (see 'ringrun COMMAND --help')");
+        error.WriteLine($"ringrun: {InPlainWords(message.ReplaceLineEndings(" "))} (see '{command} --help')");
         return BadArguments;
+    }
+
+    /// <summary>The words that name the command a parse reached, from the program's name down.</summary>
+    private static string CommandName(System.CommandLine.Parsing.CommandResult reached)
+    {
+        var names = new List<string>();
+        for (var r = reached; r != null; r = r.Parent as System.CommandLine.Parsing.CommandResult)
+            if (r.Parent != null) names.Insert(0, r.Command.Name);
+        names.Insert(0, "ringrun");
+        return string.Join(' ', names);
     }
 
     private static readonly System.Text.RegularExpressions.Regex ParserWords = new(

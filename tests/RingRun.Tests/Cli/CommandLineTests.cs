@@ -88,6 +88,18 @@ public class CommandLineTests
         Assert.DoesNotContain("Exception", line);
     }
 
+    [Theory]
+    [InlineData("play --level 0", "(see 'ringrun play --help')")]
+    [InlineData("levels report --out x --seeds 0", "(see 'ringrun levels report --help')")]
+    [InlineData("prefs get", "(see 'ringrun prefs get --help')")]
+    [InlineData("fly", "(see 'ringrun --help')")]
+    public void A_refused_line_points_to_the_help_of_the_command_it_reached(string args, string pointer)
+    {
+        var error = new StringWriter();
+        CommandLine.Run(args.Split(' '), error);
+        Assert.EndsWith(pointer, error.ToString().TrimEnd());
+    }
+
     // An option built without the number helper (as another command may add one) still gets plain words.
     [Theory]
     [InlineData("--jobs", "abc")]

@@ -114,4 +114,22 @@ public class ProceduralTrackTests
         var run = sim.Play(1);
         Assert.False(run.Timeout, $"wedged at {run.LastProgress:P0}");
     }
+
+    // Seed 15's first level and seed 17's second meet an obstacle with one member left near the end of the laid track
+    // (seed 15: a wall at z 249.5), where the wall rule does not end the run by itself; the lone member runs at the
+    // ring's centre, a ten-thousandth of a unit off it while the ring leans, so it never turned "to the front" and
+    // was never dropped: the ring stood there until the time limit.
+    [Theory]
+    [InlineData(15, 0)]
+    [InlineData(17, 1)]
+    public void A_ring_that_meets_a_wall_with_one_member_drops_it_and_the_run_ends(int seed, int level)
+    {
+        using var sim = new LevelSimulator(BotMode.Seek, seed: seed);
+        sim.Runtime.MakeCurrent();
+        TrackChoice.Choose(true);
+        for (var i = 0; i < level; i++) sim.Play(i);
+        var run = sim.Play(level);
+        Assert.False(run.Timeout, $"stood at {run.LastProgress:P0}");
+        Assert.Equal("lose", run.Outcome);
+    }
 }
