@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Core;
 
@@ -18,7 +17,7 @@ public class DrawnPoseTests
 {
     private static (Runtime rt, Transform moved, Transform carried) Scene(bool interpolate = true)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, InterpolateDrawnPoses = interpolate });
+        var rt = TestRuntime.Create(interpolate: interpolate);
         var root = new GameObject("moved");
         root.AddComponent<StepMover>();
         var child = new GameObject("carried", root.Transform);

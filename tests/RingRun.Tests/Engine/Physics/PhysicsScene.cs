@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Physics;
 
@@ -42,8 +41,6 @@ public sealed class Recorder : Component
 public static class PhysicsScene
 {
     public const float WheelRadius = 1.15f;
-
-    public static Runtime NewRuntime() => new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
 
     public static GameObject Box(Vector3 position, Vector3 scale, string tag = "Untagged", bool trigger = false)
     {
@@ -85,10 +82,5 @@ public static class PhysicsScene
         recorder.Drive = body;
         recorder.SpeedZ = speedZ;
         return new Wheel { Root = root, Body = body, Collider = wheel, Recorder = recorder };
-    }
-
-    public static void Run(Runtime rt, float seconds)
-    {
-        for (int i = 0, n = (int)Math.Round(seconds * 60); i < n; i++) rt.Step(1 / 60.0);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Tests.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Rendering;
 
@@ -72,7 +71,7 @@ public class TrailRendererTests
         Advance(rt, trail, 10, 0.2f);
         rt.Time.TimeScale = 0;
         var count = trail.Points.Count;
-        for (int i = 0; i < 120; i++) rt.Step(TestRuntime.Frame);
+        rt.Frames(120);
         Assert.Equal(count, trail.Points.Count);
     }
 

@@ -1,6 +1,5 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Storage;
 
@@ -51,7 +50,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
 
         rt.Step(1 / 60.0);
         Assert.Equal(2, rt.Store.WriteCount);
-        for (int i = 0; i < 5; i++) rt.Step(1 / 60.0);
+        rt.Frames(5);
         Assert.Equal(2, rt.Store.WriteCount);
         Assert.Equal(12, new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false }).GetInt("level"));
     }

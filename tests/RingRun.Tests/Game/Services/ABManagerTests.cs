@@ -11,7 +11,7 @@ public class ABManagerTests
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 30, second, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, Clock = clock });
+        var rt = TestRuntime.Create(clock: clock);
         rt.Scenes.Register(0, "Game", () => { });
         rt.Scenes.LoadNow(0);
         if (storedGroup != null) rt.Store.SetString(ABManager.GroupIdKey, storedGroup);

@@ -60,9 +60,9 @@ public class BrenlowLibraryTests
         var fired = 0;
         rt.Time.TimeScale = 0;
         host.StartCoroutine(RoutineUtil.InvokeEventAfterSeconds(1, () => fired++));
-        for (int i = 0; i < 55; i++) rt.Step(1 / 60.0);
+        rt.Frames(55);
         Assert.Equal(0, fired);
-        for (int i = 0; i < 10; i++) rt.Step(1 / 60.0);
+        rt.Frames(10);
         Assert.Equal(1, fired);
         Assert.True(host.GameObject.KeepAcrossLoads);
     }
