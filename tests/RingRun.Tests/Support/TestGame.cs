@@ -62,12 +62,7 @@ internal class TestGame : IDisposable
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>A tap at a window point, then one frame.</summary>
-    public void Tap(float x, float y)
-    {
-        Rt.Ui.PostPointerDown(x, y);
-        Rt.Ui.PostPointerUp(x, y);
-        Frames(1);
-    }
+    public void Tap(float x, float y) => Rt.Tap(x, y);
 
     /// <summary>A tap on the middle of an interface element, then one frame.</summary>
     public void Tap(GameObject element)

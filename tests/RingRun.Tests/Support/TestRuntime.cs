@@ -30,6 +30,14 @@ internal static class TestRuntime
     /// <summary>Frames for at least <paramref name="seconds"/> of the fixed clock (the runner's rounding, up).</summary>
     public static void Seconds(this Runtime rt, double seconds) => new HeadlessRunner(rt).RunSeconds(seconds);
 
+    /// <summary>A tap at a window point (pixels, y down), then one frame.</summary>
+    public static void Tap(this Runtime rt, float x, float y)
+    {
+        rt.Ui.PostPointerDown(x, y);
+        rt.Ui.PostPointerUp(x, y);
+        rt.Frames(1);
+    }
+
     /// <summary>Frames until <paramref name="done"/> holds, checked before the first; false when <paramref name="maxSeconds"/> pass first.</summary>
     public static bool RunUntil(this Runtime rt, Func<bool> done, double maxSeconds)
         => done() || new HeadlessRunner(rt).RunUntil(done, maxSeconds);

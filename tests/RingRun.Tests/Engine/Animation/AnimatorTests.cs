@@ -17,7 +17,7 @@ public sealed class AnimatorTests : IDisposable
     private static readonly Quaternion ArmRest = Euler.ToQuaternion(0, 0, 90);
     private static readonly Vector3 HipsRest = new(0, 1, 0);
 
-    private readonly Runtime rt = new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+    private readonly Runtime rt = TestRuntime.Create();
     private readonly GameObject figure;
     private readonly Transform hips, arm, other;
     private readonly Animator animator;

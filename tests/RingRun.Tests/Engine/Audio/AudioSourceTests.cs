@@ -5,7 +5,7 @@ namespace RingRun.Tests.Engine.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly Runtime rt = new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+    private readonly Runtime rt = TestRuntime.Create();
     private readonly AudioSource source;
     private readonly List<AudioPlay> heard = new();
     private readonly List<long> stopped = new();

@@ -24,7 +24,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
         }
     }
 
-    private Runtime NewRuntime() => new(new RuntimeOptions { DataDir = folder.Path, RethrowExceptions = true, LogToConsole = false });
+    private Runtime NewRuntime() => TestRuntime.Create(dataDir: folder.Path);
 
     [Fact]
     public void Sets_made_during_a_frame_are_written_once_at_its_end()

@@ -9,7 +9,7 @@ public class UiDragAndClickTests
     [Fact]
     public void Drag_movement_reaches_the_pressed_element_in_window_pixels_wherever_the_pointer_goes()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(540, 960); // half scale: movement must not be converted to canvas units
         var canvas = UiKit.Canvas();
         var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
@@ -35,7 +35,7 @@ public class UiDragAndClickTests
     [Fact]
     public void A_still_finger_gives_a_drag_of_zero_every_frame_and_a_press_under_the_threshold_none()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
 
@@ -61,7 +61,7 @@ public class UiDragAndClickTests
     [Fact]
     public void A_press_taken_by_a_panel_stays_there_when_the_panel_goes_and_never_reaches_the_game_under_it()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var game = UiKit.Panel(UiKit.Canvas().Transform, "game").AddComponent<PointerLog>();
         var overlay = UiKit.Panel(UiKit.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
         var log = overlay.AddComponent<PointerLog>();
@@ -82,7 +82,7 @@ public class UiDragAndClickTests
     [Fact]
     public void Each_pointer_keeps_its_own_press()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var left = UiKit.Box(canvas.Transform, "left", new Vector2(400, 400), new Vector2(-300, 0)).AddComponent<PointerLog>();
         var right = UiKit.Box(canvas.Transform, "right", new Vector2(400, 400), new Vector2(300, 0)).AddComponent<PointerLog>();
@@ -114,7 +114,7 @@ public class UiDragAndClickTests
     [InlineData(Gesture.LongDrag, false, 1, 0)]
     public void A_button_clicks_on_release_over_it_unless_the_press_became_a_drag(Gesture gesture, bool onDragSurface, int clicks, int surfaceDrags)
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var surfaceGo = UiKit.Panel(canvas.Transform, "surface");
         var surface = onDragSurface ? surfaceGo.AddComponent<DragSurface>() : new GameObject("elsewhere").AddComponent<DragSurface>();
@@ -162,7 +162,7 @@ public class UiDragAndClickTests
     [InlineData(Block.DisabledComponent, 0)]
     public void Only_a_responding_button_clicks_or_shows_as_pressed(Block block, int clicks)
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var group = new GameObject("group", canvas.Transform).AddComponent<CanvasGroup>();
         var button = UiKit.Box(group.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
@@ -185,18 +185,18 @@ public class UiDragAndClickTests
     [Fact]
     public void Listeners_can_be_removed()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var button = UiKit.Box(canvas.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
         var calls = new List<string>();
         Action a = () => calls.Add("a");
         button.OnClick.AddListener(a);
         button.OnClick.AddListener(() => calls.Add("b"));
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
         button.OnClick.RemoveListener(a);
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
         button.OnClick.RemoveAllListeners();
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
 
         Assert.Equal(new[] { "a", "b", "b" }, calls);
     }
@@ -204,7 +204,7 @@ public class UiDragAndClickTests
     [Fact]
     public void A_toggle_flips_on_click_and_reports_only_real_changes()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var toggleGo = UiKit.Box(canvas.Transform, "toggle", new Vector2(120, 120));
         var toggle = toggleGo.AddComponent<Toggle>();
@@ -214,13 +214,13 @@ public class UiDragAndClickTests
         toggle.OnValueChanged.AddListener(seen.Add);
         Assert.False(check.Enabled);
 
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
         Assert.True(toggle.IsOn);
         Assert.True(check.Enabled);
         toggle.IsOn = true;                // no change, no notice
         toggle.SetIsOnWithoutNotify(false);
         Assert.False(check.Enabled);
-        UiKit.Tap(rt, 540, 960);           // the disabled checkmark is not hit; the toggle's own image is
+        rt.Tap(540, 960);           // the disabled checkmark is not hit; the toggle's own image is
 
         Assert.Equal(new[] { true, true }, seen);
         Assert.True(toggle.IsOn);

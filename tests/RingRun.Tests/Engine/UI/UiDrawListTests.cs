@@ -10,7 +10,7 @@ public class UiDrawListTests
     [Fact]
     public void Canvases_draw_by_sort_order_and_elements_in_hierarchy_order()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var top = UiKit.Canvas("top", sortOrder: 2);
         var bottom = UiKit.Canvas("bottom", sortOrder: -1);
         UiKit.Box(top.Transform, "t1", new Vector2(10, 10));
@@ -30,7 +30,7 @@ public class UiDrawListTests
     [Fact]
     public void Opacity_groups_multiply_through_nested_children()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var outer = new GameObject("outer", canvas.Transform);
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -49,7 +49,7 @@ public class UiDrawListTests
     [Fact]
     public void A_pressed_button_draws_smaller_and_darker_with_its_children()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var go = UiKit.Box(canvas.Transform, "button", new Vector2(400, 200));
         var button = go.AddComponent<Button>();

@@ -7,9 +7,6 @@ namespace RingRun.Tests.Engine.UI;
 /// <summary>Small builders for interface fixtures.</summary>
 internal static class UiKit
 {
-    public static Runtime NewRuntime(bool rethrow = true)
-        => new(new RuntimeOptions { RethrowExceptions = rethrow, LogToConsole = false });
-
     public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
     {
         var c = new GameObject(name).AddComponent<Canvas>();
@@ -33,13 +30,6 @@ internal static class UiKit
         go.AddComponent<UiRect>().StretchFull();
         go.AddComponent<Image>();
         return go;
-    }
-
-    public static void Tap(Runtime rt, float x, float y)
-    {
-        rt.Ui.PostPointerDown(x, y);
-        rt.Ui.PostPointerUp(x, y);
-        rt.Step(1 / 60.0);
     }
 }
 

@@ -22,7 +22,7 @@ public class UiLayoutTests
     [InlineData(1920, 1080, 0.5625f)]
     public void Anchored_rectangles_follow_the_window(int w, int h, float scale)
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(w, h);
         var canvas = UiKit.Canvas();
         var full = UiKit.Panel(canvas.Transform, "full");
@@ -46,7 +46,7 @@ public class UiLayoutTests
     [Fact]
     public void Offsets_and_anchored_values_describe_the_same_rectangle()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var r = new GameObject("r", canvas.Transform).AddComponent<UiRect>();
         r.AnchorMin = new Vector2(0.25f, 0f);
@@ -63,7 +63,7 @@ public class UiLayoutTests
     [Fact]
     public void Local_scale_shrinks_an_element_and_its_children_about_the_pivot()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var parent = UiKit.Box(canvas.Transform, "parent", new Vector2(400, 200));
         var pr = parent.GetComponent<UiRect>()!;
@@ -80,7 +80,7 @@ public class UiLayoutTests
     [Fact]
     public void An_element_without_its_own_rectangle_fills_its_parent_and_a_root_canvas_ignores_its_own()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(540, 960);
         var canvas = UiKit.Canvas();
         canvas.GameObject.AddComponent<UiRect>().SetCentered(new Vector2(10, 10));

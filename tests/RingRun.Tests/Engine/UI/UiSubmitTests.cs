@@ -17,7 +17,7 @@ public class UiSubmitTests
     [InlineData(Hide.NotDefault, 0, 1)]
     public void Submit_clicks_the_showing_default_button_or_presses_the_centre(Hide hide, int clicks, int centrePresses)
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var canvas = UiKit.Canvas();
         var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<PointerLog>();
         var holder = new GameObject("holder", canvas.Transform);
@@ -41,7 +41,7 @@ public class UiSubmitTests
     [Fact]
     public void Submit_picks_the_topmost_of_several_default_buttons()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         var over = UiKit.Canvas("over", sortOrder: 5);
         var under = UiKit.Canvas("under");
         var hits = new List<string>();

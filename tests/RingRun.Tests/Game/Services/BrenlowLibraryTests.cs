@@ -8,8 +8,6 @@ namespace RingRun.Tests.Game.Services;
 
 public class BrenlowLibraryTests
 {
-    private static Runtime NewRuntime() => new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
-
     private enum Declared { Second = 2, First = 1, Zero = 0 }
 
     private sealed class Solo : Singleton<Solo> { }
@@ -17,7 +15,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void Shuffle_PermutesInPlace_AndLeavesTinyListsAlone()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var list = Enumerable.Range(0, 50).ToList();
         list.Shuffle();
         Assert.NotEqual(Enumerable.Range(0, 50), list);
@@ -31,7 +29,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void ClearAllChild_DestroysDirectChildrenAtTheEndOfTheFrame()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var parent = new GameObject("Parent");
         var child = new GameObject("Child", parent.Transform);
         var grandchild = new GameObject("Grandchild", child.Transform);
@@ -55,7 +53,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void InvokeEventAfterSeconds_CountsRealTimeWhileTheGameIsPaused()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var host = new GameObject("Host").AddComponent<KeepAcrossLoads>();
         var fired = 0;
         rt.Time.TimeScale = 0;
@@ -70,7 +68,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void Singleton_KeepsTheFirst_AndMakesOneWhenNoneExists()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var made = Solo.Instance;
         Assert.Equal("Solo", made.Name);
         var second = new GameObject("Second").AddComponent<Solo>();
@@ -82,7 +80,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void Logger_AppendsColouredLinesToThePanel_OrWritesToTheConsoleWithoutOne()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Brenlow.Logger.LogWarning("no panel yet");
         Assert.True(rt.Log.Contains("WARNING: no panel yet"));
 
