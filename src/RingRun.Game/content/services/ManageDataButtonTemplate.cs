@@ -16,7 +16,7 @@ public static class ManageDataButtonTemplate
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 45;
         go.AddComponent<Button>();
-        ServiceUi.Text(go.Transform, "Caption", "Manage data", new Vector2(260, 70), Vector2.Zero, 36, bold: true);
+        UiKit.Text(go.Transform, "Caption", "Manage data", ServiceUi.Type with { FontSize = 36, Bold = true }, size: new Vector2(260, 70), at: Vector2.Zero);
         go.AddComponent<ManageDataButton>();
         return go;
     }

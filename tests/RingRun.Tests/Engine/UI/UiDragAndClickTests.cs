@@ -11,9 +11,9 @@ public class UiDragAndClickTests
     {
         using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(540, 960); // half scale: movement must not be converted to canvas units
-        var canvas = UiKit.Canvas();
-        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
-        var other = UiKit.Box(canvas.Transform, "other", new Vector2(200, 200), new Vector2(400, 0)).AddComponent<PointerLog>();
+        var canvas = UiScene.Canvas();
+        var surface = UiScene.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
+        var other = UiScene.Box(canvas.Transform, "other", new Vector2(200, 200), new Vector2(400, 0)).AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(100, 480);
         rt.Ui.PostPointerMove(104, 480); // under the threshold: no drag yet
@@ -36,8 +36,8 @@ public class UiDragAndClickTests
     public void A_still_finger_gives_a_drag_of_zero_every_frame_and_a_press_under_the_threshold_none()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
+        var canvas = UiScene.Canvas();
+        var surface = UiScene.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
 
         rt.Ui.PostPointerDown(100, 480);
         rt.Ui.PostPointerMove(105, 480); // under the threshold: no drag, so no still drags either
@@ -62,8 +62,8 @@ public class UiDragAndClickTests
     public void A_press_taken_by_a_panel_stays_there_when_the_panel_goes_and_never_reaches_the_game_under_it()
     {
         using var rt = TestRuntime.Create();
-        var game = UiKit.Panel(UiKit.Canvas().Transform, "game").AddComponent<PointerLog>();
-        var overlay = UiKit.Panel(UiKit.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
+        var game = UiScene.Panel(UiScene.Canvas().Transform, "game").AddComponent<PointerLog>();
+        var overlay = UiScene.Panel(UiScene.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
         var log = overlay.AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(500, 900);
@@ -83,9 +83,9 @@ public class UiDragAndClickTests
     public void Each_pointer_keeps_its_own_press()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var left = UiKit.Box(canvas.Transform, "left", new Vector2(400, 400), new Vector2(-300, 0)).AddComponent<PointerLog>();
-        var right = UiKit.Box(canvas.Transform, "right", new Vector2(400, 400), new Vector2(300, 0)).AddComponent<PointerLog>();
+        var canvas = UiScene.Canvas();
+        var left = UiScene.Box(canvas.Transform, "left", new Vector2(400, 400), new Vector2(-300, 0)).AddComponent<PointerLog>();
+        var right = UiScene.Box(canvas.Transform, "right", new Vector2(400, 400), new Vector2(300, 0)).AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(240, 960, pointerId: 1);
         rt.Ui.PostPointerDown(840, 960, pointerId: 2);
@@ -115,10 +115,10 @@ public class UiDragAndClickTests
     public void A_button_clicks_on_release_over_it_unless_the_press_became_a_drag(Gesture gesture, bool onDragSurface, int clicks, int surfaceDrags)
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var surfaceGo = UiKit.Panel(canvas.Transform, "surface");
+        var canvas = UiScene.Canvas();
+        var surfaceGo = UiScene.Panel(canvas.Transform, "surface");
         var surface = onDragSurface ? surfaceGo.AddComponent<DragSurface>() : new GameObject("elsewhere").AddComponent<DragSurface>();
-        var buttonGo = UiKit.Box(surfaceGo.Transform, "button", new Vector2(400, 200));
+        var buttonGo = UiScene.Box(surfaceGo.Transform, "button", new Vector2(400, 200));
         var button = buttonGo.AddComponent<Button>();
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
@@ -163,9 +163,9 @@ public class UiDragAndClickTests
     public void Only_a_responding_button_clicks_or_shows_as_pressed(Block block, int clicks)
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
+        var canvas = UiScene.Canvas();
         var group = new GameObject("group", canvas.Transform).AddComponent<CanvasGroup>();
-        var button = UiKit.Box(group.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
+        var button = UiScene.Box(group.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
         if (block == Block.NotInteractable) button.Interactable = false;
@@ -186,8 +186,8 @@ public class UiDragAndClickTests
     public void Listeners_can_be_removed()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var button = UiKit.Box(canvas.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Box(canvas.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
         var calls = new List<string>();
         Action a = () => calls.Add("a");
         button.OnClick.AddListener(a);
@@ -205,10 +205,10 @@ public class UiDragAndClickTests
     public void A_toggle_flips_on_click_and_reports_only_real_changes()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var toggleGo = UiKit.Box(canvas.Transform, "toggle", new Vector2(120, 120));
+        var canvas = UiScene.Canvas();
+        var toggleGo = UiScene.Box(canvas.Transform, "toggle", new Vector2(120, 120));
         var toggle = toggleGo.AddComponent<Toggle>();
-        var check = UiKit.Box(toggleGo.Transform, "check", new Vector2(80, 80)).GetComponent<Image>()!;
+        var check = UiScene.Box(toggleGo.Transform, "check", new Vector2(80, 80)).GetComponent<Image>()!;
         toggle.Checkmark = check;
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);

@@ -21,11 +21,11 @@ public class UiPointerRoutingTests
     public void A_press_goes_to_the_topmost_hittable_element(Change change, string expected)
     {
         using var rt = TestRuntime.Create();
-        var backCanvas = UiKit.Canvas("backCanvas");
-        var frontCanvas = UiKit.Canvas("frontCanvas");
-        var back = UiKit.Box(backCanvas.Transform, "back", new Vector2(400, 400));
+        var backCanvas = UiScene.Canvas("backCanvas");
+        var frontCanvas = UiScene.Canvas("frontCanvas");
+        var back = UiScene.Box(backCanvas.Transform, "back", new Vector2(400, 400));
         var holder = new GameObject("holder", frontCanvas.Transform);
-        var front = UiKit.Box(holder.Transform, "front", new Vector2(200, 200));
+        var front = UiScene.Box(holder.Transform, "front", new Vector2(200, 200));
         var backLog = back.AddComponent<PointerLog>();
         var frontLog = front.AddComponent<PointerLog>();
         switch (change)
@@ -51,10 +51,10 @@ public class UiPointerRoutingTests
     public void Later_siblings_lie_on_top_and_children_on_top_of_parents()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var first = UiKit.Box(canvas.Transform, "first", new Vector2(600, 600));
-        var second = UiKit.Box(canvas.Transform, "second", new Vector2(400, 400));
-        var child = UiKit.Box(first.Transform, "child", new Vector2(100, 100), new Vector2(250, 0));
+        var canvas = UiScene.Canvas();
+        var first = UiScene.Box(canvas.Transform, "first", new Vector2(600, 600));
+        var second = UiScene.Box(canvas.Transform, "second", new Vector2(400, 400));
+        var child = UiScene.Box(first.Transform, "child", new Vector2(100, 100), new Vector2(250, 0));
 
         Assert.Equal(second, rt.Ui.Raycast(540, 960));
         Assert.Equal(child, rt.Ui.Raycast(540 + 250, 960));
@@ -66,12 +66,12 @@ public class UiPointerRoutingTests
     public void An_event_travels_up_to_the_first_object_with_a_handler()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var buttonGo = UiKit.Box(canvas.Transform, "button", new Vector2(400, 200));
+        var canvas = UiScene.Canvas();
+        var buttonGo = UiScene.Box(canvas.Transform, "button", new Vector2(400, 200));
         var button = buttonGo.AddComponent<Button>();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        var icon = UiKit.Box(buttonGo.Transform, "icon", new Vector2(50, 50));
+        var icon = UiScene.Box(buttonGo.Transform, "icon", new Vector2(50, 50));
         var caption = new GameObject("caption", buttonGo.Transform).AddComponent<Label>();
         caption.Text = "Play";
 
@@ -85,10 +85,10 @@ public class UiPointerRoutingTests
     public void Round_and_rounded_images_are_hit_by_their_shape()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var round = UiKit.Box(canvas.Transform, "round", new Vector2(200, 200), new Vector2(-300, 0));
+        var canvas = UiScene.Canvas();
+        var round = UiScene.Box(canvas.Transform, "round", new Vector2(200, 200), new Vector2(-300, 0));
         round.GetComponent<Image>()!.Shape = ImageShape.Circle;
-        var rounded = UiKit.Box(canvas.Transform, "rounded", new Vector2(200, 200), new Vector2(300, 0));
+        var rounded = UiScene.Box(canvas.Transform, "rounded", new Vector2(200, 200), new Vector2(300, 0));
         rounded.GetComponent<Image>()!.Shape = ImageShape.RoundedRectangle;
         rounded.GetComponent<Image>()!.CornerRadius = 50;
 
@@ -111,8 +111,8 @@ public class UiPointerRoutingTests
     public void Posted_events_wait_for_the_input_step_between_physics_and_frame_steps()
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var probe = UiKit.Panel(canvas.Transform, "surface").AddComponent<PressThenUpdate>();
+        var canvas = UiScene.Canvas();
+        var probe = UiScene.Panel(canvas.Transform, "surface").AddComponent<PressThenUpdate>();
         rt.Step(1 / 60.0);
         probe.Order.Clear();
 
@@ -134,10 +134,10 @@ public class UiPointerRoutingTests
     public void A_failing_handler_is_logged_and_later_events_still_arrive()
     {
         using var rt = TestRuntime.Create(rethrow: false);
-        var canvas = UiKit.Canvas();
-        var bad = UiKit.Box(canvas.Transform, "bad", new Vector2(200, 200), new Vector2(-300, 0));
+        var canvas = UiScene.Canvas();
+        var bad = UiScene.Box(canvas.Transform, "bad", new Vector2(200, 200), new Vector2(-300, 0));
         bad.AddComponent<Thrower>();
-        var good = UiKit.Box(canvas.Transform, "good", new Vector2(200, 200), new Vector2(300, 0)).AddComponent<PointerLog>();
+        var good = UiScene.Box(canvas.Transform, "good", new Vector2(200, 200), new Vector2(300, 0)).AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(240, 960);
         rt.Ui.PostPointerUp(240, 960);

@@ -18,10 +18,10 @@ public class UiSubmitTests
     public void Submit_clicks_the_showing_default_button_or_presses_the_centre(Hide hide, int clicks, int centrePresses)
     {
         using var rt = TestRuntime.Create();
-        var canvas = UiKit.Canvas();
-        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<PointerLog>();
+        var canvas = UiScene.Canvas();
+        var surface = UiScene.Panel(canvas.Transform, "surface").AddComponent<PointerLog>();
         var holder = new GameObject("holder", canvas.Transform);
-        var button = UiKit.Box(holder.Transform, "button", new Vector2(300, 100), new Vector2(0, 800)).AddComponent<Button>();
+        var button = UiScene.Box(holder.Transform, "button", new Vector2(300, 100), new Vector2(0, 800)).AddComponent<Button>();
         button.IsDefault = hide != Hide.NotDefault;
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
@@ -42,12 +42,12 @@ public class UiSubmitTests
     public void Submit_picks_the_topmost_of_several_default_buttons()
     {
         using var rt = TestRuntime.Create();
-        var over = UiKit.Canvas("over", sortOrder: 5);
-        var under = UiKit.Canvas("under");
+        var over = UiScene.Canvas("over", sortOrder: 5);
+        var under = UiScene.Canvas("under");
         var hits = new List<string>();
         foreach (var (canvas, name) in new[] { (over, "over"), (under, "under") })
         {
-            var b = UiKit.Box(canvas.Transform, name, new Vector2(300, 100), new Vector2(0, -500)).AddComponent<Button>();
+            var b = UiScene.Box(canvas.Transform, name, new Vector2(300, 100), new Vector2(0, -500)).AddComponent<Button>();
             b.IsDefault = true;
             b.OnClick.AddListener(() => hits.Add(name));
         }
