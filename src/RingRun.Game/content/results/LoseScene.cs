@@ -35,33 +35,43 @@ public static class LoseScene
 
         ResultUi.Header(canvas, level, "FAILED");
         ui.moneyTextAll = ResultUi.Balance(canvas);
-        report.txtMain = UiKit.Text(canvas, "TxtMain", "0% Completed", ResultUi.Type with { FontSize = 64, Outline = 3 }, size: new Vector2(800, 90), at: new Vector2(0, 470));
+        report.txtMain = UiKit.Text(canvas, "TxtMain", "0% Completed", ResultUi.Type with { FontSize = 64, Outline = 3 },
+            size: new Vector2(800, 90), at: new Vector2(0, 470));
         ProgressBar(canvas, progress, new Vector2(0, 395));
 
-        var face = ResultUi.RaisedButton(canvas, ResultButtons.SkipLevel, size: new Vector2(720, 200), at: new Vector2(0, -250), SkipColor, out var skip);
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.SkipLevel,
+            size: new Vector2(720, 200), at: new Vector2(0, -250), SkipColor, out var skip);
         ui.skipLevelButton = skip;
         skip.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         WinScene.Leave(skip.GameObject, sounds);
         skip.OnClick.AddListener(ui.OnSkipLevelButtonPressed);
         ResultUi.AdBadge(face);
-        UiKit.Text(face, "Caption", "SKIP LEVEL", ResultUi.Type with { FontSize = 90, Outline = 4 }, size: new Vector2(560, 130), at: new Vector2(40, 0));
-        UiKit.Text(skip.Transform, "Hint", "Watch a short video to play the next level", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false }, size: new Vector2(900, 60), at: new Vector2(0, -140));
+        UiKit.Text(face, "Caption", "SKIP LEVEL", ResultUi.Type with { FontSize = 90, Outline = 4 },
+            size: new Vector2(560, 130), at: new Vector2(40, 0));
+        UiKit.Text(skip.Transform, "Hint", "Watch a short video to play the next level", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false },
+            size: new Vector2(900, 60), at: new Vector2(0, -140));
 
         var panel = UiKit.Box(canvas, "BaseMoneyPanel", size: new Vector2(720, 170), at: new Vector2(0, -515));
         UiKit.Fill(panel, ResultUi.Shade, corner: 40, raycast: false);
         ui.baseMoneyPanel = panel;
-        UiKit.Text(panel.Transform, "EarnedCaption", "COLLECTED", ResultUi.Type with { FontSize = 34, Bold = false }, size: new Vector2(320, 50), at: new Vector2(-180, 45));
+        UiKit.Text(panel.Transform, "EarnedCaption", "COLLECTED", ResultUi.Type with { FontSize = 34, Bold = false },
+            size: new Vector2(320, 50), at: new Vector2(-180, 45));
         ResultUi.Coin(panel.Transform, "CoinIcon", 56, at: new Vector2(-250, -22));
-        ui.txtBaseMoney = UiKit.Text(panel.Transform, "TxtBaseMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left }, size: new Vector2(200, 80), at: new Vector2(-205, -22));
+        ui.txtBaseMoney = UiKit.Text(panel.Transform, "TxtBaseMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(200, 80), at: new Vector2(-205, -22));
         ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
         // What the right half shows: this run's coins at the multiplier of the last win (a loss keeps that one).
-        UiKit.Text(panel.Transform, "LastWinCaption", "AT LAST WIN'S MULTIPLIER", ResultUi.Type with { FontSize = 28, Bold = false }, size: new Vector2(380, 50), at: new Vector2(165, 45));
-        ui.txtExtraMulti = UiKit.Text(panel.Transform, "TxtExtraMulti", "x0", ResultUi.Type with { FontSize = 60, Outline = 3 }, size: new Vector2(140, 80), at: new Vector2(95, -22));
+        UiKit.Text(panel.Transform, "LastWinCaption", "AT LAST WIN'S MULTIPLIER", ResultUi.Type with { FontSize = 28, Bold = false },
+            size: new Vector2(380, 50), at: new Vector2(165, 45));
+        ui.txtExtraMulti = UiKit.Text(panel.Transform, "TxtExtraMulti", "x0", ResultUi.Type with { FontSize = 60, Outline = 3 },
+            size: new Vector2(140, 80), at: new Vector2(95, -22));
         ResultUi.Coin(panel.Transform, "LastWinCoin", 56, at: new Vector2(195, -22));
-        ui.txtExtraMoney = UiKit.Text(panel.Transform, "TxtExtraMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left }, size: new Vector2(150, 80), at: new Vector2(232, -22));
+        ui.txtExtraMoney = UiKit.Text(panel.Transform, "TxtExtraMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(150, 80), at: new Vector2(232, -22));
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
 
-        var again = ResultUi.RaisedButton(canvas, ResultButtons.Continue, size: new Vector2(600, 140), at: new Vector2(0, -705), ContinueColor, out var cont);
+        var again = ResultUi.RaisedButton(canvas, ResultButtons.Continue,
+            size: new Vector2(600, 140), at: new Vector2(0, -705), ContinueColor, out var cont);
         ui.continueButton = cont;
         var load = WinScene.Leave(cont.GameObject, sounds);
         cont.OnClick.AddListener(() => ui.Continue(load));
@@ -77,7 +87,8 @@ public static class LoseScene
         var bar = UiKit.Box(canvas, "ProgressBar", size: new Vector2(width, height), at: position);
         UiKit.Fill(bar, ResultUi.Shade, corner: height / 2, raycast: false);
         if (progress <= 0) return;
-        var fill = UiKit.Box(bar.Transform, "Fill", size: new Vector2(Math.Max(height, width * progress), height), at: Vector2.Zero, anchor: new Vector2(0, 0.5f));
+        var fill = UiKit.Box(bar.Transform, "Fill",
+            size: new Vector2(Math.Max(height, width * progress), height), at: Vector2.Zero, anchor: new Vector2(0, 0.5f));
         UiKit.Fill(fill, Color.White, corner: height / 2, raycast: false);
     }
 }

@@ -36,26 +36,33 @@ public static class WinScene
         ResultUi.Header(canvas, won, "COMPLETE!");
         ui.moneyTextAll = ResultUi.Balance(canvas);
 
-        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded, size: new Vector2(720, 230), at: new Vector2(0, -330), RewardedColor, out var rewarded);
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded,
+            size: new Vector2(720, 230), at: new Vector2(0, -330), RewardedColor, out var rewarded);
         ui.getExtraRewardButton = rewarded;
         rewarded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Leave(rewarded.GameObject, sounds);
         rewarded.OnClick.AddListener(ui.GetExtraRewardButtonPressed);
         ResultUi.AdBadge(face);
-        ui.txtExtraMulti = UiKit.Text(face, "TxtExtraMulti", "x0", ResultUi.Type with { FontSize = 120, Outline = 4 }, size: new Vector2(300, 150), at: new Vector2(-170, 0));
+        ui.txtExtraMulti = UiKit.Text(face, "TxtExtraMulti", "x0", ResultUi.Type with { FontSize = 120, Outline = 4 },
+            size: new Vector2(300, 150), at: new Vector2(-170, 0));
         ResultUi.Coin(face, "CoinIcon", 78, at: new Vector2(60, 0));
-        ui.txtExtraMoney = UiKit.Text(face, "TxtExtraMoney", "0", ResultUi.Type with { FontSize = 84, Outline = 4, Align = HorizontalAlign.Left }, size: new Vector2(230, 120), at: new Vector2(118, 0));
+        ui.txtExtraMoney = UiKit.Text(face, "TxtExtraMoney", "0", ResultUi.Type with { FontSize = 84, Outline = 4, Align = HorizontalAlign.Left },
+            size: new Vector2(230, 120), at: new Vector2(118, 0));
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
-        UiKit.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false }, size: new Vector2(900, 60), at: new Vector2(0, -160));
+        UiKit.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false },
+            size: new Vector2(900, 60), at: new Vector2(0, -160));
 
         var panel = UiKit.Box(canvas, "BaseMoneyPanel", size: new Vector2(560, 130), at: new Vector2(0, -630));
         ui.baseMoneyPanel = panel;
-        var baseFace = ResultUi.RaisedButton(panel.Transform, ResultButtons.BaseMoney, size: new Vector2(560, 130), at: Vector2.Zero, BaseColor, out var take);
+        var baseFace = ResultUi.RaisedButton(panel.Transform, ResultButtons.BaseMoney,
+            size: new Vector2(560, 130), at: Vector2.Zero, BaseColor, out var take);
         var load = Leave(take.GameObject, sounds);
         take.OnClick.AddListener(() => ui.TakeBaseMoney(load));
-        UiKit.Text(baseFace, "Caption", "COLLECT", ResultUi.Type with { FontSize = 56, Outline = 3 }, size: new Vector2(280, 90), at: new Vector2(-100, 0));
+        UiKit.Text(baseFace, "Caption", "COLLECT", ResultUi.Type with { FontSize = 56, Outline = 3 },
+            size: new Vector2(280, 90), at: new Vector2(-100, 0));
         ResultUi.Coin(baseFace, "CoinIcon", 62, at: new Vector2(80, 0));
-        ui.txtBaseMoney = UiKit.Text(baseFace, "TxtBaseMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left }, size: new Vector2(160, 90), at: new Vector2(122, 0));
+        ui.txtBaseMoney = UiKit.Text(baseFace, "TxtBaseMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(160, 90), at: new Vector2(122, 0));
         ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
 
         ui.fadeController = FadeOverlay.Build(canvas, isWinOrLose: true, colour);

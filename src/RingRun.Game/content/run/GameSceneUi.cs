@@ -20,49 +20,37 @@ public static class GameSceneUi
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var c = canvas.Transform;
 
-        var surface = UiKit.Element(c, "InputSurface");
-        surface.GetComponent<UiRect>().StretchFull();
-        surface.AddComponent<Image>().Color = Color.Clear;
+        var surface = UiKit.Stretched(c, "InputSurface");
+        UiKit.Fill(surface, Color.Clear, ImageShape.Rectangle);
         surface.AddComponent<FingerRaycaster>().cntrl = cntrl;
 
         // The red flash of a lost run tints the world under the labels and buttons, which stay readable.
-        var flash = UiKit.Element(c, "FailFlash");
-        flash.GetComponent<UiRect>().StretchFull();
-        var flashImage = flash.AddComponent<Image>();
-        flashImage.Color = Color.Clear;
-        flashImage.RaycastTarget = false;
+        var flashImage = UiKit.Fill(UiKit.Stretched(c, "FailFlash"), Color.Clear, ImageShape.Rectangle, raycast: false);
 
-        cntrl.levelNumberText = UiKit.Text(c, "LevelLabel", "Level 1", Hud with { FontSize = 72 }, size: new Vector2(700, 110), at: new Vector2(0, -90), anchor: new Vector2(0.5f, 1));
-        cntrl.levelNumberText.Bold = true;
-        cntrl.levelNumberText.OutlineWidth = 4;
+        cntrl.levelNumberText = UiKit.Text(c, "LevelLabel", "Level 1", Hud with { FontSize = 72, Bold = true, Outline = 4 },
+            size: new Vector2(700, 110), at: new Vector2(0, -90), anchor: new Vector2(0.5f, 1));
 
-        var coin = UiKit.Element(c, "CoinIcon");
-        coin.GetComponent<UiRect>().SetAnchored(new Vector2(1, 1), new Vector2(70, 70), new Vector2(-300, -60));
-        var coinImage = coin.AddComponent<Image>();
-        coinImage.Shape = ImageShape.Circle;
-        coinImage.Color = Color.FromHex("#ffc928");
-        coinImage.RaycastTarget = false;
+        var coin = UiKit.Box(c, "CoinIcon", size: new Vector2(70, 70), at: new Vector2(-300, -60), anchor: new Vector2(1, 1));
+        UiKit.Fill(coin, ResultUi.Gold, ImageShape.Circle, raycast: false);
         // The number starts just right of the coin, both held to the top right corner, so they stay together at any
         // window size and however many digits the balance has.
-        mover.txtMoney = UiKit.Text(c, "MoneyLabel", "0", Hud with { FontSize = 60 }, size: new Vector2(260, 90), at: new Vector2(-285, -50), anchor: new Vector2(1, 1));
+        mover.txtMoney = UiKit.Text(c, "MoneyLabel", "0", Hud with { FontSize = 60, Bold = true, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(260, 90), at: new Vector2(-285, -50), anchor: new Vector2(1, 1));
         mover.txtMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 1);
-        mover.txtMoney.HorizontalAlign = HorizontalAlign.Left;
-        mover.txtMoney.Bold = true;
-        mover.txtMoney.OutlineWidth = 3;
 
-        cntrl.fpsText = UiKit.Text(c, "FrameTimeLabel", "", Hud with { FontSize = 30 }, size: new Vector2(420, 50), at: new Vector2(20, -20), anchor: new Vector2(0, 1));
-        cntrl.fpsText.HorizontalAlign = HorizontalAlign.Left;
+        cntrl.fpsText = UiKit.Text(c, "FrameTimeLabel", "", Hud with { FontSize = 30, Align = HorizontalAlign.Left },
+            size: new Vector2(420, 50), at: new Vector2(20, -20), anchor: new Vector2(0, 1));
 
-        var menu = UiKit.Element(c, "StartMenu");
-        menu.GetComponent<UiRect>().StretchFull();
+        var menu = UiKit.Stretched(c, "StartMenu");
         cntrl.menuUI = menu;
         // Above the track's vanishing point, clear of the ring in both views.
-        var tap = UiKit.Text(menu.Transform, "TapToPlay", "TAP TO PLAY", Hud with { FontSize = 110 }, size: new Vector2(1000, 150), at: new Vector2(0, 420));
-        tap.Bold = true;
-        tap.OutlineWidth = 6;
-        UiKit.Text(menu.Transform, "SteerHint", "drag left and right to steer", Hud with { FontSize = 46 }, size: new Vector2(1000, 80), at: new Vector2(0, 310)).OutlineWidth = 3;
+        UiKit.Text(menu.Transform, "TapToPlay", "TAP TO PLAY", Hud with { FontSize = 110, Bold = true, Outline = 6 },
+            size: new Vector2(1000, 150), at: new Vector2(0, 420));
+        UiKit.Text(menu.Transform, "SteerHint", "drag left and right to steer", Hud with { FontSize = 46 },
+            size: new Vector2(1000, 80), at: new Vector2(0, 310)).OutlineWidth = 3;
         // Top left, away from the lower middle where players press to start.
-        var colour = Button(menu.Transform, "CrowdColourButton", "ONE COLOUR CROWD", size: new Vector2(560, 100), at: new Vector2(20, -230), anchor: new Vector2(0, 1), click: cntrl.ClickOnChangeColorPppls);
+        var colour = Button(menu.Transform, "CrowdColourButton", "ONE COLOUR CROWD",
+            size: new Vector2(560, 100), at: new Vector2(20, -230), anchor: new Vector2(0, 1), click: cntrl.ClickOnChangeColorPppls);
         cntrl.pplsColorBttn = colour.GetComponent<Image>();
         cntrl.OnPplsColor = Color.FromHex("#3ddc84");
         cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
@@ -70,7 +58,8 @@ public static class GameSceneUi
         ManageDataButtonTemplate.Build(menu.Transform, new Vector2(1080 - 300 - 40, 340));
         SettingsPanel.Gear(menu.Transform, "SettingsGear", Vector2.Zero, new Vector2(40, 200));
 
-        Button(c, "CameraToggle", "VIEW", size: new Vector2(150, 110), at: new Vector2(-40, -170), anchor: new Vector2(1, 1), click: follow.clickOnCameraChangePosition);
+        Button(c, "CameraToggle", "VIEW",
+            size: new Vector2(150, 110), at: new Vector2(-40, -170), anchor: new Vector2(1, 1), click: follow.clickOnCameraChangePosition);
 
         var panel = UiKit.Element(c, "DebugPanel");
         // Upper half, under the view button: clear of the start prompt and the colour option in the lower half.
@@ -81,7 +70,8 @@ public static class GameSceneUi
         LogPanel.Build(log.Transform);
         Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload, SwitchVariant };
         for (int i = 0; i < actions.Length; i++)
-            Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]), size: new Vector2(320, 90), at: new Vector2(0, -10 - 110 * i), anchor: new Vector2(0, 1), click: actions[i]);
+            Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]),
+                size: new Vector2(320, 90), at: new Vector2(0, -10 - 110 * i), anchor: new Vector2(0, 1), click: actions[i]);
         // Top left, under the frame-time label: the banner strip along the bottom must not cover it.
         Button(c, "DebugToggle", "DBG", size: new Vector2(120, 80), at: new Vector2(20, -80), anchor: new Vector2(0, 1), click: cntrl.clickOnDebug);
 

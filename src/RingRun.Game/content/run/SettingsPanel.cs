@@ -38,7 +38,8 @@ public static class SettingsPanel
         var height = 200 + RowHeight * screen.rows.Count + 40;
         var card = UiKit.Box(panel.Transform, "Card", size: new Vector2(980, height), at: Vector2.Zero);
         UiKit.Fill(card, Card, corner: 48);
-        UiKit.Text(card.Transform, "Title", "SETTINGS", ResultUi.Type with { FontSize = 96, Outline = 4 }, size: new Vector2(900, 130), at: new Vector2(0, -40), anchor: new Vector2(0.5f, 1));
+        UiKit.Text(card.Transform, "Title", "SETTINGS", ResultUi.Type with { FontSize = 96, Outline = 4 },
+            size: new Vector2(900, 130), at: new Vector2(0, -40), anchor: new Vector2(0.5f, 1));
 
         for (int i = 0; i < screen.rows.Count; i++) BuildRow(card.Transform, screen, i, -200 - RowHeight * i);
 
@@ -61,8 +62,10 @@ public static class SettingsPanel
             var t = UiKit.Box(go.Transform, "Tooth", size: new Vector2(tooth), at: new Vector2(MathF.Cos(a), MathF.Sin(a)) * size * 0.3f, anchor: c);
             UiKit.Fill(t, Color.White, corner: tooth * 0.25f, raycast: false);
         }
-        UiKit.Fill(UiKit.Box(go.Transform, "Wheel", size: new Vector2(size * 0.52f), at: Vector2.Zero, anchor: c), Color.White, ImageShape.Circle, raycast: false);
-        UiKit.Fill(UiKit.Box(go.Transform, "Hole", size: new Vector2(size * 0.22f), at: Vector2.Zero, anchor: c), Color.FromHex("#2b2f3a"), ImageShape.Circle, raycast: false);
+        UiKit.Fill(UiKit.Box(go.Transform, "Wheel",
+            size: new Vector2(size * 0.52f), at: Vector2.Zero, anchor: c), Color.White, ImageShape.Circle, raycast: false);
+        UiKit.Fill(UiKit.Box(go.Transform, "Hole",
+            size: new Vector2(size * 0.22f), at: Vector2.Zero, anchor: c), Color.FromHex("#2b2f3a"), ImageShape.Circle, raycast: false);
         return go;
     }
 
@@ -73,7 +76,8 @@ public static class SettingsPanel
         row.highlight = UiKit.Fill(line, new Color(1, 1, 1, 0), corner: 30, raycast: false);
         var isClose = row.name == SettingsScreen.CloseRow;
         if (!isClose)
-            UiKit.Text(line.Transform, "Caption", row.caption, ResultUi.Type with { FontSize = 50, Bold = false, Align = HorizontalAlign.Left }, size: new Vector2(420, 90), at: new Vector2(30, 0), anchor: new Vector2(0, 0.5f));
+            UiKit.Text(line.Transform, "Caption", row.caption, ResultUi.Type with { FontSize = 50, Bold = false, Align = HorizontalAlign.Left },
+                size: new Vector2(420, 90), at: new Vector2(30, 0), anchor: new Vector2(0, 0.5f));
 
         var valueSize = isClose ? new Vector2(420, 100) : new Vector2(250, 96);
         var valuePos = isClose ? Vector2.Zero : new Vector2(-225, 0);
@@ -83,7 +87,8 @@ public static class SettingsPanel
         UiKit.Fill(value, isClose ? Color.FromHex("#3ddc84") : ValueFace, corner: 30);
         row.button = value.AddComponent<Button>();
         row.button.OnClick.AddListener(() => screen.Press(index, 1));
-        row.valueText = UiKit.Text(value.Transform, "Text", row.show(), ResultUi.Type with { FontSize = 48, Outline = 2 }, size: valueSize - new Vector2(20, 10), at: Vector2.Zero);
+        row.valueText = UiKit.Text(value.Transform, "Text", row.show(), ResultUi.Type with { FontSize = 48, Outline = 2 },
+            size: valueSize - new Vector2(20, 10), at: Vector2.Zero);
         if (isClose) return;
         Arrow(line.Transform, screen, index, "Less", "<", new Vector2(-400, 0), -1);
         Arrow(line.Transform, screen, index, "More", ">", new Vector2(-50, 0), 1);

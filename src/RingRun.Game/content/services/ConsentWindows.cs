@@ -61,7 +61,8 @@ public static class ConsentWindows
     {
         var window = ServiceUi.Node(parent, name, active: false);
         var panel = ServiceUi.Panel(window.Transform, "Panel", size: WindowSize);
-        Named(UiKit.Text(panel.Transform, "Title", title, ServiceUi.Type with { FontSize = 64, Bold = true }, size: new Vector2(860, 140), at: new Vector2(0, 540)));
+        Named(UiKit.Text(panel.Transform, "Title", title, ServiceUi.Type with { FontSize = 64, Bold = true },
+            size: new Vector2(860, 140), at: new Vector2(0, 540)));
         return window;
     }
 
@@ -77,8 +78,10 @@ public static class ConsentWindows
     {
         var window = Window(root, "ConsentWindow", "Your data in THIS APP");
         var panel = PanelOf(window);
-        Named(UiKit.Text(panel, "Body", "This App uses your data for two things: analytics, to learn how the game is played and make it better, " +
-            "and advertising, to show ads that suit you. You decide. You can change your choice at any time with Manage data.", ServiceUi.Type with { FontSize = 48 }, size: new Vector2(840, 600), at: new Vector2(0, 170)));
+        Named(UiKit.Text(panel, "Body",
+            "This App uses your data for two things: analytics, to learn how the game is played and make it better, " +
+            "and advertising, to show ads that suit you. You decide. You can change your choice at any time with Manage data.",
+            ServiceUi.Type with { FontSize = 48 }, size: new Vector2(840, 600), at: new Vector2(0, 170)));
         ServiceUi.Button(panel, "AcceptButton", "Accept", size: WideButton, at: new Vector2(0, -230), () => Accept(m));
         ServiceUi.Button(panel, "SettingsButton", "Settings", size: WideButton, at: new Vector2(0, -390), () =>
         {
@@ -88,7 +91,8 @@ public static class ConsentWindows
             settings.btnCloseButton.GameObject.SetActive(false);
             m.consentSettingWindow.SetActive(true);
         }, ServiceUi.QuietColor);
-        ServiceUi.Button(panel, "LearnMoreButton", "Learn more", size: WideButton, at: new Vector2(0, -550), () => m.consentExplainWindow.SetActive(true), ServiceUi.QuietColor);
+        ServiceUi.Button(panel, "LearnMoreButton", "Learn more",
+            size: WideButton, at: new Vector2(0, -550), () => m.consentExplainWindow.SetActive(true), ServiceUi.QuietColor);
         return window;
     }
 
@@ -96,12 +100,15 @@ public static class ConsentWindows
     {
         var window = Window(root, "ConsentExplainWindow", "How This App uses data");
         var panel = PanelOf(window);
-        Named(UiKit.Text(panel, "Body", "Analytics: which levels you play, win and lose, so the levels can be tuned.\n" +
+        Named(UiKit.Text(panel, "Body",
+            "Analytics: which levels you play, win and lose, so the levels can be tuned.\n" +
             "Advertising: a device identifier, so the ads you see fit you and are not repeated too often.\n" +
-            "Nothing is sold. Read the full policy or write to us:", ServiceUi.Type with { FontSize = 44 }, size: new Vector2(840, 640), at: new Vector2(0, 130)));
+            "Nothing is sold. Read the full policy or write to us:",
+            ServiceUi.Type with { FontSize = 44 }, size: new Vector2(840, 640), at: new Vector2(0, 130)));
         LinkButton(panel, "PolicyLink", PrivacyPolicyLink, new Vector2(0, -280));
         LinkButton(panel, "ContactLink", ContactLink, new Vector2(0, -380));
-        ServiceUi.Button(panel, "BackButton", "Back", size: WideButton, at: new Vector2(0, -540), () => m.consentExplainWindow.SetActive(false), ServiceUi.QuietColor);
+        ServiceUi.Button(panel, "BackButton", "Back",
+            size: WideButton, at: new Vector2(0, -540), () => m.consentExplainWindow.SetActive(false), ServiceUi.QuietColor);
         return window;
     }
 
@@ -133,7 +140,8 @@ public static class ConsentWindows
             m.consentSettingWindow.SetActive(false);
             m.consentWindow.SetActive(true);
         }, ServiceUi.QuietColor);
-        ui.btnCloseButton = ServiceUi.Button(panel, "CloseButton", "Save and close", size: WideButton, at: new Vector2(0, -400), () => AcceptWithLimitation(m));
+        ui.btnCloseButton = ServiceUi.Button(panel, "CloseButton", "Save and close",
+            size: WideButton, at: new Vector2(0, -400), () => AcceptWithLimitation(m));
         ui.btnCloseButton.GameObject.SetActive(false);
         ServiceUi.Button(panel, "AcceptButton", "Accept", size: WideButton, at: new Vector2(0, -240), () => Accept(m));
         return window;
@@ -141,8 +149,10 @@ public static class ConsentWindows
 
     private static Button ToggleRow(Transform panel, string title, string detail, float y, Action onPress)
     {
-        UiKit.Text(panel, title + "Title", title, ServiceUi.Type with { FontSize = 48, Bold = true }, size: new Vector2(560, 80), at: new Vector2(-140, y + 50)).HorizontalAlign = HorizontalAlign.Left;
-        UiKit.Text(panel, title + "Detail", detail, ServiceUi.Type with { FontSize = 34 }, size: new Vector2(560, 100), at: new Vector2(-140, y - 40)).HorizontalAlign = HorizontalAlign.Left;
+        UiKit.Text(panel, title + "Title", title, ServiceUi.Type with { FontSize = 48, Bold = true },
+            size: new Vector2(560, 80), at: new Vector2(-140, y + 50)).HorizontalAlign = HorizontalAlign.Left;
+        UiKit.Text(panel, title + "Detail", detail, ServiceUi.Type with { FontSize = 34 },
+            size: new Vector2(560, 100), at: new Vector2(-140, y - 40)).HorizontalAlign = HorizontalAlign.Left;
         var toggle = ServiceUi.Button(panel, title + "Toggle", "", size: new Vector2(200, 100), at: new Vector2(300, y), onPress);
         // A switch: the knob sits at the right when on, at the left when off, and the word says which, so the state
         // does not rest on colour alone.
@@ -161,11 +171,15 @@ public static class ConsentWindows
         var alert = ServiceUi.Node(root, "ConsentFixAlertWindow", active: false);
         ServiceUi.Shade(alert.Transform, "Shade");
         var panel = ServiceUi.Panel(alert.Transform, "Panel", size: new Vector2(900, 860)).Transform;
-        UiKit.Text(panel, "Title", "Some choices are off", ServiceUi.Type with { FontSize = 56, Bold = true }, size: new Vector2(800, 120), at: new Vector2(0, 330));
-        Named(UiKit.Text(panel, "Body", "With analytics or advertising switched off, THIS APP cannot improve its levels or fit its ads to you. " +
-            "Accept anyway, or go back and switch them on.", ServiceUi.Type with { FontSize = 40 }, size: new Vector2(800, 320), at: new Vector2(0, 100)));
+        UiKit.Text(panel, "Title", "Some choices are off", ServiceUi.Type with { FontSize = 56, Bold = true },
+            size: new Vector2(800, 120), at: new Vector2(0, 330));
+        Named(UiKit.Text(panel, "Body",
+            "With analytics or advertising switched off, THIS APP cannot improve its levels or fit its ads to you. " +
+            "Accept anyway, or go back and switch them on.",
+            ServiceUi.Type with { FontSize = 40 }, size: new Vector2(800, 320), at: new Vector2(0, 100)));
         ServiceUi.Button(panel, "AcceptAnywayButton", "Accept anyway", size: WideButton, at: new Vector2(0, -150), () => AcceptWithLimitation(m));
-        ServiceUi.Button(panel, "GoBackButton", "Go back", size: WideButton, at: new Vector2(0, -310), () => m.consentFixAlertWindow.SetActive(false), ServiceUi.QuietColor);
+        ServiceUi.Button(panel, "GoBackButton", "Go back",
+            size: WideButton, at: new Vector2(0, -310), () => m.consentFixAlertWindow.SetActive(false), ServiceUi.QuietColor);
         return alert;
     }
 
@@ -177,8 +191,10 @@ public static class ConsentWindows
         image.Color = new Color(0.85f, 0.55f, 0.1f, 0.95f);
         image.Shape = ImageShape.RoundedRectangle;
         banner.AddComponent<Button>().OnClick.AddListener(m.OpenConsentSettings);
-        UiKit.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.", ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 120), at: new Vector2(-70, 0));
-        ServiceUi.Button(banner.Transform, "HideButton", "X", size: new Vector2(100, 100), at: new Vector2(430, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
+        UiKit.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.",
+            ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 120), at: new Vector2(-70, 0));
+        ServiceUi.Button(banner.Transform, "HideButton", "X",
+            size: new Vector2(100, 100), at: new Vector2(430, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
         banner.SetActive(false);
         return banner;
     }

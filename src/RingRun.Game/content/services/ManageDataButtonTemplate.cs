@@ -16,7 +16,8 @@ public static class ManageDataButtonTemplate
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = 45;
         go.AddComponent<Button>();
-        UiKit.Text(go.Transform, "Caption", "Manage data", ServiceUi.Type with { FontSize = 36, Bold = true }, size: new Vector2(260, 70), at: Vector2.Zero);
+        UiKit.Text(go.Transform, "Caption", "Manage data", ServiceUi.Type with { FontSize = 36, Bold = true },
+            size: new Vector2(260, 70), at: Vector2.Zero);
         go.AddComponent<ManageDataButton>();
         return go;
     }
