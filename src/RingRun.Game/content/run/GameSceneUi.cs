@@ -61,12 +61,10 @@ public static class GameSceneUi
         Button(c, "CameraToggle", "VIEW",
             size: new Vector2(150, 110), at: new Vector2(-40, -170), anchor: new Vector2(1, 1), click: follow.clickOnCameraChangePosition);
 
-        var panel = UiKit.Element(c, "DebugPanel");
         // Upper half, under the view button: clear of the start prompt and the colour option in the lower half.
-        panel.GetComponent<UiRect>().SetAnchored(new Vector2(0, 1), new Vector2(1040, DebugButtons.Length * 110), new Vector2(20, -300));
+        var panel = UiKit.Box(c, "DebugPanel", size: new Vector2(1040, DebugButtons.Length * 110), at: new Vector2(20, -300), anchor: new Vector2(0, 1));
         cntrl.debugBttns = panel;
-        var log = UiKit.Element(panel.Transform, "LogArea");
-        log.GetComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(680, DebugButtons.Length * 110), Vector2.Zero);
+        var log = UiKit.Box(panel.Transform, "LogArea", size: new Vector2(680, DebugButtons.Length * 110), anchor: new Vector2(1, 0));
         LogPanel.Build(log.Transform);
         Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload, SwitchVariant };
         for (int i = 0; i < actions.Length; i++)

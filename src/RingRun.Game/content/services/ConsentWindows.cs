@@ -112,18 +112,13 @@ public static class ConsentWindows
         return window;
     }
 
-    private static void LinkButton(Transform parent, string name, string link, Vector2 offset)
+    private static void LinkButton(Transform parent, string name, string link, Vector2 at)
     {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UiRect>().SetCentered(new Vector2(840, 80), offset);
-        var label = go.AddComponent<Label>();
-        label.Text = link;
-        label.FontSize = 36;
-        label.Color = ServiceUi.LinkColor;
-        label.ShrinkToFit = true;
+        var label = UiKit.Text(parent, name, link, ServiceUi.Type with { FontSize = 36, Color = ServiceUi.LinkColor, Wrap = false },
+            size: new Vector2(840, 80), at: at);
         label.RaycastTarget = true;
-        go.AddComponent<Button>();
-        go.AddComponent<URLButton>();
+        label.GameObject.AddComponent<Button>();
+        label.GameObject.AddComponent<URLButton>();
     }
 
     private static GameObject SettingsWindow(GdprConsentManager m, Transform root)
@@ -185,11 +180,8 @@ public static class ConsentWindows
 
     private static GameObject FixBanner(GdprConsentManager m, Transform canvas)
     {
-        var banner = new GameObject("ConsentFixBanner", canvas);
-        banner.AddComponent<UiRect>().SetAnchored(new Vector2(0.5f, 1f), new Vector2(1000, 150), new Vector2(0, -40));
-        var image = banner.AddComponent<Image>();
-        image.Color = new Color(0.85f, 0.55f, 0.1f, 0.95f);
-        image.Shape = ImageShape.RoundedRectangle;
+        var banner = UiKit.Box(canvas, "ConsentFixBanner", size: new Vector2(1000, 150), at: new Vector2(0, -40), anchor: new Vector2(0.5f, 1f));
+        UiKit.Fill(banner, new Color(0.85f, 0.55f, 0.1f, 0.95f));
         banner.AddComponent<Button>().OnClick.AddListener(m.OpenConsentSettings);
         UiKit.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.",
             ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 120), at: new Vector2(-70, 0));
