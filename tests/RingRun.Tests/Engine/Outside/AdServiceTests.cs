@@ -143,7 +143,7 @@ public sealed class AdServiceTests : IDisposable
         Initialise(rt, ads);
 
         ads.ShowInterstitial(OutsideFixture.InterstitialId);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal([$"display failed {AdErrorCodes.NotReady}"], log);
 
         ads.LoadInterstitial(OutsideFixture.InterstitialId);

@@ -131,7 +131,7 @@ public class BodyTests
         {
             var p = w.Body.Position;
             w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
         }
         // The wheel is 2 wide: resting against the face its centre is at x 1.
         Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
@@ -151,7 +151,7 @@ public class BodyTests
         {
             var p = w.Body.Position;
             w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
         }
         Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
         Assert.True(w.Body.Position.Z > 10, $"the wheel stopped at z {w.Body.Position.Z}");
@@ -188,7 +188,7 @@ public class BodyTests
         w.Body.Velocity = new Vector3(0, 0, 4);
         rt.Seconds(0.2);
         Objects.Destroy(w.Root);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.False(w.Root.Exists);
         Assert.Equal(4f, w.Body.Velocity.Z, 0.5f);
         rt.Seconds(0.2);

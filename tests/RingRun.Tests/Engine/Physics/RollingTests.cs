@@ -20,7 +20,7 @@ public class RollingTests
         var t0 = rt.Time.FixedTime;
         while (w.Body.Position.Z < 85)
         {
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
             poses.Add(w.Root.Transform.Position);
             vyMax = MathF.Max(vyMax, MathF.Abs(w.Body.Velocity.Y));
         }

@@ -44,7 +44,7 @@ public sealed class DataFolderFaultTests : IDisposable
         for (int i = 0; i < 10; i++)
         {
             rt.Store.SetInt("money", 6 + i);
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
         }
         Assert.True(rt.Store.IsInMemoryOnly);
         Assert.Equal(15, rt.Store.GetInt("money"));

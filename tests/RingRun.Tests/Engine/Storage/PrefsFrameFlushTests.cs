@@ -48,7 +48,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
         Assert.Equal(0.1f, onDisk.GetFloat("lastProgress"));
         Assert.Equal("frame 1", onDisk.GetString("debug"));
 
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(2, rt.Store.WriteCount);
         rt.Frames(5);
         Assert.Equal(2, rt.Store.WriteCount);
@@ -60,7 +60,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
     {
         using var rt = NewRuntime();
         rt.Store.SetInt("level", 1);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(1, rt.Store.WriteCount);
         Assert.Equal(1, new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false }).GetInt("level"));
     }

@@ -20,10 +20,10 @@ public class UiDragAndClickTests
         rt.Ui.PostPointerMove(136, 481); // beyond it: the drag starts with this event's own movement
         rt.Ui.PostPointerMove(136, 481); // no movement, no event
         rt.Ui.PostPointerMove(118, 470);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         rt.Ui.PostPointerMove(370, 480); // over the other element
         rt.Ui.PostPointerUp(372, 480);   // the release's own movement arrives first
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(1, surface.Presses);
         Assert.Equal(new[] { new Vector2(32, 1), new Vector2(-18, -11), new Vector2(252, 10), new Vector2(2, 0) }, surface.Deltas);
@@ -41,18 +41,18 @@ public class UiDragAndClickTests
 
         rt.Ui.PostPointerDown(100, 480);
         rt.Ui.PostPointerMove(105, 480); // under the threshold: no drag, so no still drags either
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         Assert.Empty(surface.Deltas);
 
         rt.Ui.PostPointerMove(125, 480);
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         rt.Ui.PostPointerMove(125, 480); // the same place: still
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         rt.Ui.PostPointerUp(125, 480);
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
 
         Assert.Equal(new[] { new Vector2(20, 0), Vector2.Zero, Vector2.Zero }, surface.Deltas);
         Assert.Equal(1, surface.Ends);
@@ -67,12 +67,12 @@ public class UiDragAndClickTests
         var log = overlay.AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(500, 900);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         overlay.SetActive(false); // the press closed it
         rt.Ui.PostPointerMove(560, 900);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         rt.Ui.PostPointerUp(560, 900);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(new[] { "down" }, log.Events);
         Assert.Empty(game.Events);
@@ -92,7 +92,7 @@ public class UiDragAndClickTests
         rt.Ui.PostPointerMove(280, 960, pointerId: 1);
         rt.Ui.PostPointerUp(280, 960, pointerId: 1);
         rt.Ui.PostPointerUp(840, 960, pointerId: 2);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(new[] { "down", "begin", "drag", "up", "end" }, left.Events);
         Assert.Equal(new[] { new Vector2(40, 0) }, left.DragDeltas);
@@ -124,7 +124,7 @@ public class UiDragAndClickTests
         button.OnClick.AddListener(() => clicked++);
 
         rt.Ui.PostPointerDown(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.True(button.IsPressed);
         Assert.Equal(0, surface.Presses); // the button took the press
         switch (gesture)
@@ -138,7 +138,7 @@ public class UiDragAndClickTests
                 break;
             case Gesture.LongDrag:
                 rt.Ui.PostPointerMove(600, 960);
-                rt.Step(1 / 60.0);
+                rt.Frames(1);
                 Assert.Equal(!onDragSurface, button.IsPressed); // a drag takes the press over
                 rt.Ui.PostPointerUp(540, 960);  // back over the button: still no click
                 break;
@@ -146,7 +146,7 @@ public class UiDragAndClickTests
                 rt.Ui.PostPointerUp(540, 960);
                 break;
         }
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(surfaceDrags, surface.Ends);
@@ -173,10 +173,10 @@ public class UiDragAndClickTests
         if (block == Block.DisabledComponent) button.Enabled = false;
 
         rt.Ui.PostPointerDown(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(clicks == 1, button.IsPressed);
         rt.Ui.PostPointerUp(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(button.GameObject, rt.Ui.Raycast(540, 960)); // and still covers what lies beneath

@@ -58,7 +58,7 @@ public class UiDrawListTests
         var before = rt.Ui.GetDrawList().Select(i => (i.ScreenRect, i.Color)).ToList();
 
         rt.Ui.PostPointerDown(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         var pressed = rt.Ui.GetDrawList();
 
         for (int i = 0; i < 2; i++)

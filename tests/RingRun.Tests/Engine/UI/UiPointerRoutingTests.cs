@@ -113,7 +113,7 @@ public class UiPointerRoutingTests
         using var rt = TestRuntime.Create();
         var canvas = UiScene.Canvas();
         var probe = UiScene.Panel(canvas.Transform, "surface").AddComponent<PressThenUpdate>();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         probe.Order.Clear();
 
         rt.Ui.PostPointerDown(100, 100);

@@ -30,7 +30,7 @@ public class UiSubmitTests
         if (hide == Hide.NotInteractable) button.Interactable = false;
 
         rt.Ui.PostSubmit();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(centrePresses, surface.Events.Count(e => e == "down"));
@@ -53,7 +53,7 @@ public class UiSubmitTests
         }
 
         rt.Ui.PostSubmit();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(new[] { "over" }, hits);
     }

@@ -76,8 +76,8 @@ public class ABManagerTests
         Assert.Equal(next.ToString(), rt.Store.GetString(ABManager.GroupIdKey));
         Assert.Equal(Prefix + next, m.abDebugText);
         Assert.Equal(0, changed);
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         Assert.Equal(loads + 1, rt.Scenes.LoadCount);
         Assert.Equal(1, changed);
         Assert.True(m.Exists);

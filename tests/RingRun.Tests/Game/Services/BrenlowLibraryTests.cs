@@ -36,7 +36,7 @@ public class BrenlowLibraryTests
         new GameObject("Lonely").ClearAllChild();
         parent.ClearAllChild();
         Assert.True(child.Exists);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.False(child.Exists);
         Assert.False(grandchild.Exists);
         Assert.Equal(0, parent.Transform.ChildCount);
@@ -72,7 +72,7 @@ public class BrenlowLibraryTests
         var made = Solo.Instance;
         Assert.Equal("Solo", made.Name);
         var second = new GameObject("Second").AddComponent<Solo>();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.False(second.GameObject.Exists);
         Assert.Same(made, Solo.Instance);
     }
@@ -99,7 +99,7 @@ public class BrenlowLibraryTests
         Assert.Equal("logType", error.ParamName);
 
         Brenlow.Logger.ClearLog();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(0, logger.loggerContent.ChildCount);
     }
 }
