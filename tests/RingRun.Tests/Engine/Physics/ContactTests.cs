@@ -15,7 +15,7 @@ public class ContactTests
         using var rt = TestRuntime.Create();
         Box(new Vector3(0, -0.5f, 5), new Vector3(10, 1, 30), "floor");
         var wall = Box(new Vector3(0, 2, 12), new Vector3(10, 4, 1), "wall");
-        var wallLog = wall.AddComponent<Recorder>();
+        var wallLog = wall.AddComponent<NoticeRecorder>();
         var w = MakeWheel(z: 2, childCollider: childCollider, speedZ: 17);
         rt.Seconds(1.5); // reaches the wall after about 0.5 s, then presses on it
         Assert.InRange(w.Body.Position.Z, 12 - 0.5f - WheelRadius - 0.05f, 12 - 0.5f - WheelRadius + 0.05f);
@@ -36,7 +36,7 @@ public class ContactTests
         using var rt = TestRuntime.Create();
         Floor(3);
         var coin = Box(new Vector3(0, 1, 12), new Vector3(1, 1, 1), "money", trigger: true);
-        var coinLog = coin.AddComponent<Recorder>();
+        var coinLog = coin.AddComponent<NoticeRecorder>();
         var w = MakeWheel(z: 2, speedZ: 17);
         rt.Seconds(0.2);
         var z0 = w.Body.Position.Z;

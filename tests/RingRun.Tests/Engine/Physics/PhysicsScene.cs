@@ -6,7 +6,7 @@ using RingRun.Engine.Physics;
 namespace RingRun.Tests.Engine.Physics;
 
 /// <summary>Records the notices and physics steps an object receives, and drives its body like a game mover.</summary>
-public sealed class Recorder : Component
+public sealed class NoticeRecorder : Component
 {
     public readonly List<string> Log = new();
     public Rigidbody Drive;
@@ -62,7 +62,7 @@ public static class PhysicsScene
         public GameObject Root;
         public Rigidbody Body;
         public WheelCollider Collider;
-        public Recorder Recorder;
+        public NoticeRecorder Recorder;
     }
 
     /// <summary>A wheel body resting at <paramref name="z"/>; with <paramref name="childCollider"/> its collider sits on a
@@ -78,7 +78,7 @@ public static class PhysicsScene
         var wheel = holder.AddComponent<WheelCollider>();
         wheel.Radius = WheelRadius;
         wheel.Width = 2;
-        var recorder = root.AddComponent<Recorder>();
+        var recorder = root.AddComponent<NoticeRecorder>();
         recorder.Drive = body;
         recorder.SpeedZ = speedZ;
         return new Wheel { Root = root, Body = body, Collider = wheel, Recorder = recorder };
