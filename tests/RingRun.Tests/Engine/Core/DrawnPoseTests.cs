@@ -55,7 +55,7 @@ public class DrawnPoseTests
         var lastStepped = moved.Position.Z;
         for (int i = 0; i < 120; i++)
         {
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
             if (moved.DrawnPosition.Z <= last + 1e-4f) still++;
             if (moved.Position.Z <= lastStepped) steppedStill++;
             last = moved.DrawnPosition.Z;

@@ -22,7 +22,7 @@ public class TrailRendererTests
         for (int i = 0; i < frames; i++)
         {
             trail.Transform.Position += new Vector3(0, 0, step);
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
         }
     }
 
@@ -39,7 +39,7 @@ public class TrailRendererTests
 
         trail.Transform.Position += new Vector3(0, 0, 0.05f);
         var before = trail.Points.Count;
-        rt.Step(TestRuntime.Frame);
+        rt.Frames(1);
         Assert.True(trail.Points.Count <= before, "a move shorter than the minimum distance adds no point");
     }
 
