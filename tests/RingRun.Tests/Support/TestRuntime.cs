@@ -8,8 +8,6 @@ namespace RingRun.Tests.Support;
 /// </summary>
 internal static class TestRuntime
 {
-    public const double Frame = HeadlessRunner.FrameSeconds;
-
     private static readonly RuntimeOptions Defaults = new();
 
     public static Runtime Create(int seed = 1, string dataDir = null, bool rethrow = true, bool development = true,
