@@ -1,6 +1,5 @@
 using RingRun.Cli;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Cli;
 
@@ -57,7 +56,7 @@ public sealed class DataFolderCommandTests : IDisposable
     [Fact]
     public void Commands_on_a_folder_a_running_game_holds_say_so_and_touch_nothing()
     {
-        using var game = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = folder.Path });
+        using var game = TestRuntime.Create(dataDir: folder.Path, rethrow: false);
         game.Store.SetInt("level", 7);
         game.Store.Save();
         foreach (var args in new[] { "prefs set level 1 --int", "prefs list", "simulate --levels 0" })

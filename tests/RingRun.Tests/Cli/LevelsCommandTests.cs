@@ -15,9 +15,9 @@ public class LevelsCommandTests
         finally { Console.SetOut(old); }
     }
 
-    private static string TempTable(string text)
+    private static string Table(TempFolder folder, string text)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"ringrun-table-{Guid.NewGuid():N}.csv");
+        var path = folder.PathOf("table.csv");
         File.WriteAllText(path, text);
         return path;
     }
@@ -25,33 +25,28 @@ public class LevelsCommandTests
     [Fact]
     public void Parse_prints_exactly_the_rows_the_reader_gives()
     {
-        var path = TempTable("\"f1,f2\",x\n\n\"a\"b,c\nf3\n");
-        try
-        {
-            var (code, output) = Run("levels", "parse", path);
+        using var folder = new TempFolder();
+        var (code, output) = Run("levels", "parse", Table(folder, "\"f1,f2\",x\n\n\"a\"b,c\nf3\n"));
 
-            Assert.Equal(0, code);
-            Assert.Equal([["f1,f2", "x"], [], ["ab,c\r\nf3\r\n"]], JsonSerializer.Deserialize<string[][]>(output));
-        }
-        finally { File.Delete(path); }
+        Assert.Equal(0, code);
+        Assert.Equal([["f1,f2", "x"], [], ["ab,c\r\nf3\r\n"]], JsonSerializer.Deserialize<string[][]>(output));
     }
 
     [Fact]
     public void Check_reports_each_invalid_token_with_its_row_and_column_and_fails()
     {
-        var path = TempTable("x\nx\nx\nx\nf1 f99\n\nt0 tx\nf2 t1\n");
-        try
-        {
-            var (code, output) = Run("levels", "check", path);
-            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The rows of the hand-built levels are not checked, so they may hold anything.
+        int handBuilt = GameScene.Levels.levels.Length;
+        using var folder = new TempFolder();
+        var table = string.Concat(Enumerable.Repeat("x\n", handBuilt)) + "f1 f99\n\nt0 tx\nf2 t1\n";
+        var (code, output) = Run("levels", "check", Table(folder, table));
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-            Assert.Equal(1, code);
-            Assert.StartsWith("row 4, column 4: \"f99\" index is outside floorCollection", lines[0]);
-            Assert.StartsWith("row 5, column 1:", lines[1]);
-            Assert.StartsWith("row 6, column 4: \"tx\" index \"x\" is not a number", lines[2]);
-            Assert.Equal("8 rows (the first 4 serve hand-built levels): 3 invalid", lines[3].TrimEnd());
-        }
-        finally { File.Delete(path); }
+        Assert.Equal(1, code);
+        Assert.StartsWith($"row {handBuilt}, column 4: \"f99\" index is outside floorCollection", lines[0]);
+        Assert.StartsWith($"row {handBuilt + 1}, column 1:", lines[1]);
+        Assert.StartsWith($"row {handBuilt + 2}, column 4: \"tx\" index \"x\" is not a number", lines[2]);
+        Assert.Equal($"{handBuilt + 4} rows (the first {handBuilt} serve hand-built levels): 3 invalid", lines[3].TrimEnd());
     }
 
     [Fact]

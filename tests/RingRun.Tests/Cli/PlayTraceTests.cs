@@ -1,7 +1,6 @@
 using System.Text.Json;
 using RingRun.Engine.Core;
 using RingRun.Play;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Cli;
 
@@ -42,7 +41,7 @@ public class PlayTraceTests
     [Fact]
     public void Without_a_ring_the_ring_fields_are_null()
     {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1, LogToConsole = false });
+        using var rt = TestRuntime.Create(rethrow: false);
         var line = Line(rt, 0);
         foreach (var f in new[] { "ringX", "ringY", "ringZ", "targetX", "steer", "members" })
             Assert.Equal(JsonValueKind.Null, line.GetProperty(f).ValueKind);

@@ -23,14 +23,15 @@ public class SimulateCommandTests
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(20, lines.Length);
         var table = CsvParser2.Parse(File.ReadAllText(LevelTables.PathOf(0)));
+        int handBuilt = GameScene.Levels.levels.Length;
         for (int i = 0; i < lines.Length; i++)
         {
             using var doc = JsonDocument.Parse(lines[i]);
             var line = doc.RootElement;
             Assert.All(Fields, f => Assert.True(line.TryGetProperty(f, out _), $"line {i} has {f}"));
             Assert.Equal(i, line.GetProperty("level").GetInt32());
-            Assert.Equal(i < 4 ? "hand-built" : "table", line.GetProperty("source").GetString());
-            Assert.Equal(i < 4 ? "" : table[i][0], line.GetProperty("key").GetString());
+            Assert.Equal(i < handBuilt ? "hand-built" : "table", line.GetProperty("source").GetString());
+            Assert.Equal(i < handBuilt ? "" : table[i][0], line.GetProperty("key").GetString());
             Assert.Equal("win", line.GetProperty("outcome").GetString());
             Assert.True(line.GetProperty("gameSeconds").GetDouble() > 5);
         }

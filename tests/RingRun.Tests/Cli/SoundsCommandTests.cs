@@ -9,7 +9,8 @@ public class SoundsCommandTests
     [Fact]
     public void Sounds_writes_every_synthesised_sound_as_a_16_bit_mono_wav_and_lists_its_levels()
     {
-        var dir = Path.Combine(Path.GetTempPath(), $"ringrun-sounds-{Guid.NewGuid():N}");
+        using var folder = new TempFolder();
+        var dir = folder.PathOf("sounds");
         var output = new StringWriter();
         var old = Console.Out;
         Console.SetOut(output);
@@ -34,7 +35,6 @@ public class SoundsCommandTests
         finally
         {
             Console.SetOut(old);
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 

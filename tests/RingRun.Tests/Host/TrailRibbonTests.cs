@@ -3,7 +3,6 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Host;
 using RingRun.Tests.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Host;
 
@@ -22,7 +21,7 @@ public class TrailRibbonTests
         for (int i = 0; i < 30; i++)
         {
             o.Transform.Position += new Vector3(0, 0, 0.2f);
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
         }
         var corners = new List<TrailRibbon.Corner>();
         var added = TrailRibbon.Build(trail, new Vector3(0, 5, -5), corners);
@@ -47,14 +46,14 @@ public class TrailRibbonTests
         {
             // Resting on a floor, a body still trembles by a hair.
             o.Transform.Position = new Vector3(0, 0.001f * (i % 2), 0);
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
             Assert.Equal(0, TrailRibbon.Build(trail, new Vector3(0, 5, -5), corners));
         }
         // Once it rolls off, the ribbon appears within a few frames.
         for (int i = 0; i < 6; i++)
         {
             o.Transform.Position += new Vector3(0, 0, 0.3f);
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
         }
         Assert.True(TrailRibbon.Build(trail, new Vector3(0, 5, -5), corners) > 0);
     }
@@ -69,7 +68,7 @@ public class TrailRibbonTests
         for (int i = 0; i < 10; i++)
         {
             o.Transform.Position += new Vector3(0, 0, 0.5f);
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
         }
         trail.Emitting = false;
         o.Transform.Position += new Vector3(0, 0, 10);

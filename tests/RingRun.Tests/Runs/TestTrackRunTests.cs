@@ -1,4 +1,3 @@
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Runs;
 
@@ -61,7 +60,7 @@ public class TestTrackRunTests
             if (game.Controller.isGame) game.SteerTowards(4);
             return !game.Controller.isGame;
         }, 20));
-        game.EndDrag();
+        game.Release();
 
         Assert.Equal(1, game.Int("income"));
         Assert.Equal(11, game.Int("money"));

@@ -11,7 +11,10 @@ internal sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
-    public string PrefsFile => System.IO.Path.Combine(Path, "prefs.json");
+    public string PrefsFile => PathOf("prefs.json");
+
+    /// <summary>Where <paramref name="name"/> sits inside the folder.</summary>
+    public string PathOf(string name) => System.IO.Path.Combine(Path, name);
 
     public string[] Files(string pattern) => Directory.GetFiles(Path, pattern);
 

@@ -26,9 +26,8 @@ public static class FadeOverlay
     /// <summary>Builds the overlay as the last child of <paramref name="canvas"/>, coloured <paramref name="color"/>.</summary>
     public static FadeController Build(Transform canvas, bool isWinOrLose, Color color)
     {
-        var go = new GameObject("FadeOverlay", canvas);
-        go.AddComponent<UiRect>().StretchFull();
-        go.AddComponent<Image>().Color = color;
+        var go = UiKit.Stretched(canvas, "FadeOverlay");
+        UiKit.Fill(go, color, ImageShape.Rectangle);
         go.AddComponent<CanvasGroup>().Alpha = isWinOrLose ? 1 : 0;
         go.AddComponent<Animator>().Controller = isWinOrLose ? Covered : Hidden;
         var fade = go.AddComponent<FadeController>();

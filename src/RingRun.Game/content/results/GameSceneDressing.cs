@@ -17,9 +17,9 @@ public static class GameSceneDressing
     {
         var strip = new GameObject("BottomCanvas").AddComponent<Canvas>();
         strip.SortOrder = -1;
-        var bar = ResultUi.Element(strip.Transform, "BottomStrip");
+        var bar = UiKit.Element(strip.Transform, "BottomStrip");
         bar.GetComponent<UiRect>().SetHorizontalStrip(0, StripHeight);
-        var image = ResultUi.Fill(bar, Color.White, ImageShape.Rectangle, raycast: false);
+        var image = UiKit.Fill(bar, Color.White, ImageShape.Rectangle, raycast: false);
         image.Enabled = false;
         bar.AddComponent<BannerBacking>().strip = image;
 

@@ -33,40 +33,49 @@ public static class LoseScene
         var ui = new GameObject("LoseLevelUI").AddComponent<LoseLevelUI>();
         var report = new GameObject("LoseController").AddComponent<LoseController>();
 
-        ResultUi.Text(canvas, "LevelLabel", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 64, new Vector2(900, 90), new Vector2(0, 720), outline: 3);
-        ResultUi.Text(canvas, "Title", "FAILED", 140, new Vector2(1000, 170), new Vector2(0, 600), outline: 6);
+        ResultUi.Header(canvas, level, "FAILED");
         ui.moneyTextAll = ResultUi.Balance(canvas);
-        report.txtMain = ResultUi.Text(canvas, "TxtMain", "0% Completed", 64, new Vector2(800, 90), new Vector2(0, 470), outline: 3);
+        report.txtMain = UiKit.Text(canvas, "TxtMain", "0% Completed", ResultUi.Type with { FontSize = 64, Outline = 3 },
+            size: new Vector2(800, 90), at: new Vector2(0, 470));
         ProgressBar(canvas, progress, new Vector2(0, 395));
 
-        var face = ResultUi.RaisedButton(canvas, ResultButtons.SkipLevel, new Vector2(720, 200), new Vector2(0, -250), SkipColor, out var skip);
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.SkipLevel,
+            size: new Vector2(720, 200), at: new Vector2(0, -250), SkipColor, out var skip);
         ui.skipLevelButton = skip;
         skip.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         WinScene.Leave(skip.GameObject, sounds);
         skip.OnClick.AddListener(ui.OnSkipLevelButtonPressed);
         ResultUi.AdBadge(face);
-        ResultUi.Text(face, "Caption", "SKIP LEVEL", 90, new Vector2(560, 130), new Vector2(40, 0), outline: 4);
-        ResultUi.Text(skip.Transform, "Hint", "Watch a short video to play the next level", 38, new Vector2(900, 60), new Vector2(0, -140), bold: false, outline: 2);
+        UiKit.Text(face, "Caption", "SKIP LEVEL", ResultUi.Type with { FontSize = 90, Outline = 4 },
+            size: new Vector2(560, 130), at: new Vector2(40, 0));
+        UiKit.Text(skip.Transform, "Hint", "Watch a short video to play the next level", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false },
+            size: new Vector2(900, 60), at: new Vector2(0, -140));
 
-        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(720, 170), new Vector2(0, -515));
-        ResultUi.Fill(panel, ResultUi.Shade, corner: 40, raycast: false);
+        var panel = UiKit.Box(canvas, "BaseMoneyPanel", size: new Vector2(720, 170), at: new Vector2(0, -515));
+        UiKit.Fill(panel, ResultUi.Shade, corner: 40, raycast: false);
         ui.baseMoneyPanel = panel;
-        ResultUi.Text(panel.Transform, "EarnedCaption", "COLLECTED", 34, new Vector2(320, 50), new Vector2(-180, 45), bold: false);
-        ResultUi.Coin(panel.Transform, "CoinIcon", 56, new Vector2(-250, -22));
-        ui.txtBaseMoney = ResultUi.Text(panel.Transform, "TxtBaseMoney", "0", 60, new Vector2(200, 80), new Vector2(-205, -22), outline: 3, align: HorizontalAlign.Left);
+        UiKit.Text(panel.Transform, "EarnedCaption", "COLLECTED", ResultUi.Type with { FontSize = 34, Bold = false },
+            size: new Vector2(320, 50), at: new Vector2(-180, 45));
+        ResultUi.Coin(panel.Transform, "CoinIcon", 56, at: new Vector2(-250, -22));
+        ui.txtBaseMoney = UiKit.Text(panel.Transform, "TxtBaseMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(200, 80), at: new Vector2(-205, -22));
         ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
         // What the right half shows: this run's coins at the multiplier of the last win (a loss keeps that one).
-        ResultUi.Text(panel.Transform, "LastWinCaption", "AT LAST WIN'S MULTIPLIER", 28, new Vector2(380, 50), new Vector2(165, 45), bold: false);
-        ui.txtExtraMulti = ResultUi.Text(panel.Transform, "TxtExtraMulti", "x0", 60, new Vector2(140, 80), new Vector2(95, -22), outline: 3);
-        ResultUi.Coin(panel.Transform, "LastWinCoin", 56, new Vector2(195, -22));
-        ui.txtExtraMoney = ResultUi.Text(panel.Transform, "TxtExtraMoney", "0", 60, new Vector2(150, 80), new Vector2(232, -22), outline: 3, align: HorizontalAlign.Left);
+        UiKit.Text(panel.Transform, "LastWinCaption", "AT LAST WIN'S MULTIPLIER", ResultUi.Type with { FontSize = 28, Bold = false },
+            size: new Vector2(380, 50), at: new Vector2(165, 45));
+        ui.txtExtraMulti = UiKit.Text(panel.Transform, "TxtExtraMulti", "x0", ResultUi.Type with { FontSize = 60, Outline = 3 },
+            size: new Vector2(140, 80), at: new Vector2(95, -22));
+        ResultUi.Coin(panel.Transform, "LastWinCoin", 56, at: new Vector2(195, -22));
+        ui.txtExtraMoney = UiKit.Text(panel.Transform, "TxtExtraMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(150, 80), at: new Vector2(232, -22));
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
 
-        var again = ResultUi.RaisedButton(canvas, ResultButtons.Continue, new Vector2(600, 140), new Vector2(0, -705), ContinueColor, out var cont);
+        var again = ResultUi.RaisedButton(canvas, ResultButtons.Continue,
+            size: new Vector2(600, 140), at: new Vector2(0, -705), ContinueColor, out var cont);
         ui.continueButton = cont;
         var load = WinScene.Leave(cont.GameObject, sounds);
         cont.OnClick.AddListener(() => ui.Continue(load));
-        ResultUi.Text(again, "Caption", "TRY AGAIN", 70, new Vector2(520, 100), Vector2.Zero, outline: 4);
+        UiKit.Text(again, "Caption", "TRY AGAIN", ResultUi.Type with { FontSize = 70, Outline = 4 }, size: new Vector2(520, 100), at: Vector2.Zero);
         cont.GameObject.SetActive(false);
 
         ui.fadeController = FadeOverlay.Build(canvas, isWinOrLose: true, colour);
@@ -75,10 +84,11 @@ public static class LoseScene
     private static void ProgressBar(Transform canvas, float progress, Vector2 position)
     {
         const float width = 640, height = 34;
-        var bar = ResultUi.Box(canvas, "ProgressBar", new Vector2(0.5f, 0.5f), new Vector2(width, height), position);
-        ResultUi.Fill(bar, ResultUi.Shade, corner: height / 2, raycast: false);
+        var bar = UiKit.Box(canvas, "ProgressBar", size: new Vector2(width, height), at: position);
+        UiKit.Fill(bar, ResultUi.Shade, corner: height / 2, raycast: false);
         if (progress <= 0) return;
-        var fill = ResultUi.Box(bar.Transform, "Fill", new Vector2(0, 0.5f), new Vector2(Math.Max(height, width * progress), height), Vector2.Zero);
-        ResultUi.Fill(fill, Color.White, corner: height / 2, raycast: false);
+        var fill = UiKit.Box(bar.Transform, "Fill",
+            size: new Vector2(Math.Max(height, width * progress), height), at: Vector2.Zero, anchor: new Vector2(0, 0.5f));
+        UiKit.Fill(fill, Color.White, corner: height / 2, raycast: false);
     }
 }

@@ -17,17 +17,20 @@ public static class PausePanel
     {
         var canvas = new GameObject("PauseCanvas").AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        var panel = ResultUi.Element(canvas.Transform, "PausePanel");
+        var panel = UiKit.Element(canvas.Transform, "PausePanel");
         panel.GetComponent<UiRect>().StretchFull();
-        ResultUi.Fill(panel, new Color(0.04f, 0.05f, 0.12f, 0.84f), ImageShape.Rectangle);
+        UiKit.Fill(panel, new Color(0.04f, 0.05f, 0.12f, 0.84f), ImageShape.Rectangle);
         panel.AddComponent<ScreenTapForPlay>();
 
-        ResultUi.Text(panel.Transform, "Title", "PAUSED", 150, new Vector2(1000, 190), new Vector2(0, 330), outline: 6);
-        ResultUi.Text(panel.Transform, "Hint", "Tap anywhere to continue", 64, new Vector2(1000, 100), new Vector2(0, 170), bold: false, outline: 3);
-        var balance = ResultUi.Box(panel.Transform, "Balance", new Vector2(0.5f, 0.5f), new Vector2(360, 110), new Vector2(0, 30));
-        ResultUi.Fill(balance, new Color(1, 1, 1, 0.12f), corner: 55, raycast: false);
-        ResultUi.Coin(balance.Transform, "CoinIcon", 74, new Vector2(-110, 0));
-        ResultUi.Text(balance.Transform, "Money", "0", 60, new Vector2(220, 90), new Vector2(40, 0), outline: 3).GameObject.AddComponent<MoneyUpdater>();
+        UiKit.Text(panel.Transform, "Title", "PAUSED", ResultUi.Type with { FontSize = 150, Outline = 6 },
+            size: new Vector2(1000, 190), at: new Vector2(0, 330));
+        UiKit.Text(panel.Transform, "Hint", "Tap anywhere to continue", ResultUi.Type with { FontSize = 64, Outline = 3, Bold = false },
+            size: new Vector2(1000, 100), at: new Vector2(0, 170));
+        var balance = UiKit.Box(panel.Transform, "Balance", size: new Vector2(360, 110), at: new Vector2(0, 30));
+        UiKit.Fill(balance, new Color(1, 1, 1, 0.12f), corner: 55, raycast: false);
+        ResultUi.Coin(balance.Transform, "CoinIcon", 74, at: new Vector2(-110, 0));
+        UiKit.Text(balance.Transform, "Money", "0", ResultUi.Type with { FontSize = 60, Outline = 3 },
+            size: new Vector2(220, 90), at: new Vector2(40, 0)).GameObject.AddComponent<MoneyUpdater>();
         SettingsPanel.Gear(panel.Transform, "SettingsGear", new Vector2(0.5f, 0.5f), new Vector2(0, -170), 150);
         panel.SetActive(false);
 

@@ -33,31 +33,36 @@ public static class WinScene
         var ui = new GameObject("LevelUI").AddComponent<LevelUI>();
         new GameObject("WinController").AddComponent<WinController>();
 
-        ResultUi.Text(canvas, "LevelLabel", "LEVEL " + won.ToString(CultureInfo.InvariantCulture), 64, new Vector2(900, 90), new Vector2(0, 720), outline: 3);
-        ResultUi.Text(canvas, "Title", "COMPLETE!", 140, new Vector2(1000, 170), new Vector2(0, 600), outline: 6);
+        ResultUi.Header(canvas, won, "COMPLETE!");
         ui.moneyTextAll = ResultUi.Balance(canvas);
 
-        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded, new Vector2(720, 230), new Vector2(0, -330), RewardedColor, out var rewarded);
+        var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded,
+            size: new Vector2(720, 230), at: new Vector2(0, -330), RewardedColor, out var rewarded);
         ui.getExtraRewardButton = rewarded;
         rewarded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         Leave(rewarded.GameObject, sounds);
         rewarded.OnClick.AddListener(ui.GetExtraRewardButtonPressed);
         ResultUi.AdBadge(face);
-        ui.txtExtraMulti = ResultUi.Text(face, "TxtExtraMulti", "x0", 120, new Vector2(300, 150), new Vector2(-170, 0), outline: 4);
-        ResultUi.Coin(face, "CoinIcon", 78, new Vector2(60, 0));
-        ui.txtExtraMoney = ResultUi.Text(face, "TxtExtraMoney", "0", 84, new Vector2(230, 120), new Vector2(118, 0), outline: 4, align: HorizontalAlign.Left,
-            anchor: new Vector2(0.5f, 0.5f));
+        ui.txtExtraMulti = UiKit.Text(face, "TxtExtraMulti", "x0", ResultUi.Type with { FontSize = 120, Outline = 4 },
+            size: new Vector2(300, 150), at: new Vector2(-170, 0));
+        ResultUi.Coin(face, "CoinIcon", 78, at: new Vector2(60, 0));
+        ui.txtExtraMoney = UiKit.Text(face, "TxtExtraMoney", "0", ResultUi.Type with { FontSize = 84, Outline = 4, Align = HorizontalAlign.Left },
+            size: new Vector2(230, 120), at: new Vector2(118, 0));
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
-        ResultUi.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", 38, new Vector2(900, 60), new Vector2(0, -160), bold: false, outline: 2);
+        UiKit.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false },
+            size: new Vector2(900, 60), at: new Vector2(0, -160));
 
-        var panel = ResultUi.Box(canvas, "BaseMoneyPanel", new Vector2(0.5f, 0.5f), new Vector2(560, 130), new Vector2(0, -630));
+        var panel = UiKit.Box(canvas, "BaseMoneyPanel", size: new Vector2(560, 130), at: new Vector2(0, -630));
         ui.baseMoneyPanel = panel;
-        var baseFace = ResultUi.RaisedButton(panel.Transform, ResultButtons.BaseMoney, new Vector2(560, 130), Vector2.Zero, BaseColor, out var take);
+        var baseFace = ResultUi.RaisedButton(panel.Transform, ResultButtons.BaseMoney,
+            size: new Vector2(560, 130), at: Vector2.Zero, BaseColor, out var take);
         var load = Leave(take.GameObject, sounds);
         take.OnClick.AddListener(() => ui.TakeBaseMoney(load));
-        ResultUi.Text(baseFace, "Caption", "COLLECT", 56, new Vector2(280, 90), new Vector2(-100, 0), outline: 3);
-        ResultUi.Coin(baseFace, "CoinIcon", 62, new Vector2(80, 0));
-        ui.txtBaseMoney = ResultUi.Text(baseFace, "TxtBaseMoney", "0", 60, new Vector2(160, 90), new Vector2(122, 0), outline: 3, align: HorizontalAlign.Left);
+        UiKit.Text(baseFace, "Caption", "COLLECT", ResultUi.Type with { FontSize = 56, Outline = 3 },
+            size: new Vector2(280, 90), at: new Vector2(-100, 0));
+        ResultUi.Coin(baseFace, "CoinIcon", 62, at: new Vector2(80, 0));
+        ui.txtBaseMoney = UiKit.Text(baseFace, "TxtBaseMoney", "0", ResultUi.Type with { FontSize = 60, Outline = 3, Align = HorizontalAlign.Left },
+            size: new Vector2(160, 90), at: new Vector2(122, 0));
         ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
 
         ui.fadeController = FadeOverlay.Build(canvas, isWinOrLose: true, colour);

@@ -60,8 +60,9 @@ public static class ConsentWindows
     private static GameObject Window(Transform parent, string name, string title)
     {
         var window = ServiceUi.Node(parent, name, active: false);
-        var panel = ServiceUi.Panel(window.Transform, "Panel", WindowSize);
-        Named(ServiceUi.Text(panel.Transform, "Title", title, new Vector2(860, 140), new Vector2(0, 540), 64, bold: true));
+        var panel = ServiceUi.Panel(window.Transform, "Panel", size: WindowSize);
+        Named(UiKit.Text(panel.Transform, "Title", title, ServiceUi.Type with { FontSize = 64, Bold = true },
+            size: new Vector2(860, 140), at: new Vector2(0, 540)));
         return window;
     }
 
@@ -77,12 +78,12 @@ public static class ConsentWindows
     {
         var window = Window(root, "ConsentWindow", "Your data in THIS APP");
         var panel = PanelOf(window);
-        Named(ServiceUi.Text(panel, "Body",
+        Named(UiKit.Text(panel, "Body",
             "This App uses your data for two things: analytics, to learn how the game is played and make it better, " +
             "and advertising, to show ads that suit you. You decide. You can change your choice at any time with Manage data.",
-            new Vector2(840, 600), new Vector2(0, 170), 48));
-        ServiceUi.Button(panel, "AcceptButton", "Accept", WideButton, new Vector2(0, -230), () => Accept(m));
-        ServiceUi.Button(panel, "SettingsButton", "Settings", WideButton, new Vector2(0, -390), () =>
+            ServiceUi.Type with { FontSize = 48 }, size: new Vector2(840, 600), at: new Vector2(0, 170)));
+        ServiceUi.Button(panel, "AcceptButton", "Accept", size: WideButton, at: new Vector2(0, -230), () => Accept(m));
+        ServiceUi.Button(panel, "SettingsButton", "Settings", size: WideButton, at: new Vector2(0, -390), () =>
         {
             m.consentWindow.SetActive(false);
             var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
@@ -90,7 +91,8 @@ public static class ConsentWindows
             settings.btnCloseButton.GameObject.SetActive(false);
             m.consentSettingWindow.SetActive(true);
         }, ServiceUi.QuietColor);
-        ServiceUi.Button(panel, "LearnMoreButton", "Learn more", WideButton, new Vector2(0, -550), () => m.consentExplainWindow.SetActive(true), ServiceUi.QuietColor);
+        ServiceUi.Button(panel, "LearnMoreButton", "Learn more",
+            size: WideButton, at: new Vector2(0, -550), () => m.consentExplainWindow.SetActive(true), ServiceUi.QuietColor);
         return window;
     }
 
@@ -98,29 +100,25 @@ public static class ConsentWindows
     {
         var window = Window(root, "ConsentExplainWindow", "How This App uses data");
         var panel = PanelOf(window);
-        Named(ServiceUi.Text(panel, "Body",
+        Named(UiKit.Text(panel, "Body",
             "Analytics: which levels you play, win and lose, so the levels can be tuned.\n" +
             "Advertising: a device identifier, so the ads you see fit you and are not repeated too often.\n" +
             "Nothing is sold. Read the full policy or write to us:",
-            new Vector2(840, 640), new Vector2(0, 130), 44));
+            ServiceUi.Type with { FontSize = 44 }, size: new Vector2(840, 640), at: new Vector2(0, 130)));
         LinkButton(panel, "PolicyLink", PrivacyPolicyLink, new Vector2(0, -280));
         LinkButton(panel, "ContactLink", ContactLink, new Vector2(0, -380));
-        ServiceUi.Button(panel, "BackButton", "Back", WideButton, new Vector2(0, -540), () => m.consentExplainWindow.SetActive(false), ServiceUi.QuietColor);
+        ServiceUi.Button(panel, "BackButton", "Back",
+            size: WideButton, at: new Vector2(0, -540), () => m.consentExplainWindow.SetActive(false), ServiceUi.QuietColor);
         return window;
     }
 
-    private static void LinkButton(Transform parent, string name, string link, Vector2 offset)
+    private static void LinkButton(Transform parent, string name, string link, Vector2 at)
     {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UiRect>().SetCentered(new Vector2(840, 80), offset);
-        var label = go.AddComponent<Label>();
-        label.Text = link;
-        label.FontSize = 36;
-        label.Color = ServiceUi.LinkColor;
-        label.ShrinkToFit = true;
+        var label = UiKit.Text(parent, name, link, ServiceUi.Type with { FontSize = 36, Color = ServiceUi.LinkColor, Wrap = false },
+            size: new Vector2(840, 80), at: at);
         label.RaycastTarget = true;
-        go.AddComponent<Button>();
-        go.AddComponent<URLButton>();
+        label.GameObject.AddComponent<Button>();
+        label.GameObject.AddComponent<URLButton>();
     }
 
     private static GameObject SettingsWindow(GdprConsentManager m, Transform root)
@@ -132,25 +130,28 @@ public static class ConsentWindows
         ui.sprite_ToggleOff = ToggleOff;
         ui.btnAnalyticsConsentToggle = ToggleRow(panel, "Analytics", "Help improve the game with play statistics", 260, ui.OnAnalyticsConsentTogglePressed);
         ui.btnAdvertiseConsentToggle = ToggleRow(panel, "Advertising", "Show ads that suit me", 20, ui.OnAdvertiseConsentTogglePressed);
-        ui.btnBackButton = ServiceUi.Button(panel, "BackButton", "Back", WideButton, new Vector2(0, -400), () =>
+        ui.btnBackButton = ServiceUi.Button(panel, "BackButton", "Back", size: WideButton, at: new Vector2(0, -400), () =>
         {
             m.consentSettingWindow.SetActive(false);
             m.consentWindow.SetActive(true);
         }, ServiceUi.QuietColor);
-        ui.btnCloseButton = ServiceUi.Button(panel, "CloseButton", "Save and close", WideButton, new Vector2(0, -400), () => AcceptWithLimitation(m));
+        ui.btnCloseButton = ServiceUi.Button(panel, "CloseButton", "Save and close",
+            size: WideButton, at: new Vector2(0, -400), () => AcceptWithLimitation(m));
         ui.btnCloseButton.GameObject.SetActive(false);
-        ServiceUi.Button(panel, "AcceptButton", "Accept", WideButton, new Vector2(0, -240), () => Accept(m));
+        ServiceUi.Button(panel, "AcceptButton", "Accept", size: WideButton, at: new Vector2(0, -240), () => Accept(m));
         return window;
     }
 
     private static Button ToggleRow(Transform panel, string title, string detail, float y, Action onPress)
     {
-        ServiceUi.Text(panel, title + "Title", title, new Vector2(560, 80), new Vector2(-140, y + 50), 48, bold: true).HorizontalAlign = HorizontalAlign.Left;
-        ServiceUi.Text(panel, title + "Detail", detail, new Vector2(560, 100), new Vector2(-140, y - 40), 34).HorizontalAlign = HorizontalAlign.Left;
-        var toggle = ServiceUi.Button(panel, title + "Toggle", "", new Vector2(200, 100), new Vector2(300, y), onPress);
+        UiKit.Text(panel, title + "Title", title, ServiceUi.Type with { FontSize = 48, Bold = true },
+            size: new Vector2(560, 80), at: new Vector2(-140, y + 50)).HorizontalAlign = HorizontalAlign.Left;
+        UiKit.Text(panel, title + "Detail", detail, ServiceUi.Type with { FontSize = 34 },
+            size: new Vector2(560, 100), at: new Vector2(-140, y - 40)).HorizontalAlign = HorizontalAlign.Left;
+        var toggle = ServiceUi.Button(panel, title + "Toggle", "", size: new Vector2(200, 100), at: new Vector2(300, y), onPress);
         // A switch: the knob sits at the right when on, at the left when off, and the word says which, so the state
         // does not rest on colour alone.
-        var knob = ServiceUi.Panel(toggle.Transform, ConsentSettingUI.KnobName, new Vector2(80, 80), new Vector2(-50, 0), Color.White);
+        var knob = ServiceUi.Panel(toggle.Transform, ConsentSettingUI.KnobName, size: new Vector2(80, 80), at: new Vector2(-50, 0), Color.White);
         var knobImage = knob.GetComponent<Image>();
         knobImage.Shape = ImageShape.Circle;
         knobImage.RaycastTarget = false;
@@ -164,27 +165,28 @@ public static class ConsentWindows
     {
         var alert = ServiceUi.Node(root, "ConsentFixAlertWindow", active: false);
         ServiceUi.Shade(alert.Transform, "Shade");
-        var panel = ServiceUi.Panel(alert.Transform, "Panel", new Vector2(900, 860)).Transform;
-        ServiceUi.Text(panel, "Title", "Some choices are off", new Vector2(800, 120), new Vector2(0, 330), 56, bold: true);
-        Named(ServiceUi.Text(panel, "Body",
+        var panel = ServiceUi.Panel(alert.Transform, "Panel", size: new Vector2(900, 860)).Transform;
+        UiKit.Text(panel, "Title", "Some choices are off", ServiceUi.Type with { FontSize = 56, Bold = true },
+            size: new Vector2(800, 120), at: new Vector2(0, 330));
+        Named(UiKit.Text(panel, "Body",
             "With analytics or advertising switched off, THIS APP cannot improve its levels or fit its ads to you. " +
             "Accept anyway, or go back and switch them on.",
-            new Vector2(800, 320), new Vector2(0, 100), 40));
-        ServiceUi.Button(panel, "AcceptAnywayButton", "Accept anyway", WideButton, new Vector2(0, -150), () => AcceptWithLimitation(m));
-        ServiceUi.Button(panel, "GoBackButton", "Go back", WideButton, new Vector2(0, -310), () => m.consentFixAlertWindow.SetActive(false), ServiceUi.QuietColor);
+            ServiceUi.Type with { FontSize = 40 }, size: new Vector2(800, 320), at: new Vector2(0, 100)));
+        ServiceUi.Button(panel, "AcceptAnywayButton", "Accept anyway", size: WideButton, at: new Vector2(0, -150), () => AcceptWithLimitation(m));
+        ServiceUi.Button(panel, "GoBackButton", "Go back",
+            size: WideButton, at: new Vector2(0, -310), () => m.consentFixAlertWindow.SetActive(false), ServiceUi.QuietColor);
         return alert;
     }
 
     private static GameObject FixBanner(GdprConsentManager m, Transform canvas)
     {
-        var banner = new GameObject("ConsentFixBanner", canvas);
-        banner.AddComponent<UiRect>().SetAnchored(new Vector2(0.5f, 1f), new Vector2(1000, 150), new Vector2(0, -40));
-        var image = banner.AddComponent<Image>();
-        image.Color = new Color(0.85f, 0.55f, 0.1f, 0.95f);
-        image.Shape = ImageShape.RoundedRectangle;
+        var banner = UiKit.Box(canvas, "ConsentFixBanner", size: new Vector2(1000, 150), at: new Vector2(0, -40), anchor: new Vector2(0.5f, 1f));
+        UiKit.Fill(banner, new Color(0.85f, 0.55f, 0.1f, 0.95f));
         banner.AddComponent<Button>().OnClick.AddListener(m.OpenConsentSettings);
-        ServiceUi.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.", new Vector2(780, 120), new Vector2(-70, 0), 38);
-        ServiceUi.Button(banner.Transform, "HideButton", "X", new Vector2(100, 100), new Vector2(430, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
+        UiKit.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.",
+            ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 120), at: new Vector2(-70, 0));
+        ServiceUi.Button(banner.Transform, "HideButton", "X",
+            size: new Vector2(100, 100), at: new Vector2(430, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
         banner.SetActive(false);
         return banner;
     }

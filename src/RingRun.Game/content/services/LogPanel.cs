@@ -12,14 +12,11 @@ public static class LogPanel
     /// <summary>Builds the panel filling <paramref name="parent"/> (a canvas node) and its <see cref="Brenlow.Logger"/>.</summary>
     public static Brenlow.Logger Build(Transform parent)
     {
-        var panel = new GameObject("LogPanel", parent);
-        panel.AddComponent<UiRect>().StretchFull();
-        var backdrop = panel.AddComponent<Image>();
-        backdrop.Color = new Color(0, 0, 0, 0.55f);
+        var panel = UiKit.Stretched(parent, "LogPanel");
         // The log is for reading: presses on it go to what lies under it.
-        backdrop.RaycastTarget = false;
-        var content = new GameObject("LoggerContent", panel.Transform);
-        content.AddComponent<UiRect>().Stretch(16, 16, 16, 16);
+        UiKit.Fill(panel, new Color(0, 0, 0, 0.55f), ImageShape.Rectangle, raycast: false);
+        var content = UiKit.Element(panel.Transform, "LoggerContent");
+        content.GetComponent<UiRect>().Stretch(16, 16, 16, 16);
         content.AddComponent<VerticalStack>();
         var logger = panel.AddComponent<Brenlow.Logger>();
         logger.logLineTemplate = LineTemplate;
@@ -39,17 +36,14 @@ public static class LogPanel
 
     private static Label Part(Transform parent, string name, float from, float to, bool bold)
     {
-        var go = new GameObject(name, parent);
-        var rect = go.AddComponent<UiRect>();
+        // A column of the line, from one fraction of its width to another.
+        var go = UiKit.Element(parent, name);
+        var rect = go.GetComponent<UiRect>();
         rect.AnchorMin = new Vector2(from, 0);
         rect.AnchorMax = new Vector2(to, 1);
         rect.SizeDelta = Vector2.Zero;
         var label = go.AddComponent<Label>();
-        label.FontSize = 30;
-        label.Bold = bold;
-        label.HorizontalAlign = HorizontalAlign.Left;
-        label.Color = ServiceUi.TextColor;
-        label.ShrinkToFit = true;
+        (ServiceUi.Type with { FontSize = 30, Bold = bold, Align = HorizontalAlign.Left, Wrap = false }).ApplyTo(label);
         return label;
     }
 }

@@ -9,14 +9,11 @@ public static class ManageDataButtonTemplate
     /// <summary>Builds the button under <paramref name="parent"/> (a canvas node) at <paramref name="offset"/> from the bottom left corner.</summary>
     public static GameObject Build(Transform parent, Vector2 offset)
     {
-        var go = new GameObject("ManageDataButton", parent);
-        go.AddComponent<UiRect>().SetAnchored(Vector2.Zero, new Vector2(300, 90), offset);
-        var image = go.AddComponent<Image>();
-        image.Color = ServiceUi.QuietColor;
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 45;
+        var go = UiKit.Box(parent, "ManageDataButton", size: new Vector2(300, 90), at: offset, anchor: Vector2.Zero);
+        UiKit.Fill(go, ServiceUi.QuietColor, corner: 45);
         go.AddComponent<Button>();
-        ServiceUi.Text(go.Transform, "Caption", "Manage data", new Vector2(260, 70), Vector2.Zero, 36, bold: true);
+        UiKit.Text(go.Transform, "Caption", "Manage data", ServiceUi.Type with { FontSize = 36, Bold = true },
+            size: new Vector2(260, 70));
         go.AddComponent<ManageDataButton>();
         return go;
     }

@@ -40,12 +40,7 @@ public static class LevelContent
 
     private static Label VersionLabel(Canvas canvas)
     {
-        var go = new GameObject("VersionLabel", canvas.Transform);
-        go.AddComponent<UiRect>().SetAnchored(new Vector2(1, 0), new Vector2(300, 50), new Vector2(-20, 20));
-        var label = go.AddComponent<Label>();
-        label.FontSize = 30;
-        label.HorizontalAlign = HorizontalAlign.Right;
-        label.OutlineWidth = 2;
-        return label;
+        var style = new TextStyle { FontSize = 30, Align = HorizontalAlign.Right, Outline = 2 };
+        return UiKit.Text(canvas.Transform, "VersionLabel", "", style, size: new Vector2(300, 50), at: new Vector2(-20, 20), anchor: new Vector2(1, 0));
     }
 }

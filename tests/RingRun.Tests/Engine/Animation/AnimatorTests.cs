@@ -17,7 +17,7 @@ public sealed class AnimatorTests : IDisposable
     private static readonly Quaternion ArmRest = Euler.ToQuaternion(0, 0, 90);
     private static readonly Vector3 HipsRest = new(0, 1, 0);
 
-    private readonly Runtime rt = new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+    private readonly Runtime rt = TestRuntime.Create();
     private readonly GameObject figure;
     private readonly Transform hips, arm, other;
     private readonly Animator animator;
@@ -67,26 +67,26 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Triggers_FollowAnyStateAndFromStateTransitions_AndUnusedOnesAreDropped()
     {
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("Idle", animator.CurrentStateName);
 
         animator.SetTrigger("climb"); // only Run leads to Climb
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.False(animator.IsTriggerSet("climb"));
 
         animator.SetTrigger("on");
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         Assert.Equal("Run", animator.CurrentStateName); // the dropped "climb" did not wait for Run
 
         animator.SetTrigger("climb");
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("Climb", animator.CurrentStateName);
 
         animator.SetTrigger("idle");
         animator.ResetTrigger("idle");
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("Climb", animator.CurrentStateName);
     }
 
@@ -96,10 +96,10 @@ public sealed class AnimatorTests : IDisposable
     [InlineData("on", "idle", "Idle")]
     public void Triggers_SetInOneFrame_AreTakenInOrder(string first, string second, string expected)
     {
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         animator.SetTrigger(first);
         animator.SetTrigger(second);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(expected, animator.CurrentStateName);
     }
 
@@ -109,7 +109,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("Run");
         Run(0.2f);
         animator.SetTrigger("on");
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("Run", animator.CurrentStateName);
         Assert.True(animator.NormalizedTime > 0.4f, $"restarted: {animator.NormalizedTime}");
     }
@@ -117,14 +117,14 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void TriggerSetWhileInactive_WaitsAndIsTakenOnceActiveAgain()
     {
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         figure.SetActive(false);
         animator.SetTrigger("on");
         Run(0.1f);
         Assert.Equal("Idle", animator.CurrentStateName);
 
         figure.SetActive(true);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("Run", animator.CurrentStateName);
     }
 

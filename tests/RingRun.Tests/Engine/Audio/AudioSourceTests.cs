@@ -5,7 +5,7 @@ namespace RingRun.Tests.Engine.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly Runtime rt = new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+    private readonly Runtime rt = TestRuntime.Create();
     private readonly AudioSource source;
     private readonly List<AudioPlay> heard = new();
     private readonly List<long> stopped = new();
@@ -16,7 +16,7 @@ public sealed class AudioSourceTests : IDisposable
         source = new GameObject("Ring").AddComponent<AudioSource>();
         rt.Audio.Played += heard.Add;
         rt.Audio.Stopped += stopped.Add;
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
     }
 
     public void Dispose() => rt.Dispose();
@@ -25,7 +25,7 @@ public sealed class AudioSourceTests : IDisposable
     public void OneShots_AreRecordedAndRaised_WithTheirSourceAndVolume()
     {
         source.Volume = 0.5f;
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         source.PlayOneShot(Coin, 0.8f);
         source.PlayOneShot(new AudioClip("part"));
 

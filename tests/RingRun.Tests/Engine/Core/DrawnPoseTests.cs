@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Core;
 
@@ -18,7 +17,7 @@ public class DrawnPoseTests
 {
     private static (Runtime rt, Transform moved, Transform carried) Scene(bool interpolate = true)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, InterpolateDrawnPoses = interpolate });
+        var rt = TestRuntime.Create(interpolate: interpolate);
         var root = new GameObject("moved");
         root.AddComponent<StepMover>();
         var child = new GameObject("carried", root.Transform);
@@ -56,7 +55,7 @@ public class DrawnPoseTests
         var lastStepped = moved.Position.Z;
         for (int i = 0; i < 120; i++)
         {
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
             if (moved.DrawnPosition.Z <= last + 1e-4f) still++;
             if (moved.Position.Z <= lastStepped) steppedStill++;
             last = moved.DrawnPosition.Z;

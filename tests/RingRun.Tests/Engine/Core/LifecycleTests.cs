@@ -1,5 +1,4 @@
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Core;
 

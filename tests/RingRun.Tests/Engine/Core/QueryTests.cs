@@ -1,6 +1,5 @@
 using System.Collections;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Core;
 

@@ -19,7 +19,7 @@ public sealed class AdServiceTests : IDisposable
     {
         ads.SetSdkKey(OutsideFixture.SdkKey);
         ads.Initialize();
-        OutsideFixture.Run(rt, 1.1);
+        rt.Seconds(1.1);
         Assert.True(ads.IsInitialized);
     }
 
@@ -36,7 +36,7 @@ public sealed class AdServiceTests : IDisposable
 
         ads.SetSdkKey(OutsideFixture.SdkKey);
         ads.Initialize();
-        void Step(double seconds) { stepping = true; OutsideFixture.Run(rt, seconds); stepping = false; }
+        void Step(double seconds) { stepping = true; rt.Seconds(seconds); stepping = false; }
         Step(0.9);
         Assert.Empty(events);
         Assert.False(ads.IsInitialized);
@@ -75,12 +75,12 @@ public sealed class AdServiceTests : IDisposable
         for (int i = 0; i < 5; i++)
         {
             ads.LoadRewarded(OutsideFixture.RewardedId);
-            OutsideFixture.Run(rt, 1.1);
+            rt.Seconds(1.1);
             if (ads.IsRewardedReady(OutsideFixture.RewardedId)) break;
         }
         ads.CreateBanner(OutsideFixture.BannerId, BannerPosition.BottomCenter);
         ads.ShowBanner(OutsideFixture.BannerId);
-        OutsideFixture.Run(rt, 1.1);
+        rt.Seconds(1.1);
 
         if (fills)
         {
@@ -111,16 +111,16 @@ public sealed class AdServiceTests : IDisposable
         ads.ImpressionRevenue += r => log.Add($"revenue {r.Kind}");
         Initialise(rt, ads);
         ads.LoadRewarded(OutsideFixture.RewardedId);
-        OutsideFixture.Run(rt, 1.1);
+        rt.Seconds(1.1);
 
         ads.ShowRewarded(OutsideFixture.RewardedId);
         var overlay = ads.Overlay!;
         Assert.False(ads.IsRewardedReady(OutsideFixture.RewardedId));
-        OutsideFixture.Run(rt, 2);
+        rt.Seconds(2);
         Assert.True(rt.IsPaused);
         Assert.InRange(overlay.RewardCountdown, 2.9, 3.1);
         Assert.False(overlay.Close());
-        OutsideFixture.Run(rt, 4);
+        rt.Seconds(4);
 
         Assert.Equal(["paused", "displayed", "revenue Rewarded", "reward coins 1", "resumed", "hidden"], log);
         Assert.False(rt.IsPaused);
@@ -143,26 +143,26 @@ public sealed class AdServiceTests : IDisposable
         Initialise(rt, ads);
 
         ads.ShowInterstitial(OutsideFixture.InterstitialId);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal([$"display failed {AdErrorCodes.NotReady}"], log);
 
         ads.LoadInterstitial(OutsideFixture.InterstitialId);
         ads.LoadRewarded(OutsideFixture.RewardedId);
-        OutsideFixture.Run(rt, 1.1);
+        rt.Seconds(1.1);
         ads.ShowInterstitial(OutsideFixture.InterstitialId);
         var overlay = ads.Overlay!;
-        OutsideFixture.Run(rt, 2.5);
+        rt.Seconds(2.5);
         Assert.False(overlay.CanClose);
         Assert.False(overlay.Close());
-        OutsideFixture.Run(rt, 0.6);
+        rt.Seconds(0.6);
         Assert.True(overlay.Close());
-        OutsideFixture.Run(rt, 30);
+        rt.Seconds(30);
         Assert.Equal("interstitial hidden", log[^1]);
 
         ads.ShowRewarded(OutsideFixture.RewardedId);
-        OutsideFixture.Run(rt, 1);
+        rt.Seconds(1);
         Assert.True(ads.Overlay!.Skip());
-        OutsideFixture.Run(rt, 10);
+        rt.Seconds(10);
         Assert.Equal("rewarded hidden", log[^1]);
         Assert.DoesNotContain("reward", log);
         Assert.False(rt.IsPaused);

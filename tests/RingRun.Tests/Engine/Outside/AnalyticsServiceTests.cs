@@ -22,12 +22,12 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Null(analytics.GetRemoteValue("levelsConfig"));
         analytics.AddProgressionEvent(ProgressionStatus.Start, "Level-0001");
         analytics.Initialize();
-        OutsideFixture.Run(rt, 0.6);
+        rt.Seconds(0.6);
         analytics.AddProgressionEvent(ProgressionStatus.Start, "Level-0001");
         analytics.SetCustomDimension(1, "TestB");
         analytics.SetCustomDimension(4, "x");
         Assert.Empty(notices);
-        OutsideFixture.Run(rt, 0.6);
+        rt.Seconds(0.6);
         analytics.AddProgressionEvent(ProgressionStatus.Complete, "Level-0001");
         analytics.EndSession();
         analytics.AddProgressionEvent(ProgressionStatus.Start, "Level-0002");
@@ -47,10 +47,10 @@ public sealed class AnalyticsServiceTests : IDisposable
         using var _ = rt;
         var analytics = outside.Analytics;
         analytics.Initialize();
-        OutsideFixture.Run(rt, 0.2);
+        rt.Seconds(0.2);
         analytics.AddProgressionEvent(ProgressionStatus.Start, "Level-0001");
         Assert.Empty(analytics.Journal.Named("progression"));
-        OutsideFixture.Run(rt, 0.4);
+        rt.Seconds(0.4);
         var record = Assert.Single(analytics.Journal.Named("progression"));
         Assert.Equal(true, record["sent"]);
         Assert.Equal(true, record["queued"]);

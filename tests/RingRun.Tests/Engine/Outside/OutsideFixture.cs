@@ -12,7 +12,7 @@ internal sealed class OutsideFixture : IDisposable
     public const string RewardedId = "8877665544332211";
     public const string AppToken = "tok3nabc9xyz";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "ringrun-outside-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder root = new();
 
     public OutsideFixture()
     {
@@ -26,8 +26,8 @@ internal sealed class OutsideFixture : IDisposable
             """);
     }
 
-    public string Shipped => Path.Combine(root, "shipped");
-    public string Data => Path.Combine(root, "data");
+    public string Shipped => root.PathOf("shipped");
+    public string Data => root.PathOf("data");
 
     public void WriteShipped(string name, string json) => File.WriteAllText(Path.Combine(Shipped, name), json);
     public void WriteData(string name, string json) => File.WriteAllText(Path.Combine(Data, name), json);
@@ -35,21 +35,14 @@ internal sealed class OutsideFixture : IDisposable
     /// <summary>A runtime over the data folder (or none) with its stand-ins built from the shipped folder.</summary>
     public (Runtime rt, OutsideServices outside) Launch(bool withDataDir = true, TimeProvider clock = null)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, DataDir = withDataDir ? Data : null, Clock = clock ?? TimeProvider.System });
+        var rt = TestRuntime.Create(dataDir: withDataDir ? Data : null, clock: clock);
         var outside = new OutsideServices(rt, Shipped);
         rt.Outside = outside;
         return (rt, outside);
     }
 
-    /// <summary>Steps frames of 1/60 s until <paramref name="seconds"/> of real time have passed.</summary>
-    public static void Run(Runtime rt, double seconds)
-    {
-        var end = rt.Time.RealtimeSinceStartup + seconds;
-        while (rt.Time.RealtimeSinceStartup < end - 1e-9) rt.Step(1 / 60.0);
-    }
-
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        root.Dispose();
     }
 }

@@ -12,14 +12,14 @@ public sealed class RemoteConfigServiceTests : IDisposable
 
     private static T Await<T>(Runtime rt, OutsideTask<T> task)
     {
-        for (int i = 0; i < 600 && !task.IsCompleted; i++) rt.Step(1 / 60.0);
+        rt.RunUntil(() => task.IsCompleted, 10);
         Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString());
         return task.Result;
     }
 
     private static void Await(Runtime rt, OutsideTask task)
     {
-        for (int i = 0; i < 600 && !task.IsCompleted; i++) rt.Step(1 / 60.0);
+        rt.RunUntil(() => task.IsCompleted, 10);
         Assert.True(task.IsCompleted);
     }
 
@@ -104,9 +104,9 @@ public sealed class RemoteConfigServiceTests : IDisposable
         using var _ = rt;
         var tokens = new List<string>();
         outside.RemoteConfig.MessagingTokenReceived += tokens.Add;
-        OutsideFixture.Run(rt, 0.4);
+        rt.Seconds(0.4);
         Assert.Empty(tokens);
-        OutsideFixture.Run(rt, 0.2);
+        rt.Seconds(0.2);
         Assert.StartsWith("msg:", Assert.Single(tokens));
         Assert.DoesNotContain(tokens[0], string.Join("\n", outside.RemoteConfig.Journal.Records.Select(r => r.ToJson())));
     }

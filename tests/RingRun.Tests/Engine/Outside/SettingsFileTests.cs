@@ -60,7 +60,7 @@ public sealed class SettingsFileTests : IDisposable
         {
             var rc = outside.RemoteConfig;
             var fetch = rc.FetchAndActivate();
-            for (int i = 0; i < 600 && !fetch.IsCompleted; i++) rt.Step(1 / 60.0);
+            rt.RunUntil(() => fetch.IsCompleted, 10);
             Assert.True(fetch.IsCompletedSuccessfully, what);
             Assert.Equal(40, rc.GetLong("int_ad_delay_android"));
             Assert.Contains(rt.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("remote-config.json", StringComparison.Ordinal));
@@ -73,7 +73,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         fx.WriteShipped(ConsentSettingsFile.FileName, """{"enableGDPRConsent": true}""");
         Plant(ConsentSettingsFile.FileName, what, text);
-        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = fx.Data });
+        using var rt = TestRuntime.Create(dataDir: fx.Data, rethrow: false);
         var settings = ConsentSettingsFile.Load(rt, fx.Shipped);
         Assert.True(settings.enableGDPRConsent, what);
         Assert.Contains(rt.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(ConsentSettingsFile.FileName, StringComparison.Ordinal));
@@ -89,7 +89,7 @@ public sealed class SettingsFileTests : IDisposable
         using (rt)
         {
             var fetch = outside.RemoteConfig.Fetch(TimeSpan.Zero);
-            for (int i = 0; i < 600 && !fetch.IsCompleted; i++) rt.Step(1 / 60.0);
+            rt.RunUntil(() => fetch.IsCompleted, 10);
             Assert.Contains(rt.Log.Entries, e => e.Text.Contains("cache file cannot be written", StringComparison.Ordinal));
         }
         Assert.False(File.Exists(cache + ".tmp"));

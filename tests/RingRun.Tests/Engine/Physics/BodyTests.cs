@@ -1,7 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
-using RingRun.Tests.Support;
 using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
 namespace RingRun.Tests.Engine.Physics;
@@ -11,24 +10,24 @@ public class BodyTests
     [Fact]
     public void ImpulseChangesVelocityByImpulseOverMassAndLifts()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(1);
         var w = MakeWheel(z: 5, mass: 4);
-        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
+        rt.Seconds(2); // at rest long enough to fall asleep, were bodies allowed to
         var y0 = w.Body.Position.Y;
         w.Body.AddImpulse(new Vector3(0, 50, 0));
         Assert.Equal(0, w.Body.Velocity.Y, 0.05f); // applied at the next physics step
         var steps = w.Recorder.Steps;
-        while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
+        Assert.True(rt.RunUntil(() => w.Recorder.Steps != steps, 1));
         Assert.Equal(50f / 4 - 9.81f * 0.02f, w.Body.Velocity.Y, 0.05f);
-        Run(rt, 0.3f);
+        rt.Seconds(0.3);
         Assert.True(w.Body.Position.Y > y0 + 2, $"rose to {w.Body.Position.Y}");
     }
 
     [Fact]
     public void BouncyMaterialBouncesOnFloorAndClearingItStops()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(1);
         var w = MakeWheel(z: 5);
         w.Root.Transform.Position = new Vector3(0, 3, 5);
@@ -51,14 +50,14 @@ public class BodyTests
     [InlineData(false)]
     public void FreezeRotationKeepsRotationFixed(bool freeze)
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var cube = new GameObject("cube");
         cube.Transform.Position = new Vector3(5.3f, 1, 0); // mostly over the floor's edge: tips over when free
         cube.AddComponent<BoxCollider>();
         var body = cube.AddComponent<Rigidbody>();
         body.FreezeRotation = freeze;
-        Run(rt, 1f);
+        rt.Seconds(1);
         var angle = 2 * MathF.Acos(MathF.Min(1, MathF.Abs(cube.Transform.Rotation.W))) * Mathf.Rad2Deg;
         if (freeze)
         {
@@ -74,18 +73,18 @@ public class BodyTests
     [InlineData(0.8f, false)]
     public void WheelRescaleChangesContactHeight(float scale, bool keepGround)
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(1);
         var w = MakeWheel(z: 5, childCollider: true);
         w.Collider.KeepGroundOnResize = keepGround;
         if (keepGround) w.Recorder.TargetX = 2; // requests its position every step, as the ring's mover does
-        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
+        rt.Seconds(2); // at rest long enough to fall asleep, were bodies allowed to
         w.Collider.Transform.LocalScale = new Vector3(2, scale, scale); // as the ring's formation does
         var steps = w.Recorder.Steps;
-        while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
+        Assert.True(rt.RunUntil(() => w.Recorder.Steps != steps, 1));
         // Keeping the ground: at once, no push-out from the floor, no drop onto it, no contact lost.
         if (keepGround) Assert.Equal(WheelRadius * scale, w.Body.Position.Y, 0.006f);
-        Run(rt, 1f);
+        rt.Seconds(1);
         Assert.Equal(WheelRadius * scale, w.Body.Position.Y, keepGround ? 0.006f : 0.015f); // a landing sinks in a little
         if (keepGround)
         {
@@ -98,22 +97,22 @@ public class BodyTests
     [Fact]
     public void MovePositionAppliesAtNextStepKeepsContactsAndNodeMovesTeleport()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 30), "floor");
         var w = MakeWheel(z: 0);
-        Run(rt, 0.3f);
+        rt.Seconds(0.3);
         for (int i = 0; i < 30; i++)
         {
             var p = w.Body.Position;
             w.Body.MovePosition(new Vector3(p.X + 0.05f, p.Y, p.Z));
             Assert.Equal(p, w.Body.Position); // not before the next physics step
             var steps = w.Recorder.Steps;
-            while (w.Recorder.Steps == steps) rt.Step(1 / 60.0);
+            Assert.True(rt.RunUntil(() => w.Recorder.Steps != steps, 1));
             Assert.Equal(p.X + 0.05f, w.Root.Transform.Position.X, 1e-4f);
         }
         Assert.Equal(0, w.Recorder.Count("exit floor"));
         w.Root.Transform.Position = new Vector3(-3, WheelRadius, 8);
-        Run(rt, 0.1f);
+        rt.Seconds(0.1);
         Assert.Equal(-3, w.Body.Position.X, 1e-4f);
         Assert.Equal(8, w.Body.Position.Z, 1e-4f);
     }
@@ -123,16 +122,16 @@ public class BodyTests
     [Fact]
     public void Position_requests_into_a_side_stop_the_body_at_its_face()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 30), "floor");
         Box(new Vector3(3, 1, 0), new Vector3(2, 4, 30), "side"); // face at x 2
         var w = MakeWheel(z: 0);
-        Run(rt, 0.3f);
+        rt.Seconds(0.3);
         for (int i = 0; i < 60; i++)
         {
             var p = w.Body.Position;
             w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
         }
         // The wheel is 2 wide: resting against the face its centre is at x 1.
         Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
@@ -143,16 +142,16 @@ public class BodyTests
     [Fact]
     public void A_body_pressed_along_a_row_of_side_boxes_is_not_caught_at_their_seams()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Box(new Vector3(0, -0.5f, 30), new Vector3(10, 1, 80), "floor");
         for (int i = 0; i < 30; i++) Box(new Vector3(3, 1, 1 + 2 * i), new Vector3(2, 2, 2), "side"); // faces at x 2
         var w = MakeWheel(z: 0, speedZ: 8);
-        Run(rt, 0.3f);
+        rt.Seconds(0.3);
         for (int i = 0; i < 120; i++)
         {
             var p = w.Body.Position;
             w.Body.MovePosition(new Vector3(p.X + 0.3f, p.Y, p.Z));
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
         }
         Assert.InRange(w.Body.Position.X, 0.9f, 1.02f);
         Assert.True(w.Body.Position.Z > 10, $"the wheel stopped at z {w.Body.Position.Z}");
@@ -161,10 +160,10 @@ public class BodyTests
     [Fact]
     public void StaticColliderFollowsItsNodeAndRaycastSeesIt()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var block = Box(new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2), "block");
         Box(new Vector3(0, 0.5f, 10), new Vector3(2, 1, 2), "coin", trigger: true);
-        Run(rt, 0.1f);
+        rt.Seconds(0.1);
         Assert.True(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Same(block.GetComponent<BoxCollider>(), hit.Collider);
         Assert.Equal(4, hit.Distance, 1e-3f);
@@ -174,7 +173,7 @@ public class BodyTests
 
         block.Transform.Position = new Vector3(20, 2.5f, 0);
         block.Transform.LocalScale = new Vector3(2, 5, 2);
-        Run(rt, 0.1f);
+        rt.Seconds(0.1);
         Assert.False(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
         Assert.True(rt.Physics.Raycast(new Vector3(20, 10, 0), -Vector3.UnitY, out hit));
         Assert.Equal(5, hit.Distance, 1e-3f);
@@ -183,15 +182,15 @@ public class BodyTests
     [Fact]
     public void DestroyingAMovingBodyKeepsItsLastVelocityAndFreesIt()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(1);
         var w = MakeWheel(z: 5);
         w.Body.Velocity = new Vector3(0, 0, 4);
-        Run(rt, 0.2f);
+        rt.Seconds(0.2);
         Objects.Destroy(w.Root);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.False(w.Root.Exists);
         Assert.Equal(4f, w.Body.Velocity.Z, 0.5f);
-        Run(rt, 0.2f);
+        rt.Seconds(0.2);
     }
 }

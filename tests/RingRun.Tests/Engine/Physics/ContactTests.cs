@@ -1,7 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
-using RingRun.Tests.Support;
 using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
 namespace RingRun.Tests.Engine.Physics;
@@ -13,15 +12,15 @@ public class ContactTests
     [InlineData(true)]
     public void WallContactBeginsOnceAndEndsOnceAfterLeaving(bool childCollider)
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Box(new Vector3(0, -0.5f, 5), new Vector3(10, 1, 30), "floor");
         var wall = Box(new Vector3(0, 2, 12), new Vector3(10, 4, 1), "wall");
-        var wallLog = wall.AddComponent<Recorder>();
+        var wallLog = wall.AddComponent<NoticeRecorder>();
         var w = MakeWheel(z: 2, childCollider: childCollider, speedZ: 17);
-        Run(rt, 1.5f); // reaches the wall after about 0.5 s, then presses on it
+        rt.Seconds(1.5); // reaches the wall after about 0.5 s, then presses on it
         Assert.InRange(w.Body.Position.Z, 12 - 0.5f - WheelRadius - 0.05f, 12 - 0.5f - WheelRadius + 0.05f);
         w.Recorder.SpeedZ = -17;
-        Run(rt, 0.5f);
+        rt.Seconds(0.5);
         Assert.Equal(1, w.Recorder.Count("enter wall"));
         Assert.Equal(1, w.Recorder.Count("exit wall"));
         Assert.Equal(1, w.Recorder.Count("enter floor"));
@@ -34,15 +33,15 @@ public class ContactTests
     [Fact]
     public void PassingThroughTriggerEntersOnceWithoutSlowing()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(3);
         var coin = Box(new Vector3(0, 1, 12), new Vector3(1, 1, 1), "money", trigger: true);
-        var coinLog = coin.AddComponent<Recorder>();
+        var coinLog = coin.AddComponent<NoticeRecorder>();
         var w = MakeWheel(z: 2, speedZ: 17);
-        Run(rt, 0.2f);
+        rt.Seconds(0.2);
         var z0 = w.Body.Position.Z;
         var t0 = rt.Time.FixedTime;
-        Run(rt, 1f);
+        rt.Seconds(1);
         Assert.Equal(1, w.Recorder.Count("trigger money"));
         Assert.Equal(1, coinLog.Count("trigger Player"));
         Assert.Equal(0, w.Recorder.Count("enter money"));
@@ -52,13 +51,13 @@ public class ContactTests
     [Fact]
     public void ThePairTableStartsSmallAndGrowsWhenAScenePilesUpPairs()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Assert.Equal(BroadPhaseTable.Slots, rt.Physics.PairTableSlots);
         Floor(3);
         // 60 coins on one spot overlap each other: far more candidate pairs than the small table holds.
         for (int i = 0; i < 60; i++) Box(new Vector3(0, 1, 12 + i * 0.01f), new Vector3(1, 1, 1), "money", trigger: true);
         var w = MakeWheel(z: 2, speedZ: 17);
-        Run(rt, 1f);
+        rt.Seconds(1);
         Assert.True(rt.Physics.PairTableSlots > BroadPhaseTable.Slots);
         Assert.Equal(60, w.Recorder.Count("trigger money"));
         Assert.Equal(2, w.Recorder.Count("enter floor"));
@@ -67,11 +66,11 @@ public class ContactTests
     [Fact]
     public void PhysicsStepOfComponentRunsBeforeContactHandlersOfThatStep()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(1);
         var w = MakeWheel(z: 2);
         w.Root.Transform.Position = new Vector3(0, WheelRadius + 0.05f, 2);
-        Run(rt, 0.5f);
+        rt.Seconds(0.5);
         var log = w.Recorder.Log;
         var i = log.FindIndex(l => l.StartsWith("enter floor"));
         Assert.True(i > 0);
@@ -83,14 +82,14 @@ public class ContactTests
     [Fact]
     public void ColliderSwitchedToTriggerStopsBlockingAtOnce()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(3);
         var wall = Box(new Vector3(0, 2, 12), new Vector3(10, 4, 1), "wall");
         var w = MakeWheel(z: 2, speedZ: 17);
-        Run(rt, 1f);
+        rt.Seconds(1);
         Assert.True(w.Body.Position.Z < 11);
         wall.GetComponent<BoxCollider>().IsTrigger = true;
-        Run(rt, 0.1f);
+        rt.Seconds(0.1);
         // Five steps later the wheel has moved on at nearly full speed.
         Assert.InRange(w.Body.Position.Z - (12 - 0.5f - WheelRadius), 1.3f, 1.8f);
         Assert.Equal(1, w.Recorder.Count("exit wall"));
@@ -102,10 +101,10 @@ public class ContactTests
     [InlineData("object destroyed")]
     public void RemovedColliderEndsItsContactsWithOneEndNotice(string how)
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var floor = Box(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), "floor");
         var w = MakeWheel(z: 0);
-        Run(rt, 2f); // at rest long enough to fall asleep, were bodies allowed to
+        rt.Seconds(2); // at rest long enough to fall asleep, were bodies allowed to
         Assert.Equal(1, w.Recorder.Count("enter floor"));
         switch (how)
         {
@@ -113,7 +112,7 @@ public class ContactTests
             case "object deactivated": floor.SetActive(false); break;
             default: Objects.Destroy(floor); break;
         }
-        Run(rt, 0.5f);
+        rt.Seconds(0.5);
         Assert.Equal(1, w.Recorder.Count("exit floor"));
         Assert.True(w.Body.Position.Y < 0, "the wheel falls once the floor is gone");
         Assert.Equal(0, rt.Physics.ColliderCount - 1);

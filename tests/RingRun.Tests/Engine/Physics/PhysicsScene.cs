@@ -2,12 +2,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Physics;
 
 /// <summary>Records the notices and physics steps an object receives, and drives its body like a game mover.</summary>
-public sealed class Recorder : Component
+public sealed class NoticeRecorder : Component
 {
     public readonly List<string> Log = new();
     public Rigidbody Drive;
@@ -43,8 +42,6 @@ public static class PhysicsScene
 {
     public const float WheelRadius = 1.15f;
 
-    public static Runtime NewRuntime() => new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
-
     public static GameObject Box(Vector3 position, Vector3 scale, string tag = "Untagged", bool trigger = false)
     {
         var go = new GameObject(tag) { Tag = tag };
@@ -65,7 +62,7 @@ public static class PhysicsScene
         public GameObject Root;
         public Rigidbody Body;
         public WheelCollider Collider;
-        public Recorder Recorder;
+        public NoticeRecorder Recorder;
     }
 
     /// <summary>A wheel body resting at <paramref name="z"/>; with <paramref name="childCollider"/> its collider sits on a
@@ -81,14 +78,9 @@ public static class PhysicsScene
         var wheel = holder.AddComponent<WheelCollider>();
         wheel.Radius = WheelRadius;
         wheel.Width = 2;
-        var recorder = root.AddComponent<Recorder>();
+        var recorder = root.AddComponent<NoticeRecorder>();
         recorder.Drive = body;
         recorder.SpeedZ = speedZ;
         return new Wheel { Root = root, Body = body, Collider = wheel, Recorder = recorder };
-    }
-
-    public static void Run(Runtime rt, float seconds)
-    {
-        for (int i = 0, n = (int)Math.Round(seconds * 60); i < n; i++) rt.Step(1 / 60.0);
     }
 }

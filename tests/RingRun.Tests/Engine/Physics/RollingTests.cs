@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 using static RingRun.Tests.Engine.Physics.PhysicsScene;
 
 namespace RingRun.Tests.Engine.Physics;
@@ -10,18 +9,18 @@ public class RollingTests
 {
     private static List<Vector3> RollOverSeams(out float vyMax, out float speed)
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Floor(10);
         var w = MakeWheel(z: 2, speedZ: 17);
         w.Recorder.TargetX = 0; // requests its position every step, as the ring's mover does
-        Run(rt, 0.5f);
+        rt.Seconds(0.5);
         var poses = new List<Vector3>();
         vyMax = 0;
         var z0 = w.Body.Position.Z;
         var t0 = rt.Time.FixedTime;
         while (w.Body.Position.Z < 85)
         {
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
             poses.Add(w.Root.Transform.Position);
             vyMax = MathF.Max(vyMax, MathF.Abs(w.Body.Velocity.Y));
         }

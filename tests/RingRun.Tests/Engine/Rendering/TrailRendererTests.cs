@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Tests.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Rendering;
 
@@ -23,7 +22,7 @@ public class TrailRendererTests
         for (int i = 0; i < frames; i++)
         {
             trail.Transform.Position += new Vector3(0, 0, step);
-            rt.Step(TestRuntime.Frame);
+            rt.Frames(1);
         }
     }
 
@@ -40,7 +39,7 @@ public class TrailRendererTests
 
         trail.Transform.Position += new Vector3(0, 0, 0.05f);
         var before = trail.Points.Count;
-        rt.Step(TestRuntime.Frame);
+        rt.Frames(1);
         Assert.True(trail.Points.Count <= before, "a move shorter than the minimum distance adds no point");
     }
 
@@ -72,7 +71,7 @@ public class TrailRendererTests
         Advance(rt, trail, 10, 0.2f);
         rt.Time.TimeScale = 0;
         var count = trail.Points.Count;
-        for (int i = 0; i < 120; i++) rt.Step(TestRuntime.Frame);
+        rt.Frames(120);
         Assert.Equal(count, trail.Points.Count);
     }
 

@@ -1,6 +1,5 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Storage;
 
@@ -40,12 +39,12 @@ public sealed class DataFolderFaultTests : IDisposable
         // The store's temporary file cannot be created where a folder of that name stands.
         Directory.CreateDirectory(folder.PrefsFile + ".tmp" + Path.DirectorySeparatorChar + "x");
         File.WriteAllText(folder.PrefsFile, """{"version":1,"entries":{"money":{"int":5}}}""");
-        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = folder.Path });
+        using var rt = TestRuntime.Create(dataDir: folder.Path, rethrow: false);
         Assert.Equal(5, rt.Store.GetInt("money"));
         for (int i = 0; i < 10; i++)
         {
             rt.Store.SetInt("money", 6 + i);
-            rt.Step(1 / 60.0);
+            rt.Frames(1);
         }
         Assert.True(rt.Store.IsInMemoryOnly);
         Assert.Equal(15, rt.Store.GetInt("money"));
@@ -55,15 +54,15 @@ public sealed class DataFolderFaultTests : IDisposable
     [Fact]
     public void A_second_game_on_the_same_folder_is_refused_until_the_first_ends()
     {
-        using (var first = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = folder.Path }))
+        using (var first = TestRuntime.Create(dataDir: folder.Path, rethrow: false))
         {
             first.Store.SetInt("level", 3);
-            var e = Assert.Throws<DataFolderInUseException>(() => new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = folder.Path }));
+            var e = Assert.Throws<DataFolderInUseException>(() => TestRuntime.Create(dataDir: folder.Path, rethrow: false));
             Assert.Equal(folder.Path, e.DataDir);
             Assert.Same(first, Runtime.Current);
             first.Store.Save();
         }
-        using var next = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = folder.Path });
+        using var next = TestRuntime.Create(dataDir: folder.Path, rethrow: false);
         Assert.Equal(3, next.Store.GetInt("level"));
     }
 

@@ -1,5 +1,4 @@
 using RingRun.Engine.Storage;
-using RingRun.Tests.Support;
 using static RingRun.Engine.Storage.DataFolder;
 
 namespace RingRun.Tests.Engine.Storage;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-using RingRun.Tests.Support;
 using Xunit.Abstractions;
 
 namespace RingRun.Tests.Engine.Storage;

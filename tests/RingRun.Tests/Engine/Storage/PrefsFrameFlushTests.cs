@@ -1,6 +1,5 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Storage;
 
@@ -25,7 +24,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
         }
     }
 
-    private Runtime NewRuntime() => new(new RuntimeOptions { DataDir = folder.Path, RethrowExceptions = true, LogToConsole = false });
+    private Runtime NewRuntime() => TestRuntime.Create(dataDir: folder.Path);
 
     [Fact]
     public void Sets_made_during_a_frame_are_written_once_at_its_end()
@@ -49,9 +48,9 @@ public sealed class PrefsFrameFlushTests : IDisposable
         Assert.Equal(0.1f, onDisk.GetFloat("lastProgress"));
         Assert.Equal("frame 1", onDisk.GetString("debug"));
 
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(2, rt.Store.WriteCount);
-        for (int i = 0; i < 5; i++) rt.Step(1 / 60.0);
+        rt.Frames(5);
         Assert.Equal(2, rt.Store.WriteCount);
         Assert.Equal(12, new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false }).GetInt("level"));
     }
@@ -61,7 +60,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
     {
         using var rt = NewRuntime();
         rt.Store.SetInt("level", 1);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(1, rt.Store.WriteCount);
         Assert.Equal(1, new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false }).GetInt("level"));
     }

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Engine.Storage;
 

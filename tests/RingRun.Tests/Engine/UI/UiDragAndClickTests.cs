@@ -9,21 +9,21 @@ public class UiDragAndClickTests
     [Fact]
     public void Drag_movement_reaches_the_pressed_element_in_window_pixels_wherever_the_pointer_goes()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(540, 960); // half scale: movement must not be converted to canvas units
-        var canvas = UiKit.Canvas();
-        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
-        var other = UiKit.Box(canvas.Transform, "other", new Vector2(200, 200), new Vector2(400, 0)).AddComponent<PointerLog>();
+        var canvas = UiScene.Canvas();
+        var surface = UiScene.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
+        var other = UiScene.Box(canvas.Transform, "other", new Vector2(200, 200), new Vector2(400, 0)).AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(100, 480);
         rt.Ui.PostPointerMove(104, 480); // under the threshold: no drag yet
         rt.Ui.PostPointerMove(136, 481); // beyond it: the drag starts with this event's own movement
         rt.Ui.PostPointerMove(136, 481); // no movement, no event
         rt.Ui.PostPointerMove(118, 470);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         rt.Ui.PostPointerMove(370, 480); // over the other element
         rt.Ui.PostPointerUp(372, 480);   // the release's own movement arrives first
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(1, surface.Presses);
         Assert.Equal(new[] { new Vector2(32, 1), new Vector2(-18, -11), new Vector2(252, 10), new Vector2(2, 0) }, surface.Deltas);
@@ -35,24 +35,24 @@ public class UiDragAndClickTests
     [Fact]
     public void A_still_finger_gives_a_drag_of_zero_every_frame_and_a_press_under_the_threshold_none()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var surface = UiScene.Panel(canvas.Transform, "surface").AddComponent<DragSurface>();
 
         rt.Ui.PostPointerDown(100, 480);
         rt.Ui.PostPointerMove(105, 480); // under the threshold: no drag, so no still drags either
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         Assert.Empty(surface.Deltas);
 
         rt.Ui.PostPointerMove(125, 480);
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         rt.Ui.PostPointerMove(125, 480); // the same place: still
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         rt.Ui.PostPointerUp(125, 480);
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
 
         Assert.Equal(new[] { new Vector2(20, 0), Vector2.Zero, Vector2.Zero }, surface.Deltas);
         Assert.Equal(1, surface.Ends);
@@ -61,18 +61,18 @@ public class UiDragAndClickTests
     [Fact]
     public void A_press_taken_by_a_panel_stays_there_when_the_panel_goes_and_never_reaches_the_game_under_it()
     {
-        using var rt = UiKit.NewRuntime();
-        var game = UiKit.Panel(UiKit.Canvas().Transform, "game").AddComponent<PointerLog>();
-        var overlay = UiKit.Panel(UiKit.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
+        using var rt = TestRuntime.Create();
+        var game = UiScene.Panel(UiScene.Canvas().Transform, "game").AddComponent<PointerLog>();
+        var overlay = UiScene.Panel(UiScene.Canvas("Overlay", sortOrder: 5).Transform, "overlay");
         var log = overlay.AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(500, 900);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         overlay.SetActive(false); // the press closed it
         rt.Ui.PostPointerMove(560, 900);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         rt.Ui.PostPointerUp(560, 900);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(new[] { "down" }, log.Events);
         Assert.Empty(game.Events);
@@ -82,17 +82,17 @@ public class UiDragAndClickTests
     [Fact]
     public void Each_pointer_keeps_its_own_press()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var left = UiKit.Box(canvas.Transform, "left", new Vector2(400, 400), new Vector2(-300, 0)).AddComponent<PointerLog>();
-        var right = UiKit.Box(canvas.Transform, "right", new Vector2(400, 400), new Vector2(300, 0)).AddComponent<PointerLog>();
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var left = UiScene.Box(canvas.Transform, "left", new Vector2(400, 400), new Vector2(-300, 0)).AddComponent<PointerLog>();
+        var right = UiScene.Box(canvas.Transform, "right", new Vector2(400, 400), new Vector2(300, 0)).AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(240, 960, pointerId: 1);
         rt.Ui.PostPointerDown(840, 960, pointerId: 2);
         rt.Ui.PostPointerMove(280, 960, pointerId: 1);
         rt.Ui.PostPointerUp(280, 960, pointerId: 1);
         rt.Ui.PostPointerUp(840, 960, pointerId: 2);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(new[] { "down", "begin", "drag", "up", "end" }, left.Events);
         Assert.Equal(new[] { new Vector2(40, 0) }, left.DragDeltas);
@@ -114,17 +114,17 @@ public class UiDragAndClickTests
     [InlineData(Gesture.LongDrag, false, 1, 0)]
     public void A_button_clicks_on_release_over_it_unless_the_press_became_a_drag(Gesture gesture, bool onDragSurface, int clicks, int surfaceDrags)
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var surfaceGo = UiKit.Panel(canvas.Transform, "surface");
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var surfaceGo = UiScene.Panel(canvas.Transform, "surface");
         var surface = onDragSurface ? surfaceGo.AddComponent<DragSurface>() : new GameObject("elsewhere").AddComponent<DragSurface>();
-        var buttonGo = UiKit.Box(surfaceGo.Transform, "button", new Vector2(400, 200));
+        var buttonGo = UiScene.Box(surfaceGo.Transform, "button", new Vector2(400, 200));
         var button = buttonGo.AddComponent<Button>();
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
 
         rt.Ui.PostPointerDown(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.True(button.IsPressed);
         Assert.Equal(0, surface.Presses); // the button took the press
         switch (gesture)
@@ -138,7 +138,7 @@ public class UiDragAndClickTests
                 break;
             case Gesture.LongDrag:
                 rt.Ui.PostPointerMove(600, 960);
-                rt.Step(1 / 60.0);
+                rt.Frames(1);
                 Assert.Equal(!onDragSurface, button.IsPressed); // a drag takes the press over
                 rt.Ui.PostPointerUp(540, 960);  // back over the button: still no click
                 break;
@@ -146,7 +146,7 @@ public class UiDragAndClickTests
                 rt.Ui.PostPointerUp(540, 960);
                 break;
         }
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(surfaceDrags, surface.Ends);
@@ -162,10 +162,10 @@ public class UiDragAndClickTests
     [InlineData(Block.DisabledComponent, 0)]
     public void Only_a_responding_button_clicks_or_shows_as_pressed(Block block, int clicks)
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
         var group = new GameObject("group", canvas.Transform).AddComponent<CanvasGroup>();
-        var button = UiKit.Box(group.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
+        var button = UiScene.Box(group.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
         if (block == Block.NotInteractable) button.Interactable = false;
@@ -173,10 +173,10 @@ public class UiDragAndClickTests
         if (block == Block.DisabledComponent) button.Enabled = false;
 
         rt.Ui.PostPointerDown(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(clicks == 1, button.IsPressed);
         rt.Ui.PostPointerUp(540, 960);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(button.GameObject, rt.Ui.Raycast(540, 960)); // and still covers what lies beneath
@@ -185,18 +185,18 @@ public class UiDragAndClickTests
     [Fact]
     public void Listeners_can_be_removed()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var button = UiKit.Box(canvas.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Box(canvas.Transform, "button", new Vector2(400, 200)).AddComponent<Button>();
         var calls = new List<string>();
         Action a = () => calls.Add("a");
         button.OnClick.AddListener(a);
         button.OnClick.AddListener(() => calls.Add("b"));
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
         button.OnClick.RemoveListener(a);
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
         button.OnClick.RemoveAllListeners();
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
 
         Assert.Equal(new[] { "a", "b", "b" }, calls);
     }
@@ -204,23 +204,23 @@ public class UiDragAndClickTests
     [Fact]
     public void A_toggle_flips_on_click_and_reports_only_real_changes()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var toggleGo = UiKit.Box(canvas.Transform, "toggle", new Vector2(120, 120));
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var toggleGo = UiScene.Box(canvas.Transform, "toggle", new Vector2(120, 120));
         var toggle = toggleGo.AddComponent<Toggle>();
-        var check = UiKit.Box(toggleGo.Transform, "check", new Vector2(80, 80)).GetComponent<Image>()!;
+        var check = UiScene.Box(toggleGo.Transform, "check", new Vector2(80, 80)).GetComponent<Image>()!;
         toggle.Checkmark = check;
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
         Assert.False(check.Enabled);
 
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
         Assert.True(toggle.IsOn);
         Assert.True(check.Enabled);
         toggle.IsOn = true;                // no change, no notice
         toggle.SetIsOnWithoutNotify(false);
         Assert.False(check.Enabled);
-        UiKit.Tap(rt, 540, 960);           // the disabled checkmark is not hit; the toggle's own image is
+        rt.Tap(540, 960);           // the disabled checkmark is not hit; the toggle's own image is
 
         Assert.Equal(new[] { true, true }, seen);
         Assert.True(toggle.IsOn);

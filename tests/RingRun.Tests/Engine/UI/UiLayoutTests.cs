@@ -22,11 +22,11 @@ public class UiLayoutTests
     [InlineData(1920, 1080, 0.5625f)]
     public void Anchored_rectangles_follow_the_window(int w, int h, float scale)
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(w, h);
-        var canvas = UiKit.Canvas();
-        var full = UiKit.Panel(canvas.Transform, "full");
-        var centred = UiKit.Box(canvas.Transform, "centred", new Vector2(200, 100), new Vector2(50, -100));
+        var canvas = UiScene.Canvas();
+        var full = UiScene.Panel(canvas.Transform, "full");
+        var centred = UiScene.Box(canvas.Transform, "centred", new Vector2(200, 100), new Vector2(50, -100));
         var corner = new GameObject("corner", canvas.Transform).AddComponent<UiRect>()
             .SetAnchored(new Vector2(0, 1), new Vector2(300, 80), new Vector2(20, -20));
         var inset = new GameObject("inset", full.Transform).AddComponent<UiRect>().Stretch(10, 20, 30, 40);
@@ -46,8 +46,8 @@ public class UiLayoutTests
     [Fact]
     public void Offsets_and_anchored_values_describe_the_same_rectangle()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
         var r = new GameObject("r", canvas.Transform).AddComponent<UiRect>();
         r.AnchorMin = new Vector2(0.25f, 0f);
         r.AnchorMax = new Vector2(0.75f, 0.5f);
@@ -63,9 +63,9 @@ public class UiLayoutTests
     [Fact]
     public void Local_scale_shrinks_an_element_and_its_children_about_the_pivot()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var parent = UiKit.Box(canvas.Transform, "parent", new Vector2(400, 200));
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var parent = UiScene.Box(canvas.Transform, "parent", new Vector2(400, 200));
         var pr = parent.GetComponent<UiRect>()!;
         pr.Pivot = new Vector2(0, 0);
         pr.AnchoredPosition = Vector2.Zero; // bottom-left corner at the canvas centre
@@ -80,11 +80,11 @@ public class UiLayoutTests
     [Fact]
     public void An_element_without_its_own_rectangle_fills_its_parent_and_a_root_canvas_ignores_its_own()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         rt.Ui.SetScreenSize(540, 960);
-        var canvas = UiKit.Canvas();
+        var canvas = UiScene.Canvas();
         canvas.GameObject.AddComponent<UiRect>().SetCentered(new Vector2(10, 10));
-        var box = UiKit.Box(canvas.Transform, "box", new Vector2(300, 300));
+        var box = UiScene.Box(canvas.Transform, "box", new Vector2(300, 300));
         var plain = new GameObject("plain", box.Transform);
         var label = plain.AddComponent<Label>();
 

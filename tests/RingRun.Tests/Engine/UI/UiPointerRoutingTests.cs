@@ -20,12 +20,12 @@ public class UiPointerRoutingTests
     [InlineData(Change.FrontGroupHalfVisible, "front")]
     public void A_press_goes_to_the_topmost_hittable_element(Change change, string expected)
     {
-        using var rt = UiKit.NewRuntime();
-        var backCanvas = UiKit.Canvas("backCanvas");
-        var frontCanvas = UiKit.Canvas("frontCanvas");
-        var back = UiKit.Box(backCanvas.Transform, "back", new Vector2(400, 400));
+        using var rt = TestRuntime.Create();
+        var backCanvas = UiScene.Canvas("backCanvas");
+        var frontCanvas = UiScene.Canvas("frontCanvas");
+        var back = UiScene.Box(backCanvas.Transform, "back", new Vector2(400, 400));
         var holder = new GameObject("holder", frontCanvas.Transform);
-        var front = UiKit.Box(holder.Transform, "front", new Vector2(200, 200));
+        var front = UiScene.Box(holder.Transform, "front", new Vector2(200, 200));
         var backLog = back.AddComponent<PointerLog>();
         var frontLog = front.AddComponent<PointerLog>();
         switch (change)
@@ -39,7 +39,7 @@ public class UiPointerRoutingTests
             case Change.FrontGroupHalfVisible: holder.AddComponent<CanvasGroup>().Alpha = 0.5f; break;
         }
 
-        UiKit.Tap(rt, 540, 960);
+        rt.Tap(540, 960);
 
         var winner = expected == "front" ? frontLog : backLog;
         var loser = expected == "front" ? backLog : frontLog;
@@ -50,11 +50,11 @@ public class UiPointerRoutingTests
     [Fact]
     public void Later_siblings_lie_on_top_and_children_on_top_of_parents()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var first = UiKit.Box(canvas.Transform, "first", new Vector2(600, 600));
-        var second = UiKit.Box(canvas.Transform, "second", new Vector2(400, 400));
-        var child = UiKit.Box(first.Transform, "child", new Vector2(100, 100), new Vector2(250, 0));
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var first = UiScene.Box(canvas.Transform, "first", new Vector2(600, 600));
+        var second = UiScene.Box(canvas.Transform, "second", new Vector2(400, 400));
+        var child = UiScene.Box(first.Transform, "child", new Vector2(100, 100), new Vector2(250, 0));
 
         Assert.Equal(second, rt.Ui.Raycast(540, 960));
         Assert.Equal(child, rt.Ui.Raycast(540 + 250, 960));
@@ -65,30 +65,30 @@ public class UiPointerRoutingTests
     [Fact]
     public void An_event_travels_up_to_the_first_object_with_a_handler()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var buttonGo = UiKit.Box(canvas.Transform, "button", new Vector2(400, 200));
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var buttonGo = UiScene.Box(canvas.Transform, "button", new Vector2(400, 200));
         var button = buttonGo.AddComponent<Button>();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        var icon = UiKit.Box(buttonGo.Transform, "icon", new Vector2(50, 50));
+        var icon = UiScene.Box(buttonGo.Transform, "icon", new Vector2(50, 50));
         var caption = new GameObject("caption", buttonGo.Transform).AddComponent<Label>();
         caption.Text = "Play";
 
         Assert.Equal(icon, rt.Ui.Raycast(540, 960));
-        UiKit.Tap(rt, 540, 960);       // on the icon, which has no handler
-        UiKit.Tap(rt, 540 + 150, 960); // on the caption, which the pointer passes through
+        rt.Tap(540, 960);       // on the icon, which has no handler
+        rt.Tap(540 + 150, 960); // on the caption, which the pointer passes through
         Assert.Equal(2, clicks);
     }
 
     [Fact]
     public void Round_and_rounded_images_are_hit_by_their_shape()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var round = UiKit.Box(canvas.Transform, "round", new Vector2(200, 200), new Vector2(-300, 0));
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var round = UiScene.Box(canvas.Transform, "round", new Vector2(200, 200), new Vector2(-300, 0));
         round.GetComponent<Image>()!.Shape = ImageShape.Circle;
-        var rounded = UiKit.Box(canvas.Transform, "rounded", new Vector2(200, 200), new Vector2(300, 0));
+        var rounded = UiScene.Box(canvas.Transform, "rounded", new Vector2(200, 200), new Vector2(300, 0));
         rounded.GetComponent<Image>()!.Shape = ImageShape.RoundedRectangle;
         rounded.GetComponent<Image>()!.CornerRadius = 50;
 
@@ -110,10 +110,10 @@ public class UiPointerRoutingTests
     [Fact]
     public void Posted_events_wait_for_the_input_step_between_physics_and_frame_steps()
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var probe = UiKit.Panel(canvas.Transform, "surface").AddComponent<PressThenUpdate>();
-        rt.Step(1 / 60.0);
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var probe = UiScene.Panel(canvas.Transform, "surface").AddComponent<PressThenUpdate>();
+        rt.Frames(1);
         probe.Order.Clear();
 
         rt.Ui.PostPointerDown(100, 100);
@@ -133,15 +133,15 @@ public class UiPointerRoutingTests
     [Fact]
     public void A_failing_handler_is_logged_and_later_events_still_arrive()
     {
-        using var rt = UiKit.NewRuntime(rethrow: false);
-        var canvas = UiKit.Canvas();
-        var bad = UiKit.Box(canvas.Transform, "bad", new Vector2(200, 200), new Vector2(-300, 0));
+        using var rt = TestRuntime.Create(rethrow: false);
+        var canvas = UiScene.Canvas();
+        var bad = UiScene.Box(canvas.Transform, "bad", new Vector2(200, 200), new Vector2(-300, 0));
         bad.AddComponent<Thrower>();
-        var good = UiKit.Box(canvas.Transform, "good", new Vector2(200, 200), new Vector2(300, 0)).AddComponent<PointerLog>();
+        var good = UiScene.Box(canvas.Transform, "good", new Vector2(200, 200), new Vector2(300, 0)).AddComponent<PointerLog>();
 
         rt.Ui.PostPointerDown(240, 960);
         rt.Ui.PostPointerUp(240, 960);
-        UiKit.Tap(rt, 840, 960);
+        rt.Tap(840, 960);
 
         Assert.True(rt.Log.Contains("boom"));
         Assert.Equal(new[] { "down", "up", "click" }, good.Events);
@@ -150,7 +150,7 @@ public class UiPointerRoutingTests
     [Fact]
     public void The_screen_size_is_the_hosts_and_defaults_to_the_reference()
     {
-        using var rt = UiKit.NewRuntime();
+        using var rt = TestRuntime.Create();
         Assert.Equal((1080, 1920), (Screen.width, Screen.height));
         rt.Ui.SetScreenSize(540, 960);
         Assert.Equal((540, 960), (Screen.width, Screen.height));

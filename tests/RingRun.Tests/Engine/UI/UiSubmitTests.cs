@@ -17,11 +17,11 @@ public class UiSubmitTests
     [InlineData(Hide.NotDefault, 0, 1)]
     public void Submit_clicks_the_showing_default_button_or_presses_the_centre(Hide hide, int clicks, int centrePresses)
     {
-        using var rt = UiKit.NewRuntime();
-        var canvas = UiKit.Canvas();
-        var surface = UiKit.Panel(canvas.Transform, "surface").AddComponent<PointerLog>();
+        using var rt = TestRuntime.Create();
+        var canvas = UiScene.Canvas();
+        var surface = UiScene.Panel(canvas.Transform, "surface").AddComponent<PointerLog>();
         var holder = new GameObject("holder", canvas.Transform);
-        var button = UiKit.Box(holder.Transform, "button", new Vector2(300, 100), new Vector2(0, 800)).AddComponent<Button>();
+        var button = UiScene.Box(holder.Transform, "button", new Vector2(300, 100), new Vector2(0, 800)).AddComponent<Button>();
         button.IsDefault = hide != Hide.NotDefault;
         var clicked = 0;
         button.OnClick.AddListener(() => clicked++);
@@ -30,7 +30,7 @@ public class UiSubmitTests
         if (hide == Hide.NotInteractable) button.Interactable = false;
 
         rt.Ui.PostSubmit();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(clicks, clicked);
         Assert.Equal(centrePresses, surface.Events.Count(e => e == "down"));
@@ -41,19 +41,19 @@ public class UiSubmitTests
     [Fact]
     public void Submit_picks_the_topmost_of_several_default_buttons()
     {
-        using var rt = UiKit.NewRuntime();
-        var over = UiKit.Canvas("over", sortOrder: 5);
-        var under = UiKit.Canvas("under");
+        using var rt = TestRuntime.Create();
+        var over = UiScene.Canvas("over", sortOrder: 5);
+        var under = UiScene.Canvas("under");
         var hits = new List<string>();
         foreach (var (canvas, name) in new[] { (over, "over"), (under, "under") })
         {
-            var b = UiKit.Box(canvas.Transform, name, new Vector2(300, 100), new Vector2(0, -500)).AddComponent<Button>();
+            var b = UiScene.Box(canvas.Transform, name, new Vector2(300, 100), new Vector2(0, -500)).AddComponent<Button>();
             b.IsDefault = true;
             b.OnClick.AddListener(() => hits.Add(name));
         }
 
         rt.Ui.PostSubmit();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
 
         Assert.Equal(new[] { "over" }, hits);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
 using RingRun.Tests.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Art;
 

@@ -3,7 +3,6 @@ using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
 using RingRun.Tests.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Art;
 

@@ -1,13 +1,29 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Rendering;
+using RingRun.Engine.UI;
 using RingRun.Host;
 using RingRun.Tests.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.FixtureScenes;
 
 public class FixtureTests
 {
+    public static TheoryData<string> Every => new(Fixtures.Names);
+
+    [Theory]
+    [MemberData(nameof(Every))]
+    public void Every_fixture_builds_and_steps_a_second_without_a_warning(string name)
+    {
+        using var game = new TestGame();
+        GameScenes.Register(game.Rt);
+        game.Rt.Scenes.LoadNow(GameScenes.RegisterFixture(game.Rt, name));
+        game.Seconds(1);
+
+        Assert.True(game.Find<Camera>() != null || game.Find<Canvas>() != null, "nothing to look at");
+        Assert.Empty(game.Rt.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Text));
+        Assert.Equal(0, game.Rt.Log.WarningCount + game.Rt.Log.ErrorCount);
+    }
+
     [Fact]
     public void RegistryKnowsTheRendererFixtureAndRejectsUnknownNames()
     {
@@ -46,7 +62,7 @@ public class FixtureTests
     [Fact]
     public void The_consent_fixture_shows_the_consent_window_in_a_players_build_with_the_shipped_settings()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, Development = false });
+        using var rt = TestRuntime.Create(development: false);
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.RegisterFixture(rt, "consent"));
         rt.Seconds(2);

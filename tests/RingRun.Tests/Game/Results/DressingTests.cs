@@ -9,10 +9,10 @@ public class DressingTests
 {
     private static Runtime Scene(Action build)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        var rt = TestRuntime.Create();
         rt.Scenes.Register(0, "dressing", build);
         rt.Scenes.LoadNow(0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         return rt;
     }
 
@@ -68,7 +68,7 @@ public class DressingTests
         shown.Play("idle");
         shownFigure.SetActive(false);
         shownFigure.SetActive(true);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal("win_1", shown.CurrentStateName);
     }
 

@@ -10,9 +10,8 @@ namespace RingRun.Tests.Game.Results;
 /// </summary>
 public class PaletteTests
 {
-    private sealed class Scene : IDisposable
+    private sealed class Scene : TestGame
     {
-        public readonly Runtime Rt;
         public ColorController Colors;
         public Image Strip;
         public FadeController Fade;
@@ -20,8 +19,8 @@ public class PaletteTests
             FloorTop = new("ft", Color.Black), Finish = new("fin", Color.Gray), Trampoline = new("t", Color.Black), Buildings = new("b", Color.Black);
 
         public Scene(IReadOnlyList<paletteColors> palettes, int seed = 1)
+            : base(seed)
         {
-            Rt = new Runtime(new RuntimeOptions { Seed = seed, RethrowExceptions = true, LogToConsole = false });
             Rt.Scenes.Register(0, "palette", () =>
             {
                 new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -41,8 +40,6 @@ public class PaletteTests
         }
 
         public Color Stored(string r, string g, string b) => new(Rt.Store.GetFloat(r), Rt.Store.GetFloat(g), Rt.Store.GetFloat(b));
-
-        public void Dispose() => Rt.Dispose();
     }
 
     private static paletteColors Palette(Color human, Color floor) => new()

@@ -1,4 +1,3 @@
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Results;
 

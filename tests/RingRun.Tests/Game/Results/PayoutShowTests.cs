@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using RingRun.Engine.Outside;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Results;
 

@@ -1,5 +1,4 @@
 using RingRun.Engine.Rendering;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Results;
 

@@ -1,6 +1,5 @@
 using Brenlow;
 using RingRun.Engine.Outside;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;
 
@@ -119,7 +118,7 @@ public class MainControllerTests
         game.BeginDrag();
         game.DragBy(pixels);
         Assert.Equal(steering, game.Mover.lastDeltaPos, 4);
-        game.EndDrag();
+        game.Release();
         Assert.Equal(0f, game.Mover.lastDeltaPos);
     }
 

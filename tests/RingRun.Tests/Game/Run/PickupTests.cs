@@ -1,6 +1,5 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;
 

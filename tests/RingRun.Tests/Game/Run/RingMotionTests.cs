@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;
 

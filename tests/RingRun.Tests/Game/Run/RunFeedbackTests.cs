@@ -1,7 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;
 
@@ -21,6 +20,6 @@ public class SteeringLeanTests
         var pivot = mover.rotator.Rotation;
         Assert.Equal(side, MathF.Sign(Vector3.Transform(Vector3.UnitY, pivot).X));
         Assert.Equal(side, MathF.Sign(Vector3.Transform(Vector3.UnitZ, pivot).X));
-        game.EndDrag();
+        game.Release();
     }
 }

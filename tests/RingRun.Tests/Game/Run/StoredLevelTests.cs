@@ -17,7 +17,7 @@ public class StoredLevelTests
         File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"level":""" + entry + "}}");
         try
         {
-            using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
+            using var rt = TestRuntime.Create(dataDir: dir, rethrow: false);
             Assert.Equal(expected, StoredLevel.Read());
             Assert.Equal(expected, StoredLevel.Read());
             Assert.Equal(expected, rt.Store.GetInt("level", -1));
@@ -29,7 +29,7 @@ public class StoredLevelTests
     [Fact]
     public void Money_and_level_additions_stop_at_the_ends_instead_of_wrapping()
     {
-        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false });
+        using var rt = TestRuntime.Create(rethrow: false);
         rt.Store.SetInt("money", int.MaxValue - 5);
         StoredLevel.AddMoney(100);
         Assert.Equal(int.MaxValue, rt.Store.GetInt("money"));

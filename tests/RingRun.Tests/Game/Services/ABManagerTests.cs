@@ -11,7 +11,7 @@ public class ABManagerTests
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 30, second, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, Clock = clock });
+        var rt = TestRuntime.Create(clock: clock);
         rt.Scenes.Register(0, "Game", () => { });
         rt.Scenes.LoadNow(0);
         if (storedGroup != null) rt.Store.SetString(ABManager.GroupIdKey, storedGroup);
@@ -76,8 +76,8 @@ public class ABManagerTests
         Assert.Equal(next.ToString(), rt.Store.GetString(ABManager.GroupIdKey));
         Assert.Equal(Prefix + next, m.abDebugText);
         Assert.Equal(0, changed);
-        rt.Step(1 / 60.0);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
+        rt.Frames(1);
         Assert.Equal(loads + 1, rt.Scenes.LoadCount);
         Assert.Equal(1, changed);
         Assert.True(m.Exists);

@@ -30,7 +30,7 @@ public class AdNetworkStartTests
     public void LaterLaunch_TellsTheAdNetworkTheStoredAdvertisingConsent(int stored, bool consent)
     {
         using var f = DecidedPlayer(analytics: 1, ads: stored);
-        f.Run(1.5);
+        f.Game.Seconds(1.5);
         Assert.True(f.Outside.Ads.IsInitialized);
         Assert.Equal(consent, f.Outside.Ads.HasUserConsent);
         Assert.Equal(consent ? 1 : 0, f.Outside.Ads.Journal.Count("setHasUserConsent"));
@@ -40,8 +40,8 @@ public class AdNetworkStartTests
     public void WithAnalyticsConsent_EveryAdShownIsReportedAsRevenue_AndSocialLoginIsActivated()
     {
         using var f = DecidedPlayer(analytics: 1, ads: 1);
-        Assert.True(f.RunUntil(() => f.Outside.Ads.Banner?.IsLoaded == true, 5));
-        f.Run(0.1);
+        Assert.True(f.Game.RunUntil(() => f.Outside.Ads.Banner?.IsLoaded == true, 5));
+        f.Game.Seconds(0.1);
         var impression = Assert.Single(f.Outside.Analytics.Journal.Named("adImpression"));
         Assert.Equal(AdKind.Banner, impression["kind"]);
         Assert.Equal(true, impression["sent"]);
@@ -55,7 +55,7 @@ public class AdNetworkStartTests
     {
         using var f = new ServicesFixture(adsLatency: 0.1);
         f.Launch(development: development);
-        f.Run(1.5);
+        f.Game.Seconds(1.5);
         Assert.True(f.Outside.Ads.IsInitialized);
         Assert.Equal(development, f.Outside.Ads.IsDebugScreenVisible);
         Assert.Equal(development ? 1 : 0, f.Outside.Ads.Journal.Count("showDebugScreen"));
@@ -68,7 +68,7 @@ public class AdNetworkStartTests
     {
         using var f = DecidedPlayer(analytics: 1, ads: 1);
         AdManager.Instance.shouldShowNonRewardedAds = nonRewarded;
-        f.Run(2);
+        f.Game.Seconds(2);
         var ads = f.Outside.Ads;
         Assert.Equal(nonRewarded, ads.Banner != null);
         Assert.Equal(nonRewarded, Loads(f, AdKind.Interstitial).Any());
@@ -87,11 +87,11 @@ public class AdNetworkStartTests
     public void SwitchingNonRewardedAdsOff_HidesTheBannerAFifthOfASecondLater_AndKeepsItHidden()
     {
         using var f = DecidedPlayer(analytics: 1, ads: 1);
-        Assert.True(f.RunUntil(() => f.Outside.Ads.Banner?.IsVisible == true, 5));
+        Assert.True(f.Game.RunUntil(() => f.Outside.Ads.Banner?.IsVisible == true, 5));
         AdManager.Instance.SetShouldShowNonRewardedAds(false);
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         Assert.True(f.Outside.Ads.Banner.IsVisible);
-        f.Run(0.15);
+        f.Game.Seconds(0.15);
         Assert.False(f.Outside.Ads.Banner.IsVisible);
         AdManager.Instance.ShowBanner();
         Assert.False(f.Outside.Ads.Banner.IsVisible);

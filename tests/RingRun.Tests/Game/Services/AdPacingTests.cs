@@ -28,7 +28,7 @@ public class AdPacingTests
     {
         var before = InterstitialShows(f);
         SDKManager.Instance.OnLevelStart(1);
-        f.Run(seconds);
+        f.Game.Seconds(seconds);
         if (win) SDKManager.Instance.OnLevelComplete(1); else SDKManager.Instance.OnLevelFail(1);
         return InterstitialShows(f) > before;
     }
@@ -36,7 +36,7 @@ public class AdPacingTests
     /// <summary>Waits for the interstitial on screen to be closed and the next one to load.</summary>
     private static void AfterInterstitial(ServicesFixture f)
     {
-        Assert.True(f.RunUntil(() => !AdManager.Instance.isInterstitialOnScreen && f.Outside.Ads.IsInterstitialReady(ServicesFixture.InterstitialId)));
+        Assert.True(f.Game.RunUntil(() => !AdManager.Instance.isInterstitialOnScreen && f.Outside.Ads.IsInterstitialReady(ServicesFixture.InterstitialId), 30));
     }
 
     [Theory]
@@ -95,26 +95,26 @@ public class AdPacingTests
         AdManager.Instance.OnInterstitialFailedToDisplay((_, code) => failures.Add(code));
         // A rewarded ad on screen makes the service refuse to show the interstitial over it. The app is in the
         // background while the ad shows, so the level is played first and ends behind the ad.
-        Assert.True(f.RunUntil(() => AdManager.Instance.IsRewardedAvailable()));
+        Assert.True(f.Game.RunUntil(() => AdManager.Instance.IsRewardedAvailable(), 30));
         SDKManager.Instance.OnLevelStart(1);
-        f.Run(12);
+        f.Game.Seconds(12);
         AdManager.Instance.ShowRewarded();
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         Assert.NotNull(f.Outside.Ads.Overlay);
         var shows = InterstitialShows(f);
         var loads = InterstitialLoads(f);
         SDKManager.Instance.OnLevelComplete(1);
         Assert.True(InterstitialShows(f) > shows);
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         Assert.Equal([AdErrorCodes.AlreadyShowing], failures);
         Assert.Equal(loads + 1, InterstitialLoads(f));
         Assert.False(AdManager.Instance.isInterstitialOnScreen);
         Assert.False(AdManager.Instance.FirstAdShown);
         Assert.InRange(AdManager.Instance.GameplayDuration, 11.9f, 12.1f);
 
-        Assert.True(f.RunUntil(() => f.Outside.Ads.Overlay?.CanClose == true));
+        Assert.True(f.Game.RunUntil(() => f.Outside.Ads.Overlay?.CanClose == true, 30));
         f.Outside.Ads.Overlay.Close();
-        Assert.True(f.RunUntil(() => f.Outside.Ads.IsInterstitialReady(ServicesFixture.InterstitialId)));
+        Assert.True(f.Game.RunUntil(() => f.Outside.Ads.IsInterstitialReady(ServicesFixture.InterstitialId), 30));
         Assert.True(PlayLevel(f, 0.5));
         Assert.True(AdManager.Instance.isInterstitialOnScreen);
     }
@@ -123,14 +123,14 @@ public class AdPacingTests
     public void TimeScaleZero_StopsPlayTimeAndLoadRetries()
     {
         using var f = ReadyGame(fillRate: 0);
-        f.Run(2);
+        f.Game.Seconds(2);
         var loads = f.Outside.Ads.Journal.Count("load");
         SDKManager.Instance.OnLevelStart(1);
         f.Rt.Time.TimeScale = 0;
-        f.Run(30);
+        f.Game.Seconds(30);
         Assert.Equal(loads, f.Outside.Ads.Journal.Count("load"));
         f.Rt.Time.TimeScale = 1;
-        f.Run(4);
+        f.Game.Seconds(4);
         SDKManager.Instance.OnLevelComplete(1);
         Assert.InRange(AdManager.Instance.GameplayDuration, 3.9f, 4.1f);
         Assert.True(f.Outside.Ads.Journal.Count("load") > loads);
@@ -143,7 +143,7 @@ public class AdPacingTests
     {
         using var f = new ServicesFixture(adsLatency: 0, fillRate: 0);
         f.Launch(settings: s => s.RemoteConfigDependencies = DependencyStatus.Missing);
-        f.Run(200);
+        f.Game.Seconds(200);
         var times = f.Outside.Ads.Journal.Named("load").Where(r => Equals(r["kind"], kind)).Select(r => r.RealTime).ToList();
         var gaps = times.Zip(times.Skip(1), (a, b) => Math.Round(b - a)).Take(7);
         Assert.Equal([2.0, 4, 8, 16, 32, 64, 64], gaps);

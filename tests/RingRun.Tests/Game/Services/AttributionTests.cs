@@ -20,7 +20,7 @@ public class AttributionTests
         rt.Store.SetInt("hasAnalyticsConsent", analytics);
         rt.Store.SetInt("hasAdvertisementConsent", ads);
         f.Launch();
-        f.Rt.Step(ServicesFixture.Frame);
+        f.Game.Frames(1);
         Assert.Equal(started, f.Outside.Attribution.IsStarted);
         Assert.Equal(started, AttributionController.sdkInitialized);
     }
@@ -30,7 +30,7 @@ public class AttributionTests
     {
         using var f = new ServicesFixture();
         f.Launch();
-        f.Rt.Step(ServicesFixture.Frame);
+        f.Game.Frames(1);
         var controller = AttributionController.Instace;
         controller.OnOnGdprConsentVerified(new ConsentInfo(ConsentState.Applies, true, true, false));
         Assert.False(f.Outside.Attribution.IsStarted);
@@ -46,7 +46,7 @@ public class AttributionTests
     {
         using var f = new ServicesFixture(attributionEnvironment: configured);
         f.Launch(development: development);
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(f.Outside.Attribution.IsStarted);
         Assert.Equal(expected, f.Outside.Attribution.Config.Environment);
         Assert.Equal(AttributionLogLevel.Info, f.Outside.Attribution.Config.LogLevel);
@@ -59,13 +59,13 @@ public class AttributionTests
     {
         using var f = new ServicesFixture();
         f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(f.Outside.Attribution.IsStarted);
         f.Rt.Scenes.LoadScene(0); // the next level: the listener outlives the scene it was made in
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         f.Rt.SetApplicationPaused(true);
         f.Rt.SetApplicationPaused(false);
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         Assert.Equal(["sessionPaused", "sessionResumed"], f.Outside.Attribution.Journal.Records.Select(r => r.Name).Where(n => n is "sessionPaused" or "sessionResumed"));
     }
 }

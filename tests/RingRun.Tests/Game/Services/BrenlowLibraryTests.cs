@@ -8,8 +8,6 @@ namespace RingRun.Tests.Game.Services;
 
 public class BrenlowLibraryTests
 {
-    private static Runtime NewRuntime() => new(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
-
     private enum Declared { Second = 2, First = 1, Zero = 0 }
 
     private sealed class Solo : Singleton<Solo> { }
@@ -17,7 +15,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void Shuffle_PermutesInPlace_AndLeavesTinyListsAlone()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var list = Enumerable.Range(0, 50).ToList();
         list.Shuffle();
         Assert.NotEqual(Enumerable.Range(0, 50), list);
@@ -31,14 +29,14 @@ public class BrenlowLibraryTests
     [Fact]
     public void ClearAllChild_DestroysDirectChildrenAtTheEndOfTheFrame()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var parent = new GameObject("Parent");
         var child = new GameObject("Child", parent.Transform);
         var grandchild = new GameObject("Grandchild", child.Transform);
         new GameObject("Lonely").ClearAllChild();
         parent.ClearAllChild();
         Assert.True(child.Exists);
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.False(child.Exists);
         Assert.False(grandchild.Exists);
         Assert.Equal(0, parent.Transform.ChildCount);
@@ -55,14 +53,14 @@ public class BrenlowLibraryTests
     [Fact]
     public void InvokeEventAfterSeconds_CountsRealTimeWhileTheGameIsPaused()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var host = new GameObject("Host").AddComponent<KeepAcrossLoads>();
         var fired = 0;
         rt.Time.TimeScale = 0;
         host.StartCoroutine(RoutineUtil.InvokeEventAfterSeconds(1, () => fired++));
-        for (int i = 0; i < 55; i++) rt.Step(1 / 60.0);
+        rt.Frames(55);
         Assert.Equal(0, fired);
-        for (int i = 0; i < 10; i++) rt.Step(1 / 60.0);
+        rt.Frames(10);
         Assert.Equal(1, fired);
         Assert.True(host.GameObject.KeepAcrossLoads);
     }
@@ -70,11 +68,11 @@ public class BrenlowLibraryTests
     [Fact]
     public void Singleton_KeepsTheFirst_AndMakesOneWhenNoneExists()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         var made = Solo.Instance;
         Assert.Equal("Solo", made.Name);
         var second = new GameObject("Second").AddComponent<Solo>();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.False(second.GameObject.Exists);
         Assert.Same(made, Solo.Instance);
     }
@@ -82,7 +80,7 @@ public class BrenlowLibraryTests
     [Fact]
     public void Logger_AppendsColouredLinesToThePanel_OrWritesToTheConsoleWithoutOne()
     {
-        using var rt = NewRuntime();
+        using var rt = TestRuntime.Create();
         Brenlow.Logger.LogWarning("no panel yet");
         Assert.True(rt.Log.Contains("WARNING: no panel yet"));
 
@@ -101,7 +99,7 @@ public class BrenlowLibraryTests
         Assert.Equal("logType", error.ParamName);
 
         Brenlow.Logger.ClearLog();
-        rt.Step(1 / 60.0);
+        rt.Frames(1);
         Assert.Equal(0, logger.loggerContent.ChildCount);
     }
 }

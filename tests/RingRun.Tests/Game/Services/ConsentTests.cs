@@ -13,12 +13,12 @@ public class ConsentTests
         var rt = f.Launch();
         var verified = 0;
         GdprConsentManager.OnGdprConsentVerified += _ => verified++;
-        f.Run(1.2); // the ad manager starts the ad service 1 s after start; it answers 0.5 s later
+        f.Game.Seconds(1.2); // the ad manager starts the ad service 1 s after start; it answers 0.5 s later
         Assert.False(GdprConsentManager.HasAnalyticsConsent());
         Assert.False(SDKManager.Instance.sdkInitialized);
         Assert.False(f.Outside.Attribution.IsStarted);
 
-        f.Run(0.5);
+        f.Game.Seconds(0.5);
         Assert.True(GdprConsentManager.HasAnalyticsConsent());
         Assert.True(GdprConsentManager.HasAdvertisementConsent());
         Assert.True(SDKManager.Instance.sdkInitialized);
@@ -29,11 +29,11 @@ public class ConsentTests
         Assert.Equal(1, verified);
 
         f.Launch();
-        f.Rt.Step(ServicesFixture.Frame);
+        f.Game.Frames(1);
         Assert.True(SDKManager.Instance.sdkInitialized);
         Assert.True(f.Outside.Attribution.IsStarted);
         Assert.False(f.Outside.Ads.IsInitialized);
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.Equal(1, f.Outside.Analytics.Journal.Count("initialize"));
         Assert.False(f.Rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
     }
@@ -48,30 +48,30 @@ public class ConsentTests
         var rt = f.Launch();
         var verified = new List<ConsentInfo>();
         GdprConsentManager.OnGdprConsentVerified += verified.Add;
-        f.Run(2);
+        f.Game.Seconds(2);
         var m = GdprConsentManager.Instance;
         Assert.True(m.consentUIRoot.ActiveInHierarchy);
         Assert.True(m.consentWindow.ActiveInHierarchy);
         Assert.DoesNotContain(rt.Store.Keys, k => k.StartsWith("consent") || k.StartsWith("has"));
 
-        f.Tap(m.consentWindow.Transform.FindDeep("SettingsButton").GameObject);
+        f.Game.Tap(m.consentWindow.Transform.FindDeep("SettingsButton").GameObject);
         var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
         Assert.True(m.consentSettingWindow.ActiveInHierarchy);
         Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
         Assert.Equal(("ON", 1), SwitchState(settings.btnAnalyticsConsentToggle));
-        f.Tap(settings.btnAnalyticsConsentToggle.GameObject);
+        f.Game.Tap(settings.btnAnalyticsConsentToggle.GameObject);
         Assert.Equal(ConsentWindows.ToggleOff.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
         Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAdvertiseConsentToggle).Color);
         // Not by colour alone: the knob moves to the left and the word says OFF.
         Assert.Equal(("OFF", -1), SwitchState(settings.btnAnalyticsConsentToggle));
         Assert.Equal(("ON", 1), SwitchState(settings.btnAdvertiseConsentToggle));
 
-        f.Tap(m.consentSettingWindow.Transform.FindDeep("AcceptButton").GameObject);
+        f.Game.Tap(m.consentSettingWindow.Transform.FindDeep("AcceptButton").GameObject);
         Assert.True(m.consentFixAlertWindow.ActiveInHierarchy);
         Assert.DoesNotContain(rt.Store.Keys, k => k.StartsWith("consent") || k.StartsWith("has"));
         Assert.Empty(verified);
 
-        f.Tap(m.consentFixAlertWindow.Transform.FindDeep("AcceptAnywayButton").GameObject);
+        f.Game.Tap(m.consentFixAlertWindow.Transform.FindDeep("AcceptAnywayButton").GameObject);
         Assert.Equal(1, rt.Store.GetInt(GdprConsentManager.ConsentVerifiedKey, -1));
         Assert.Equal((int)ConsentState.Applies, rt.Store.GetInt(GdprConsentManager.ConsentStateKey, -1));
         Assert.Equal(0, rt.Store.GetInt(GdprConsentManager.AnalyticsConsentKey, -1));
@@ -97,7 +97,7 @@ public class ConsentTests
         var rt = f.Launch();
         var verified = 0;
         GdprConsentManager.OnGdprConsentVerified += _ => verified++;
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.Equal(1, verified);
         Assert.Equal(final, rt.Store.HasKey(GdprConsentManager.ConsentVerifiedKey));
         Assert.Equal(state, rt.Store.GetInt(GdprConsentManager.ConsentStateKey, -1));
@@ -112,9 +112,9 @@ public class ConsentTests
         using var f = new ServicesFixture(dialogState: "Unknown");
         f.EnableConsentFlow();
         f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         f.Launch(settings: s => s.ConsentDialogState = ConsentDialogState.Applies);
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
     }
 
@@ -126,7 +126,7 @@ public class ConsentTests
         using var f = new ServicesFixture(dialogState: "Unknown");
         f.WriteData("consent-settings.json", """{"enableGDPRConsent": true, "forceGDPRConsent": true}""");
         f.Launch(development: development);
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.Equal(asked, GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
     }
 
@@ -136,7 +136,7 @@ public class ConsentTests
         using var f = new ServicesFixture();
         f.Launch(beforeServices: AddManageDataButton);
         var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
-        f.Run(0.2);
+        f.Game.Seconds(0.2);
         Assert.False(button.ActiveSelf);
     }
 
@@ -147,7 +147,7 @@ public class ConsentTests
         f.EnableConsentFlow();
         f.Launch(beforeServices: AddManageDataButton);
         var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(GdprConsentManager.Instance.consentWindow.ActiveInHierarchy);
         Assert.True(button.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, button.Transform.LocalScale);
@@ -163,22 +163,22 @@ public class ConsentTests
         using var f = new ServicesFixture(dialogState: "Applies");
         f.EnableConsentFlow(showFixBanner: true);
         var rt = f.Launch(beforeServices: AddManageDataButton);
-        f.Run(2);
+        f.Game.Seconds(2);
         var m = GdprConsentManager.Instance;
         m.OnConsentAccepted();
         Assert.False(m.consentFixBanner.ActiveSelf); // nothing to fix
         rt.Scenes.LoadScene(0); // the next level brings a new button; the old one is gone
-        f.Run(0.2);
+        f.Game.Seconds(0.2);
 
-        f.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+        f.Game.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
         var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
         Assert.True(m.consentSettingWindow.ActiveInHierarchy);
         Assert.True(settings.btnCloseButton.GameObject.ActiveSelf);
         Assert.False(settings.btnBackButton.GameObject.ActiveSelf);
-        f.Tap(settings.btnAdvertiseConsentToggle.GameObject);
+        f.Game.Tap(settings.btnAdvertiseConsentToggle.GameObject);
         Assert.Equal(ConsentWindows.ToggleOff.Color, ToggleImage(settings.btnAdvertiseConsentToggle).Color);
         Assert.Equal(ConsentWindows.ToggleOn.Color, ToggleImage(settings.btnAnalyticsConsentToggle).Color);
-        f.Tap(settings.btnCloseButton.GameObject);
+        f.Game.Tap(settings.btnCloseButton.GameObject);
 
         Assert.False(m.consentUIRoot.ActiveSelf);
         Assert.Equal(1, rt.Store.GetInt(GdprConsentManager.AnalyticsConsentKey, -1));
@@ -186,7 +186,7 @@ public class ConsentTests
         Assert.True(m.consentFixBanner.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.One, RingRun.Engine.Core.GameObject.Find("ManageDataButton").Transform.LocalScale);
         // Back in the settings, the banner makes way for them.
-        f.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+        f.Game.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
         Assert.True(m.consentSettingWindow.ActiveInHierarchy);
         Assert.False(m.consentFixBanner.ActiveSelf);
     }

@@ -11,13 +11,13 @@ public class RemoteConfigTests
         using var f = new ServicesFixture();
         f.WriteData("remote-config.json", """{"int_ad_delay_android": 40}""");
         var rt = f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(RemoteConfigController.Instance.isRemoteConfigInitialized);
         Assert.Equal(25, rt.Store.GetInt(AdManager.DelayKey, -1));
         Assert.Equal(25, AdManager.InterstitialDelay);
 
         rt = f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.Equal(40, rt.Store.GetInt(AdManager.DelayKey, -1));
         Assert.Equal(40, AdManager.InterstitialDelay);
     }
@@ -34,10 +34,10 @@ public class RemoteConfigTests
         using var f = new ServicesFixture();
         f.WriteData("remote-config.json", $$"""{"int_ad_delay_android": {{published}}}""");
         var rt = f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         rt.Store.SetInt(AdManager.DelayKey, 40);
         rt = f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.Equal(40, rt.Store.GetInt(AdManager.DelayKey, -1));
         Assert.Equal(40, AdManager.InterstitialDelay);
         Assert.Contains(rt.Log.Entries, e => e.Text.Contains("not a whole number of seconds", StringComparison.Ordinal));
@@ -51,7 +51,7 @@ public class RemoteConfigTests
     {
         using var f = new ServicesFixture();
         var rt = f.Launch(settings: s => { s.RemoteConfigDependencies = dependencies; s.RemoteConfigFetchFails = fetchFails; });
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.Equal(dependencies, RemoteConfigController.Instance.dependencyStatus);
         Assert.False(rt.Store.HasKey(AdManager.DelayKey));
         Assert.Equal(25, AdManager.InterstitialDelay);
@@ -67,7 +67,7 @@ public class RemoteConfigTests
         using var f = new ServicesFixture();
         f.WriteShipped("remote-values.json", published == null ? "{}" : $$"""{"levelsConfig": "{{published}}"}""");
         var rt = f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(f.Outside.Analytics.RemoteValuesReady);
         RoundsVariant.ApplyRemoteValue();
         Assert.Equal(variant, rt.Store.GetInt(RoundsVariant.StoreKey, -1));

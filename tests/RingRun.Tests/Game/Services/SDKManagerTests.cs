@@ -19,7 +19,7 @@ public class SDKManagerTests
         var rt = f.Launch();
         rt.Store.SetInt(SDKManager.TotalGamesKey, 5);
         f.Launch(beforeServices: () => new GameObject("GameController").AddComponent<EarlyLevelStarter>());
-        f.Rt.Step(ServicesFixture.Frame);
+        f.Game.Frames(1);
         SDKManager.Instance.OnLevelComplete(1);
         Assert.Equal(6, f.Rt.Store.GetInt(SDKManager.TotalGamesKey));
         Assert.Equal(1, SDKManager.Instance.totalGamesThisSession);
@@ -30,12 +30,12 @@ public class SDKManagerTests
     {
         using var f = new ServicesFixture();
         var rt = f.Launch();
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         var first = SDKManager.Instance;
         first.OnLevelStart(1);
         first.OnLevelStart(1);
         rt.Scenes.LoadScene(0);
-        f.Run(0.1);
+        f.Game.Seconds(0.1);
         Assert.Same(first, SDKManager.Instance);
         Assert.Single(Objects.FindObjectsOfType<SDKManager>());
         Assert.Single(Objects.FindObjectsOfType<AdManager>());
@@ -48,7 +48,7 @@ public class SDKManagerTests
     {
         using var f = new ServicesFixture();
         var rt = f.Launch();
-        f.Run(2);
+        f.Game.Seconds(2);
         Assert.True(SDKManager.Instance.sdkInitialized);
         rt.Store.SetInt(GdprConsentManager.AnalyticsConsentKey, 0);
         GdprConsentManager.InvokeConsentVerificationEvent();
@@ -71,11 +71,11 @@ public class SDKManagerTests
     {
         using var f = new ServicesFixture();
         var rt = f.Launch();
-        f.Run(3);
+        f.Game.Seconds(3);
         SDKManager.Instance.OnLevelStart(1);
-        f.Run(12);
+        f.Game.Seconds(12);
         SDKManager.Instance.OnLevelComplete(1);
-        f.Run(5);
+        f.Game.Seconds(5);
         Assert.NotEmpty(f.Outside.Ads.Journal.Named("show"));
         rt.Dispose();
         var written = string.Join("\n", rt.Log.Lines)

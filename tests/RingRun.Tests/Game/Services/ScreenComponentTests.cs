@@ -17,7 +17,7 @@ public class ScreenComponentTests
     [InlineData("", false)]
     public void URLButton_OpensOnlyWebAndMailLinks_OncePerClick(string text, bool opened)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        using var rt = TestRuntime.Create();
         var go = new GameObject("Link");
         go.AddComponent<Label>().Text = text;
         var button = go.AddComponent<Button>();
@@ -37,7 +37,7 @@ public class ScreenComponentTests
     [InlineData("this app", "this app")]
     public void AppNameUpdator_PutsTheProductNameIntoOneSpelling(string text, string expected)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        using var rt = TestRuntime.Create();
         var go = new GameObject("Text");
         go.SetActive(false);
         go.AddComponent<Label>().Text = text;

@@ -1,6 +1,5 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
-using RingRun.Engine.UI;
 
 namespace RingRun.Tests.Game.Services;
 
@@ -15,9 +14,8 @@ internal sealed class ServicesFixture : IDisposable
     public const string InterstitialId = "a1b2c3d4e5f60718";
     public const string RewardedId = "f0e1d2c3b4a59687";
     public const string AppToken = "t0kenxyz9abc";
-    public const double Frame = 1 / 60.0;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "ringrun-services-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder root = new();
 
     public ServicesFixture(double adsLatency = 0.2, double fillRate = 1, string dialogState = "Unknown", string attributionEnvironment = "production")
     {
@@ -35,10 +33,13 @@ internal sealed class ServicesFixture : IDisposable
         WriteShipped("remote-values.json", """{"levelsConfig": "Control"}""");
     }
 
-    public string Shipped => Path.Combine(root, "shipped");
-    public string Data => Path.Combine(root, "data");
+    public string Shipped => root.PathOf("shipped");
+    public string Data => root.PathOf("data");
 
-    public Runtime Rt { get; private set; }
+    /// <summary>The running launch.</summary>
+    public TestGame Game { get; private set; }
+
+    public Runtime Rt => Game.Rt;
     public OutsideServices Outside => Rt.Outside;
 
     public void WriteShipped(string name, string json) => File.WriteAllText(Path.Combine(Shipped, name), json);
@@ -53,8 +54,8 @@ internal sealed class ServicesFixture : IDisposable
     /// </summary>
     public Runtime Launch(bool development = true, Action beforeServices = null, Action<OutsideSettings> settings = null)
     {
-        Rt?.Dispose();
-        Rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false, DataDir = Data, Development = development });
+        Game?.Dispose();
+        Game = new TestGame(dataDir: Data, development: development);
         Rt.Outside = new OutsideServices(Rt, Shipped);
         settings?.Invoke(Rt.Outside.Settings);
         Rt.Scenes.Register(0, "Game", () =>
@@ -66,37 +67,9 @@ internal sealed class ServicesFixture : IDisposable
         return Rt;
     }
 
-    /// <summary>Steps frames of 1/60 s until <paramref name="seconds"/> more have passed on the real clock.</summary>
-    public void Run(double seconds)
-    {
-        var end = Rt.Time.RealtimeSinceStartup + seconds;
-        while (Rt.Time.RealtimeSinceStartup < end - 1e-9) Rt.Step(Frame);
-    }
-
-    /// <summary>Steps until <paramref name="condition"/> holds, at most <paramref name="limitSeconds"/>; false if it never did.</summary>
-    public bool RunUntil(Func<bool> condition, double limitSeconds = 30)
-    {
-        var end = Rt.Time.RealtimeSinceStartup + limitSeconds;
-        while (!condition())
-        {
-            if (Rt.Time.RealtimeSinceStartup >= end) return false;
-            Rt.Step(Frame);
-        }
-        return true;
-    }
-
-    /// <summary>Presses and releases the pointer at the centre of <paramref name="element"/>, as a player's tap.</summary>
-    public void Tap(GameObject element)
-    {
-        var centre = element.GetComponent<UiRect>().ScreenRect.Center;
-        Rt.Ui.PostPointerDown(centre.X, centre.Y);
-        Rt.Ui.PostPointerUp(centre.X, centre.Y);
-        Rt.Step(Frame);
-    }
-
     public void Dispose()
     {
-        Rt?.Dispose();
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        Game?.Dispose();
+        root.Dispose();
     }
 }

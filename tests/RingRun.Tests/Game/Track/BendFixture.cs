@@ -8,11 +8,8 @@ namespace RingRun.Tests.Game.Track;
 /// The track bending on its own: a ring object the test moves, an idle level builder holding the level's length,
 /// the follow camera and the bend pivot with its controller and driver, stepped in frames of 1/60 s.
 /// </summary>
-internal sealed class BendFixture : IDisposable
+internal sealed class BendFixture : TestGame
 {
-    public const double Frame = 1 / 60.0;
-
-    public readonly Runtime Rt;
     public readonly GameObject Ring;
     public readonly NewMapGenerator Builder;
     public readonly CameraMover Camera;
@@ -21,7 +18,6 @@ internal sealed class BendFixture : IDisposable
 
     public BendFixture(int level, float levelEnd = 1000, IRandomSource random = null)
     {
-        Rt = new Runtime(new RuntimeOptions { Seed = 1, RethrowExceptions = true, LogToConsole = false });
         Rt.Store.SetInt("level", level);
         if (random != null) Rt.Random = random;
 
@@ -43,8 +39,6 @@ internal sealed class BendFixture : IDisposable
         Frames(1);
     }
 
-    public void Dispose() => Rt.Dispose();
-
     public float RingZ
     {
         get => Ring.Transform.Position.Z;
@@ -57,22 +51,16 @@ internal sealed class BendFixture : IDisposable
         Driver.StartCoroutine(routine);
     }
 
-    public void Frames(int count)
+    /// <summary>Frames until <paramref name="done"/> holds, the ring running at <paramref name="speed"/>; false after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds, float speed)
     {
-        for (int i = 0; i < count; i++) Rt.Step(Frame);
+        RingZ += speed * (float)Frame;
+        return Runner.RunUntil(() => done() || RingRunsOn(speed), maxSeconds);
     }
 
-    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Frame));
-
-    /// <summary>Frames until <paramref name="done"/> holds, the ring running at <paramref name="speed"/>; false after <paramref name="maxSeconds"/>.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds, float speed = 0)
+    private bool RingRunsOn(float speed)
     {
-        for (int i = 0; i < maxSeconds / Frame; i++)
-        {
-            RingZ += speed * (float)Frame;
-            Rt.Step(Frame);
-            if (done()) return true;
-        }
+        RingZ += speed * (float)Frame;
         return false;
     }
 

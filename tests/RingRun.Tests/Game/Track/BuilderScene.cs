@@ -9,15 +9,13 @@ namespace RingRun.Tests.Game.Track;
 /// floor (20 long), "f1" (7 long, a rise of 3, 5 humans), "f2" (10 long), "t0" (12 long, -10 humans); a finish 4
 /// high and a building 6 high.
 /// </summary>
-internal sealed class BuilderScene : IDisposable
+internal sealed class BuilderScene : TestGame
 {
-    public readonly Runtime Rt;
     public NewMapGenerator Builder;
     public Label Version;
 
     public BuilderScene(Action<NewMapGenerator> setup = null, Action<Runtime> store = null, IRandomSource random = null)
     {
-        Rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
         if (random != null) Rt.Random = random;
         store?.Invoke(Rt);
         Rt.Scenes.Register(0, "builder", () =>
@@ -51,11 +49,4 @@ internal sealed class BuilderScene : IDisposable
     public List<GameObject> Pieces => Builder.floorParent.Transform.Children.Select(c => c.GameObject).Where(g => g.Exists && !g.IsDestroyPending).ToList();
 
     public List<GameObject> Buildings => Builder.buildingsParent.Transform.Children.Select(c => c.GameObject).ToList();
-
-    public void Seconds(double seconds)
-    {
-        for (int i = 0; i < Math.Round(seconds * 60); i++) Rt.Step(1 / 60.0);
-    }
-
-    public void Dispose() => Rt.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 
@@ -66,29 +65,21 @@ public class CameraMoverTests
     [InlineData("Variant", 1)]
     public void On_the_first_launch_the_level_table_variant_follows_remote_configuration_once_it_arrives(string value, int variant)
     {
-        var data = Path.Combine(Path.GetTempPath(), "ringrun-camera-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "remote-values.json"), $"{{\"levelsConfig\": \"{value}\"}}");
-        try
-        {
-            using var game = new GameHarness(levels: TestLevels.Empty, dataDir: data);
-            Assert.Equal(1, game.Int("RoundsVariantKey"));
-            game.Rt.MakeCurrent();
-            var analytics = game.Rt.Outside.Analytics;
-            analytics.Initialize();
-            Assert.True(game.RunUntil(() => analytics.RemoteValuesReady, 5));
-            Assert.Equal(variant, game.Int("RoundsVariantKey"));
-            Assert.Equal(value, analytics.CustomDimension(1));
+        using var data = new TempFolder();
+        File.WriteAllText(data.PathOf("remote-values.json"), $"{{\"levelsConfig\": \"{value}\"}}");
+        using var game = new GameHarness(levels: TestLevels.Empty, dataDir: data.Path);
+        Assert.Equal(1, game.Int("RoundsVariantKey"));
+        game.Rt.MakeCurrent();
+        var analytics = game.Rt.Outside.Analytics;
+        analytics.Initialize();
+        Assert.True(game.RunUntil(() => analytics.RemoteValuesReady, 5));
+        Assert.Equal(variant, game.Int("RoundsVariantKey"));
+        Assert.Equal(value, analytics.CustomDimension(1));
 
-            var reads = analytics.Journal.Count("getRemoteValue");
-            game.Rt.Scenes.LoadScene(0);
-            game.Seconds(1);
-            Assert.Equal(reads, analytics.Journal.Count("getRemoteValue"));
-            Assert.Equal(variant, game.Int("RoundsVariantKey"));
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+        var reads = analytics.Journal.Count("getRemoteValue");
+        game.Rt.Scenes.LoadScene(0);
+        game.Seconds(1);
+        Assert.Equal(reads, analytics.Journal.Count("getRemoteValue"));
+        Assert.Equal(variant, game.Int("RoundsVariantKey"));
     }
 }

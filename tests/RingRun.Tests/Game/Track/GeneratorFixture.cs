@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 

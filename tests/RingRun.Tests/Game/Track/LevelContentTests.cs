@@ -20,7 +20,7 @@ public class LevelContentTests
     [MemberData(nameof(Tokens))]
     public void Every_floor_is_covered_end_to_end_by_its_surfaces_and_gaps(string token)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        using var rt = TestRuntime.Create();
         var floor = Objects.Instantiate(TemplateOf(token));
         var length = floor.GetComponent<FloorConfig>().myLength;
 
@@ -40,7 +40,7 @@ public class LevelContentTests
     [Fact]
     public void The_collections_are_normalised_and_the_first_floor_is_plain()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        using var rt = TestRuntime.Create();
         var builder = new GameObject("builder").AddComponent<NewMapGenerator>();
         LevelContent.Configure(builder, Array.Empty<string>());
 
@@ -75,7 +75,7 @@ public class LevelContentTests
     [MemberData(nameof(HandBuilt))]
     public void Each_hand_built_level_ends_at_its_own_finish_with_its_top_behind(int level)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowExceptions = true, LogToConsole = false });
+        using var rt = TestRuntime.Create();
         var root = Objects.Instantiate(GameScene.Levels.levels[level]);
         var length = root.GetComponent<LevelController>().myLength;
 

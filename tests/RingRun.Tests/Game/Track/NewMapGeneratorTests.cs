@@ -1,6 +1,5 @@
 using System.Numerics;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 
@@ -67,11 +66,12 @@ public class NewMapGeneratorTests
     [InlineData("f1\n\nf2\n", 0, 0, true, LevelSource.Random, null)]
     public void The_level_comes_from_its_table_row_or_else_is_random(string table, int level, int variant, bool debug, LevelSource source, string warning)
     {
+        using var folder = new TempFolder();
         using var scene = new BuilderScene(b =>
         {
             b.mainTextAssets = new[] { table };
             b.isDebug = debug;
-            b.debugFile = Path.Combine(Path.GetTempPath(), $"ringrun-rounds-{Guid.NewGuid():N}.txt");
+            b.debugFile = folder.PathOf("rounds.txt");
         }, rt =>
         {
             rt.Store.SetInt("level", level);
@@ -145,27 +145,24 @@ public class NewMapGeneratorTests
     [Fact]
     public void Batch_generation_replaces_the_floors_level_after_level_and_debug_mode_writes_each_key()
     {
-        var file = Path.Combine(Path.GetTempPath(), $"ringrun-rounds-{Guid.NewGuid():N}.txt");
-        try
+        using var folder = new TempFolder();
+        var file = folder.PathOf("rounds.txt");
+        using var scene = new BuilderScene(b =>
         {
-            using var scene = new BuilderScene(b =>
-            {
-                b.mainTextAssets = new[] { "f1\nf1\n" };
-                b.isDebug = true;
-                b.counts = 3;
-                b.debugFile = file;
-            });
-            scene.Seconds(2);
+            b.mainTextAssets = new[] { "f1\nf1\n" };
+            b.isDebug = true;
+            b.counts = 3;
+            b.debugFile = file;
+        });
+        scene.Seconds(2);
 
-            Assert.Equal(3, scene.Builder.current);
-            Assert.Equal(3, scene.Builder.generatedKeys.Distinct().Count());
-            Assert.Equal(scene.Builder.generatedKeys.Select(k => k + Environment.NewLine), File.ReadAllLines(file).Select(l => l + Environment.NewLine));
-            // Only the last level's floors are left, and they are what its key says.
-            var last = scene.Builder.generatedKeys[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => t == "f0" ? "s" : t);
-            Assert.Equal(new[] { "s", "s" }.Concat(last).Append("Finish").Append("Top"), scene.Laid);
-            Assert.Equal(15, scene.Builder.difficult);
-        }
-        finally { File.Delete(file); }
+        Assert.Equal(3, scene.Builder.current);
+        Assert.Equal(3, scene.Builder.generatedKeys.Distinct().Count());
+        Assert.Equal(scene.Builder.generatedKeys.Select(k => k + Environment.NewLine), File.ReadAllLines(file).Select(l => l + Environment.NewLine));
+        // Only the last level's floors are left, and they are what its key says.
+        var last = scene.Builder.generatedKeys[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => t == "f0" ? "s" : t);
+        Assert.Equal(new[] { "s", "s" }.Concat(last).Append("Finish").Append("Top"), scene.Laid);
+        Assert.Equal(15, scene.Builder.difficult);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using RingRun.Cli;
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 using RingRun.Play;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 
@@ -67,26 +66,23 @@ public class ProceduralTrackTests
     [Fact]
     public void Settings_come_from_the_data_folder_and_unusable_values_fall_back()
     {
-        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false });
+        using var rt = TestRuntime.Create(rethrow: false);
         var shipped = ProceduralSettings.Load();
         Assert.True(shipped.Walls && shipped.Pits && shipped.Trampolines);
         Assert.Empty(rt.Log.Lines);
 
-        var file = Path.Combine(Path.GetTempPath(), "ringrun-procedural-" + Guid.NewGuid().ToString("N") + ".json");
-        try
-        {
-            File.WriteAllText(file, "{\"humanMultiplier\": 0, \"humanMaxHeight\": 0, \"trampolineChance\": 3, \"pits\": false}");
-            var odd = ProceduralSettings.Load(file);
-            Assert.False(odd.Pits);
-            Assert.Equal(new ProceduralSettings().HumanMultiplier, odd.HumanMultiplier);
-            Assert.Equal(new ProceduralSettings().HumanMaxHeight, odd.HumanMaxHeight);
-            Assert.Equal(1f, odd.TrampolineChance);
+        using var folder = new TempFolder();
+        var file = folder.PathOf("procedural.json");
+        File.WriteAllText(file, "{\"humanMultiplier\": 0, \"humanMaxHeight\": 0, \"trampolineChance\": 3, \"pits\": false}");
+        var odd = ProceduralSettings.Load(file);
+        Assert.False(odd.Pits);
+        Assert.Equal(new ProceduralSettings().HumanMultiplier, odd.HumanMultiplier);
+        Assert.Equal(new ProceduralSettings().HumanMaxHeight, odd.HumanMaxHeight);
+        Assert.Equal(1f, odd.TrampolineChance);
 
-            File.WriteAllText(file, "{ not json");
-            Assert.True(ProceduralSettings.Load(file).Walls);
-            Assert.Contains(rt.Log.Lines, l => l.Contains("Procedural track settings not read", StringComparison.Ordinal));
-        }
-        finally { File.Delete(file); }
+        File.WriteAllText(file, "{ not json");
+        Assert.True(ProceduralSettings.Load(file).Walls);
+        Assert.Contains(rt.Log.Lines, l => l.Contains("Procedural track settings not read", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 

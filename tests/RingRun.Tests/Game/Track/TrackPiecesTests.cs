@@ -2,7 +2,6 @@ using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 using RingRun.Engine.Rendering;
-using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Track;
 

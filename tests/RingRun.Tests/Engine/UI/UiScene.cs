@@ -4,12 +4,9 @@ using RingRun.Engine.UI;
 
 namespace RingRun.Tests.Engine.UI;
 
-/// <summary>Small builders for interface fixtures.</summary>
-internal static class UiKit
+/// <summary>Interface fixtures over the engine's kit: a canvas, and boxes and panels that carry an image to hit.</summary>
+internal static class UiScene
 {
-    public static Runtime NewRuntime(bool rethrow = true)
-        => new(new RuntimeOptions { RethrowExceptions = rethrow, LogToConsole = false });
-
     public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
     {
         var c = new GameObject(name).AddComponent<Canvas>();
@@ -17,11 +14,10 @@ internal static class UiKit
         return c;
     }
 
-    /// <summary>A centred box with an image, <paramref name="size"/> canvas units, moved by <paramref name="offset"/> (y up).</summary>
-    public static GameObject Box(Transform parent, string name, Vector2 size, Vector2 offset = default)
+    /// <summary>A centred box with an image, <paramref name="size"/> canvas units, moved by <paramref name="at"/> (y up).</summary>
+    public static GameObject Box(Transform parent, string name, Vector2 size, Vector2 at = default)
     {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UiRect>().SetCentered(size, offset);
+        var go = UiKit.Box(parent, name, size: size, at: at);
         go.AddComponent<Image>();
         return go;
     }
@@ -29,17 +25,9 @@ internal static class UiKit
     /// <summary>An image filling its parent.</summary>
     public static GameObject Panel(Transform parent, string name)
     {
-        var go = new GameObject(name, parent);
-        go.AddComponent<UiRect>().StretchFull();
+        var go = UiKit.Stretched(parent, name);
         go.AddComponent<Image>();
         return go;
-    }
-
-    public static void Tap(Runtime rt, float x, float y)
-    {
-        rt.Ui.PostPointerDown(x, y);
-        rt.Ui.PostPointerUp(x, y);
-        rt.Step(1 / 60.0);
     }
 }
 
