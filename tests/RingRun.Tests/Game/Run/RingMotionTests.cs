@@ -115,4 +115,34 @@ public class RingMotionTests
         Assert.Single(game.Stack.myParticles);
         Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
     }
+
+    [Fact]
+    public void Riding_members_reach_along_the_ring_to_the_neighbour_at_their_head_and_splay_their_legs()
+    {
+        using var game = new GameHarness();
+        TestLevels.AddMembers(game, 7);
+        var members = game.Stack.myParticles;
+        var ringX = game.Mover.Transform.Position.X;
+        foreach (var member in members)
+        {
+            var up = member.GetComponent<ParticleController>().myUpPose.Transform;
+            var own = member.Transform.Position;
+            var spine = up.FindDeep(HumanBones.Spine);
+            var bodyUp = Vector3.Transform(Vector3.UnitY, spine.Rotation);
+            foreach (var (upperArm, forearm, shin) in new[] { (HumanBones.UpperArmL, HumanBones.ForearmL, HumanBones.ShinL), (HumanBones.UpperArmR, HumanBones.ForearmR, HumanBones.ShinR) })
+            {
+                var hand = up.FindDeep(forearm).TransformPoint(new Vector3(0, -0.23f, 0));
+                var shoulder = up.FindDeep(upperArm).Position;
+                // Arms raised over the head along the body, towards the next member, not spread out to the sides.
+                Assert.InRange(VectorAngle.Degrees(hand - shoulder, bodyUp), 0f, 50f);
+                var neighbour = members.Where(m => m != member).Select(m => m.Transform.Position).MinBy(p => Vector3.Distance(p, hand));
+                // The hands hold on to the next member along the circle, not out to the side of the ring.
+                Assert.True(Vector3.Distance(hand, neighbour) < Vector3.Distance(hand, own), $"{member.Name} {forearm}: hand {hand}, own {own}, neighbour {neighbour}");
+                Assert.InRange(MathF.Abs(hand.X - ringX), 0.2f, 0.7f);
+                // The feet stand apart, so the body is a star and not a stick.
+                var foot = up.FindDeep(shin).TransformPoint(new Vector3(0, -0.3f, 0));
+                Assert.InRange(MathF.Abs(foot.X - ringX), 0.25f, 0.8f);
+            }
+        }
+    }
 }
