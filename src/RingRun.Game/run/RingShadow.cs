@@ -30,6 +30,12 @@ public class RingShadow : Component
     /// <summary>How far a member's shadow may lie from the ring's floor height and still count as on it.</summary>
     private const float FloorTolerance = 0.5f;
 
+    /// <summary>Share of a blob's radius that visibly darkens the floor (its edge fades out).</summary>
+    private const float VisibleReach = 0.8f;
+
+    /// <summary>A member's shadow squeezed smaller than this by a floor's edge is left out.</summary>
+    private const float MinRadius = 0.3f;
+
     /// <summary>How far the ring's collision shape reaches below the members' circle.</summary>
     private const float RestGap = 0.25f;
 
@@ -114,22 +120,52 @@ public class RingShadow : Component
             var p = members[i].Transform.DrawnPosition;
             var height = MathF.Max(0, p.Y - guess);
             var spot = new Vector3(p.X + along.X * height, guess, p.Z + along.Z * height);
-            if (FloorAt(spot, guess) is not float ground) continue;
-            shadow.GroundY = ground;
-            shadow.Transform.Position = spot with { Y = ground };
             // Higher members throw a softer shadow: a little wider and lighter.
             var soft = Math.Clamp(height / (2 * r + 1), 0f, 1f);
-            shadow.Radius = MemberRadius * (1 + 0.35f * soft);
+            var radius = MemberRadius * (1 + 0.35f * soft);
+            if (FloorAt(spot, guess, ref radius) is not float ground) continue;
+            shadow.GroundY = ground;
+            shadow.Transform.Position = spot with { Y = ground };
+            shadow.Radius = radius;
             shadow.Opacity = MemberOpacity * strength * (1 - 0.35f * soft);
         }
     }
 
-    /// <summary>The floor's height at <paramref name="spot"/> if there is floor near the height the ring rolls on.</summary>
-    private float? FloorAt(Vector3 spot, float guess)
+    /// <summary>
+    /// The floor's height at <paramref name="spot"/> if there is floor near the height the ring rolls on, with
+    /// <paramref name="radius"/> shrunk so the shadow does not hang over the floor's edge; null for no floor there.
+    /// </summary>
+    private float? FloorAt(Vector3 spot, float guess, ref float radius)
     {
-        if (!Runtime.Physics.Raycast(spot + new Vector3(0, FloorTolerance, 0), -Vector3.UnitY, out var hit, 2 * FloorTolerance)) return null;
+        if (!FloorHit(spot, out var hit)) return null;
         // Under the ring's own footprint the ray may meet the ring's wheel before the floor.
         if (hit.Collider.AttachedRigidbody == body) return guess;
-        return hit.Point.Y;
+        if (hit.Collider is BoxCollider box) radius = RoomOn(box, spot, hit.Point.Y, radius);
+        return radius < MinRadius ? null : hit.Point.Y;
+    }
+
+    private bool FloorHit(Vector3 spot, out RaycastHit hit)
+        => Runtime.Physics.Raycast(spot + new Vector3(0, FloorTolerance, 0), -Vector3.UnitY, out hit, 2 * FloorTolerance);
+
+    /// <summary>
+    /// The largest radius up to <paramref name="radius"/> whose visible disc stays on the floor: near an edge of
+    /// <paramref name="box"/> (a floor's side, or its end over a gap) with no floor of the same height beyond it, the
+    /// shadow shrinks to fit; at a seam between two floors it does not.
+    /// </summary>
+    private float RoomOn(BoxCollider box, Vector3 spot, float floorY, float radius)
+    {
+        var t = box.Transform;
+        var local = t.InverseTransformPoint(spot) - box.Center;
+        var scale = t.LossyScale;
+        foreach (var (axis, along, half, s) in new[] { (Vector3.UnitX, local.X, box.Size.X / 2, scale.X), (Vector3.UnitZ, local.Z, box.Size.Z / 2, scale.Z) })
+        {
+            var toEdge = (half - MathF.Abs(along)) * MathF.Abs(s);
+            if (toEdge >= radius * VisibleReach) continue;
+            var outward = Vector3.Transform(axis, t.Rotation) * MathF.Sign(along);
+            var past = spot + outward * (MathF.Max(toEdge, 0) + 0.05f);
+            if (FloorHit(past, out var beyond) && MathF.Abs(beyond.Point.Y - floorY) < 0.05f) continue;
+            radius = MathF.Max(0, toEdge) / VisibleReach;
+        }
+        return radius;
     }
 }

@@ -87,7 +87,10 @@ public class RingMotionTests
             onFloor++;
             Assert.InRange(centre.Y, -0.05f, 0.15f);
             Assert.True(Vector2.Distance(new(centre.X, centre.Z), new(expected.X, expected.Z)) < 0.2f, $"member {i} at {p}: shadow {centre}, expected {expected}");
-            Assert.True(radius >= RingShadow.MemberRadius && opacity > 0.1f, $"member {i}: radius {radius}, opacity {opacity}");
+            Assert.True(opacity > 0.1f, $"member {i}: opacity {opacity}");
+            // Its visible disc stays on the floor: shrunk at the track's edge, full size elsewhere.
+            Assert.InRange(MathF.Abs(centre.X) + 0.8f * radius, 0f, TrackPieces.TrackWidth / 2 + 0.01f);
+            if (MathF.Abs(centre.X) + radius < TrackPieces.TrackWidth / 2 - 0.5f) Assert.True(radius >= RingShadow.MemberRadius, $"member {i}: radius {radius}");
             xs.Add(centre.X);
             spots[i] = centre;
         }
