@@ -47,6 +47,8 @@ public class RingShadow : Component
     private readonly List<BlobShadow> memberShadows = new();
     private GameObject memberShadowRoot;
     private float strength;
+    private float shadowRadius = 1f;
+    private Camera view;
 
     /// <summary>How much of the shadow shows now, 0 to 1 (read by tests).</summary>
     public float Strength => strength;
@@ -68,8 +70,15 @@ public class RingShadow : Component
         memberShadowRoot = new GameObject("Ring member shadows");
     }
 
+    protected override void Start()
+    {
+        view = Camera.Main;
+        if (view != null) view.BeforeRender += PlaceMemberShadows;
+    }
+
     protected override void OnDestroy()
     {
+        if (view != null) view.BeforeRender -= PlaceMemberShadows;
         if (memberShadowRoot) Objects.Destroy(memberShadowRoot);
     }
 
@@ -87,16 +96,18 @@ public class RingShadow : Component
             var middle = 1 - MathF.Abs(i / (float)(Blobs - 1) - 0.5f);
             blobs[i].shadow.Opacity = BlobOpacity * strength * (0.5f + 0.5f * middle);
         }
-        PlaceMemberShadows(r);
+        shadowRadius = r;
     }
 
     /// <summary>
     /// Each riding member's shadow: its drawn position carried along the sunlight down to the floor under the ring.
     /// A lone member runs on its feet and casts its standing figure's shadow instead; a shadow that would fall off the
-    /// floor (past the track's edge, over a gap) is not drawn.
+    /// floor (past the track's edge, over a gap) is not drawn. Placed just before the main camera draws, so a run that
+    /// draws nothing (a headless simulation) casts no rays for them.
     /// </summary>
-    private void PlaceMemberShadows(float r)
+    private void PlaceMemberShadows(Camera camera)
     {
+        var r = shadowRadius;
         var members = stack?.myParticles;
         var count = strength > 0 && members != null && members.Count > 1 ? Math.Min(members.Count, MaxMemberShadows) : 0;
         while (memberShadows.Count < count)

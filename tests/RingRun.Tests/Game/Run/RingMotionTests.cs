@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRun.Engine.Rendering;
 using RingRun.Tests.Support;
 
 namespace RingRun.Tests.Game.Run;
@@ -46,6 +47,7 @@ public class RingMotionTests
         Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
         game.Seconds(0.3);
         Assert.Equal(0f, shadow.Strength);
+        game.Camera.GetComponent<Camera>().NotifyBeforeRender();
         Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
     }
 
@@ -71,6 +73,10 @@ public class RingMotionTests
         Assert.Equal(8, members.Count);
         game.Seconds(0.6);
         Assert.Equal(1f, shadow.Strength);
+        var camera = game.Camera.GetComponent<Camera>();
+        // Nothing is placed in a run that draws nothing.
+        Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
+        camera.NotifyBeforeRender();
 
         var onFloor = 0;
         var xs = new List<float>();
@@ -104,6 +110,7 @@ public class RingMotionTests
         Assert.True(xs.Max() - xs.Min() > 0.8f * 2 * game.Stack.radius * -lx / -ly, $"oval {xs.Min()} .. {xs.Max()}");
         // The shadows turn with the ring.
         game.Seconds(0.1);
+        camera.NotifyBeforeRender();
         shadow.MemberShadows[0].TryGetPlacement(out var later, out _, out _);
         Assert.True(MathF.Abs(later.X - spots[0].X) > 0.2f, "the first member's shadow moved across as the ring rolled");
     }
@@ -116,6 +123,7 @@ public class RingMotionTests
         game.StartRun();
         game.Seconds(0.6);
         Assert.Single(game.Stack.myParticles);
+        game.Camera.GetComponent<Camera>().NotifyBeforeRender();
         Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
     }
 
