@@ -41,7 +41,7 @@ public static class HumanLooks
 
     /// <summary>
     /// The still figure of look <paramref name="look"/> (the up pose): the same rig without an animator, posed for
-    /// riding the ring and standing as a step or plank: arms spread out, legs a little apart. Returns its root.
+    /// riding the ring and standing as a step or plank: arms raised over the head in a V, legs apart. Returns its root.
     /// </summary>
     public static GameObject BuildStill(int look, Transform parent) => Objects.Instantiate(StillTemplate(look), parent);
 

@@ -5,19 +5,24 @@ using RingRun.Engine.Rendering;
 /// <summary>The bone layout of the human figures and the parts each look hangs on it.</summary>
 internal static class HumanRig
 {
-    /// <summary>Local Euler angles of the up pose per bone (arms spread, legs a little apart, body straight).</summary>
+    /// <summary>
+    /// Local Euler angles of the up pose per bone: arms raised over the head in a V, legs apart, body straight. Riding
+    /// the ring, where members lie head to feet along the circle, each one's hands reach on to the next member, so the
+    /// ring reads as a chain of people holding on to each other rather than a stack of figures with arms out; as a
+    /// step or a plank the figure stretches up or across.
+    /// </summary>
     public static readonly (string Bone, Vector3 Euler)[] UpPose =
     [
         (HumanBones.Spine, Vector3.Zero),
         (HumanBones.Head, new(-6, 0, 0)),
-        (HumanBones.UpperArmL, new(0, 0, -112)),
-        (HumanBones.ForearmL, new(0, 0, -14)),
-        (HumanBones.UpperArmR, new(0, 0, 112)),
-        (HumanBones.ForearmR, new(0, 0, 14)),
-        (HumanBones.ThighL, new(0, 0, -9)),
-        (HumanBones.ShinL, new(0, 0, 3)),
-        (HumanBones.ThighR, new(0, 0, 9)),
-        (HumanBones.ShinR, new(0, 0, -3)),
+        (HumanBones.UpperArmL, new(-150, 0, -34)),
+        (HumanBones.ForearmL, new(-12, 0, 0)),
+        (HumanBones.UpperArmR, new(-150, 0, 34)),
+        (HumanBones.ForearmR, new(-12, 0, 0)),
+        (HumanBones.ThighL, new(0, 0, -22)),
+        (HumanBones.ShinL, new(0, 0, 8)),
+        (HumanBones.ThighR, new(0, 0, 22)),
+        (HumanBones.ShinR, new(0, 0, -8)),
     ];
 
     /// <summary>Builds the bones and parts of look <paramref name="look"/> under <paramref name="root"/>.</summary>

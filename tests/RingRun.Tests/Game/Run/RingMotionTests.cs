@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRun.Engine.Rendering;
 
 namespace RingRun.Tests.Game.Run;
 
@@ -45,5 +46,113 @@ public class RingMotionTests
         Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
         game.Seconds(0.3);
         Assert.Equal(0f, shadow.Strength);
+        game.Camera.GetComponent<Camera>().NotifyBeforeRender();
+        Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
+    }
+
+    public static TheoryData<float, float, float> Lights() => new()
+    {
+        // The scene's sun: every member's shadow lies on the track, in an open oval beside the ring.
+        { -0.35f, -1f, 0.45f },
+        // A low sun from the side throws the upper members' shadows past the track's edge: those are not drawn.
+        { -3f, -1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lights))]
+    public void Each_riding_member_casts_its_shadow_along_the_sunlight_onto_the_floor_and_none_off_it(float lx, float ly, float lz)
+    {
+        using var game = new GameHarness();
+        var light = new Vector3(lx, ly, lz);
+        game.Rt.Render.LightDirection = light;
+        TestLevels.AddMembers(game, 7);
+        var shadow = game.Find<RingShadow>();
+        game.StartRun();
+        var members = game.Stack.myParticles;
+        Assert.Equal(8, members.Count);
+        game.Seconds(0.6);
+        Assert.Equal(1f, shadow.Strength);
+        var camera = game.Camera.GetComponent<Camera>();
+        // Nothing is placed in a run that draws nothing.
+        Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
+        camera.NotifyBeforeRender();
+
+        var onFloor = 0;
+        var xs = new List<float>();
+        var spots = new Vector3[members.Count];
+        for (int i = 0; i < members.Count; i++)
+        {
+            var p = members[i].Transform.DrawnPosition;
+            // Where the sunlight through the member meets the floor's top (y = 0).
+            var expected = p + light * (p.Y / -light.Y);
+            var off = MathF.Abs(expected.X) > TrackPieces.TrackWidth / 2;
+            var drawn = shadow.MemberShadows[i].TryGetPlacement(out var centre, out var radius, out var opacity);
+            Assert.Equal(!off, drawn);
+            if (!drawn) continue;
+            onFloor++;
+            Assert.InRange(centre.Y, -0.05f, 0.15f);
+            Assert.True(Vector2.Distance(new(centre.X, centre.Z), new(expected.X, expected.Z)) < 0.2f, $"member {i} at {p}: shadow {centre}, expected {expected}");
+            Assert.True(opacity > 0.1f, $"member {i}: opacity {opacity}");
+            // Its visible disc stays on the floor: shrunk at the track's edge, full size elsewhere.
+            Assert.InRange(MathF.Abs(centre.X) + 0.8f * radius, 0f, TrackPieces.TrackWidth / 2 + 0.01f);
+            if (MathF.Abs(centre.X) + radius < TrackPieces.TrackWidth / 2 - 0.5f) Assert.True(radius >= RingShadow.MemberRadius, $"member {i}: radius {radius}");
+            xs.Add(centre.X);
+            spots[i] = centre;
+        }
+        if (lx == -3f)
+        {
+            Assert.InRange(onFloor, 1, members.Count - 1);
+            return;
+        }
+        Assert.Equal(members.Count, onFloor);
+        // An oval as wide as the ring's height times the sun's slant, not a line under the ring.
+        Assert.True(xs.Max() - xs.Min() > 0.8f * 2 * game.Stack.radius * -lx / -ly, $"oval {xs.Min()} .. {xs.Max()}");
+        // The shadows turn with the ring.
+        game.Seconds(0.1);
+        camera.NotifyBeforeRender();
+        shadow.MemberShadows[0].TryGetPlacement(out var later, out _, out _);
+        Assert.True(MathF.Abs(later.X - spots[0].X) > 0.2f, "the first member's shadow moved across as the ring rolled");
+    }
+
+    [Fact]
+    public void A_lone_running_member_casts_only_its_standing_shadow()
+    {
+        using var game = new GameHarness();
+        var shadow = game.Find<RingShadow>();
+        game.StartRun();
+        game.Seconds(0.6);
+        Assert.Single(game.Stack.myParticles);
+        game.Camera.GetComponent<Camera>().NotifyBeforeRender();
+        Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
+    }
+
+    [Fact]
+    public void Riding_members_reach_along_the_ring_to_the_neighbour_at_their_head_and_splay_their_legs()
+    {
+        using var game = new GameHarness();
+        TestLevels.AddMembers(game, 7);
+        var members = game.Stack.myParticles;
+        var ringX = game.Mover.Transform.Position.X;
+        foreach (var member in members)
+        {
+            var up = member.GetComponent<ParticleController>().myUpPose.Transform;
+            var own = member.Transform.Position;
+            var spine = up.FindDeep(HumanBones.Spine);
+            var bodyUp = Vector3.Transform(Vector3.UnitY, spine.Rotation);
+            foreach (var (upperArm, forearm, shin) in new[] { (HumanBones.UpperArmL, HumanBones.ForearmL, HumanBones.ShinL), (HumanBones.UpperArmR, HumanBones.ForearmR, HumanBones.ShinR) })
+            {
+                var hand = up.FindDeep(forearm).TransformPoint(new Vector3(0, -0.23f, 0));
+                var shoulder = up.FindDeep(upperArm).Position;
+                // Arms raised over the head along the body, towards the next member, not spread out to the sides.
+                Assert.InRange(VectorAngle.Degrees(hand - shoulder, bodyUp), 0f, 50f);
+                var neighbour = members.Where(m => m != member).Select(m => m.Transform.Position).MinBy(p => Vector3.Distance(p, hand));
+                // The hands hold on to the next member along the circle, not out to the side of the ring.
+                Assert.True(Vector3.Distance(hand, neighbour) < Vector3.Distance(hand, own), $"{member.Name} {forearm}: hand {hand}, own {own}, neighbour {neighbour}");
+                Assert.InRange(MathF.Abs(hand.X - ringX), 0.2f, 0.7f);
+                // The feet stand apart, so the body is a star and not a stick.
+                var foot = up.FindDeep(shin).TransformPoint(new Vector3(0, -0.3f, 0));
+                Assert.InRange(MathF.Abs(foot.X - ringX), 0.25f, 0.8f);
+            }
+        }
     }
 }
