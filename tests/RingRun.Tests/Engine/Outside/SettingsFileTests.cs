@@ -88,9 +88,13 @@ public sealed class SettingsFileTests : IDisposable
         var (rt, outside) = fx.Launch();
         using (rt)
         {
-            var fetch = outside.RemoteConfig.Fetch(TimeSpan.Zero);
-            for (int i = 0; i < 600 && !fetch.IsCompleted; i++) rt.Step(1 / 60.0);
-            Assert.Contains(rt.Log.Entries, e => e.Text.Contains("cache file cannot be written", StringComparison.Ordinal));
+            for (int n = 0; n < 2; n++)
+            {
+                var fetch = outside.RemoteConfig.Fetch(TimeSpan.Zero);
+                for (int i = 0; i < 600 && !fetch.IsCompleted; i++) rt.Step(1 / 60.0);
+            }
+            // Said once, not at every write.
+            Assert.Single(rt.Log.Entries, e => e.Text.Contains("cache file cannot be written", StringComparison.Ordinal));
         }
         Assert.False(File.Exists(cache + ".tmp"));
     }
