@@ -19,19 +19,40 @@ public sealed class DataFolderLock : IDisposable
     /// can be made (read-only) gives an empty lock: nothing can be written there anyway, so nothing can be lost.
     /// </summary>
     public static bool TryTake(string dataDir, out DataFolderLock folderLock)
+        => TryTake(dataDir, out folderLock, path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+
+    /// <summary>As <see cref="TryTake(string, out DataFolderLock)"/>, with the lock file opened for writing by
+    /// <paramref name="openForWriting"/>.</summary>
+    internal static bool TryTake(string dataDir, out DataFolderLock folderLock, Func<string, FileStream> openForWriting)
     {
         var path = Path.Combine(dataDir, FileName);
         try
         {
             Directory.CreateDirectory(dataDir);
             // FileShare.None is an exclusive lock of the open file that a second opener is refused.
-            folderLock = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            folderLock = new DataFolderLock(openForWriting(path));
             return true;
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && File.Exists(path))
         {
-            folderLock = new DataFolderLock(null);
-            return false;
+            // Refused because another game holds it, or because the folder became read-only after a game left its
+            // lock file there. Opened for reading only, the file still takes the same exclusive lock, and only a
+            // holder refuses that.
+            try
+            {
+                folderLock = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+                return true;
+            }
+            catch (IOException)
+            {
+                folderLock = new DataFolderLock(null);
+                return false;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                folderLock = new DataFolderLock(null);
+                return true;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

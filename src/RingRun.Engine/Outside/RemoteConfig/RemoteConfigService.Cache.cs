@@ -98,9 +98,13 @@ public sealed partial class RemoteConfigService
             // A half-written temporary file would only fill the disk further.
             try { File.Delete(temp); }
             catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-            runtime.Log.Warning($"Remote configuration: the cache file cannot be written ({e.Message}).");
+            // Once is enough: an unwritable folder stays so, and every fetch and activation would say it again.
+            if (!cacheUnwritableSaid) runtime.Log.Warning($"Remote configuration: the cache file cannot be written ({e.Message}).");
+            cacheUnwritableSaid = true;
         }
     }
+
+    private bool cacheUnwritableSaid;
 
     private static Dictionary<string, string>? Texts(JsonNode? node) => node is JsonObject obj ? OutsideFiles.AsTexts(obj) : null;
 

@@ -88,9 +88,13 @@ public sealed class SettingsFileTests : IDisposable
         var (rt, outside) = fx.Launch();
         using (rt)
         {
-            var fetch = outside.RemoteConfig.Fetch(TimeSpan.Zero);
-            rt.RunUntil(() => fetch.IsCompleted, 10);
-            Assert.Contains(rt.Log.Entries, e => e.Text.Contains("cache file cannot be written", StringComparison.Ordinal));
+            for (int n = 0; n < 2; n++)
+            {
+                var fetch = outside.RemoteConfig.Fetch(TimeSpan.Zero);
+                rt.RunUntil(() => fetch.IsCompleted, 10);
+            }
+            // Said once, not at every write.
+            Assert.Single(rt.Log.Entries, e => e.Text.Contains("cache file cannot be written", StringComparison.Ordinal));
         }
         Assert.False(File.Exists(cache + ".tmp"));
     }

@@ -66,6 +66,26 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Equal(3, next.Store.GetInt("level"));
     }
 
+    // A folder played before keeps its lock file; once the folder is read-only the file cannot be opened for writing,
+    // which was taken for another game holding it ("another RingRun is running") and every command was refused.
+    [Fact]
+    public void A_lock_file_left_in_a_folder_that_became_read_only_is_no_other_game()
+    {
+        static FileStream ReadOnlyFileSystem(string path) => throw new IOException("Read-only file system : '" + path + "'");
+        Assert.True(DataFolderLock.TryTake(folder.Path, out var first));
+        first.Dispose();
+
+        Assert.True(DataFolderLock.TryTake(folder.Path, out var onReadOnly, ReadOnlyFileSystem));
+        using (onReadOnly)
+        {
+            Assert.True(onReadOnly.IsHeld);
+            Assert.False(DataFolderLock.TryTake(folder.Path, out _));
+        }
+
+        Assert.True(DataFolderLock.TryTake(folder.Path, out var holder));
+        using (holder) Assert.False(DataFolderLock.TryTake(folder.Path, out _, ReadOnlyFileSystem));
+    }
+
     [Fact]
     public void A_data_folder_that_is_a_file_is_named_in_one_message()
     {
