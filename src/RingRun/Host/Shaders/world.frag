@@ -4,6 +4,7 @@ in vec2 fragUv;
 in vec4 fragColor;
 flat in float fragEmission;
 in float fragFogKeep;
+in vec3 fragToView;
 
 uniform sampler2D texture0;
 // 0 lit mesh, 1 blob shadow (soft disc), 2 vertex colours (trail), 3 text (texture alpha).
@@ -28,7 +29,7 @@ void main()
         vec3 lit = c.rgb * (ambientColor * hemi + lightColor * diffuse);
         // Rim light on edges seen side-on, so figures overlapping in the ring stay apart; flat tops and floors
         // (normals near vertical) take none of it.
-        float facing = max(dot(n, normalize(viewPos - fragWorld)), 0.0);
+        float facing = max(dot(n, normalize(fragToView)), 0.0);
         float edge = 1.0 - facing;
         float rim = edge * edge * edge * (1.0 - abs(n.y));
         lit += (lightColor * 0.45 + 0.1) * rim * c.rgb + vec3(0.12) * rim;

@@ -24,6 +24,8 @@ flat out float fragEmission;
 // How much of the surface shows through the fog (1 clear, 0 all fog), per vertex: the distance varies slowly across
 // our small triangles, and a software renderer pays for every per-pixel square root.
 out float fragFogKeep;
+// From the surface to the eye, for the rim light (normalised per pixel).
+out vec3 fragToView;
 
 void main()
 {
@@ -40,7 +42,8 @@ void main()
     world.y += bend.y * d2;
     world.x += bend.z * d2;
 
-    float d = distance(world.xyz, viewPos);
+    fragToView = viewPos - world.xyz;
+    float d = length(fragToView);
     fragFogKeep = fogParams.z > 0.5 ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 1.0;
     // The inverse transpose of a rotation times a scale is the same rotation over the scale: dividing the normal by
     // each axis's squared scale before the model matrix is exact for those (our instances carry no shear) and far
