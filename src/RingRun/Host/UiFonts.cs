@@ -110,6 +110,8 @@ internal sealed class UiFonts : IDisposable
             if (!glyphs.AddMissing(text)) return;
             // Keep the old atlas if the new one fails (it would not: the same file rasterised before).
             if (Rasterise() is not { } grown) return;
+            // Texts drawn earlier this frame still wait in Raylib's batch with the old atlas: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(Font);
             Font = grown;
         }
