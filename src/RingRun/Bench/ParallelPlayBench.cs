@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RingRun.Play;
 
 namespace RingRun.Bench;
 
@@ -22,7 +23,7 @@ internal static class ParallelPlayBench
             start = Stopwatch.GetTimestamp();
             HeadlessPlayBench.PlayAll(out _, out var many, jobs: Jobs, last: LastLevel);
             parallel.Add(many.Count / Stopwatch.GetElapsedTime(start).TotalSeconds);
-            same &= one.SequenceEqual(many);
+            same &= one.Count == many.Count && one.Zip(many).All(static p => Same(p.First, p.Second));
         }
         yield return new BenchFigure
         {
@@ -35,4 +36,8 @@ internal static class ParallelPlayBench
             Detail = (same ? "same results as one job" : "RESULTS DIFFER from one job") + $"; {Environment.ProcessorCount} cores",
         };
     }
+
+    // A run's samples along the level are a list, which record equality compares by reference: compare them by value.
+    private static bool Same(LevelRun a, LevelRun b) =>
+        a with { MembersAlong = [] } == b with { MembersAlong = [] } && a.MembersAlong.SequenceEqual(b.MembersAlong);
 }

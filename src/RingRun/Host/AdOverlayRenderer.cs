@@ -146,7 +146,7 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
     private void Text(string text, Vector2 centre, float size, Color color, bool bold)
     {
         size = MathF.Max(10, size);
-        var font = bold ? fonts.Bold : fonts.Regular;
+        var font = fonts.For(bold, text);
         var spacing = fonts.SpacingFor(size);
         var m = Raylib.MeasureTextEx(font, text, size, spacing);
         Raylib.DrawTextEx(font, text, new Vector2(centre.X - m.X / 2, centre.Y - m.Y / 2), size, spacing, color);

@@ -25,7 +25,6 @@ public sealed class GameHost : IDisposable
     private readonly UiRenderer ui;
     private readonly AdOverlayRenderer ads;
     private readonly SoundPlayer sound;
-    private readonly Font font;
     private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
     private bool sessionMute, fullscreen;
     private int frameRate;
@@ -59,8 +58,7 @@ public sealed class GameHost : IDisposable
         Muted = sessionMute || !PlayerSettings.SoundOn;
         input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
         fonts = new UiFonts(runtime.Log, fontFiles);
-        font = fonts.Bold;
-        renderer = new WorldRenderer(runtime.Log, font, fonts.IsDefault);
+        renderer = new WorldRenderer(runtime.Log, text => fonts.For(true, text), fonts.IsDefault);
         ui = new UiRenderer(fonts);
         ads = new AdOverlayRenderer(fonts);
         sound = new SoundPlayer(runtime) { Muted = Muted, Volume = PlayerSettings.VolumeLevel };
@@ -159,7 +157,7 @@ public sealed class GameHost : IDisposable
     public event Action? FrameStarting;
 
     /// <summary>The TrueType font found on the system (or Raylib's own); overlays may draw with it.</summary>
-    public Font Font => font;
+    public Font Font => fonts.Bold;
 
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
@@ -395,6 +393,7 @@ public sealed class GameHost : IDisposable
     private void Centered(string text, float y, float size, Color color)
     {
         var spacing = size / 24f;
+        var font = fonts.For(true, text);
         var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         Raylib.DrawTextEx(font, text, new Vector2((Raylib.GetScreenWidth() - measured.X) / 2, y), size, spacing, color);
     }

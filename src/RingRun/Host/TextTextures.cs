@@ -11,12 +11,13 @@ internal sealed class TextTextures : IDisposable
     private const int Pad = 8;
     private const int MaxUnusedFrames = 300;
     private readonly Dictionary<string, (RenderTexture2D rt, long lastUsed)> cache = new();
-    private readonly Font font;
+    private readonly Func<string, Font> font;
     private readonly bool isDefaultFont;
     private long frame;
 
-    /// <summary>Renders texts in <paramref name="font"/> (Raylib's built-in one when <paramref name="isDefaultFont"/>).</summary>
-    public TextTextures(Font font, bool isDefaultFont)
+    /// <summary>Renders each text in the face <paramref name="font"/> gives for it, holding all its characters
+    /// (Raylib's built-in font when <paramref name="isDefaultFont"/>).</summary>
+    public TextTextures(Func<string, Font> font, bool isDefaultFont)
     {
         this.font = font;
         this.isDefaultFont = isDefaultFont;
@@ -45,14 +46,15 @@ internal sealed class TextTextures : IDisposable
             cache[text] = (entry.rt, frame);
             return entry.rt.Texture;
         }
-        var size = Raylib.MeasureTextEx(font, text, FontPixels, Spacing);
+        var face = font(text);
+        var size = Raylib.MeasureTextEx(face, text, FontPixels, Spacing);
         var rt = Raylib.LoadRenderTexture((int)MathF.Ceiling(size.X) + Pad * 2, (int)MathF.Ceiling(FontPixels) + Pad * 2);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         // Keep coverage as alpha: the plain blend would square it and thin the letters.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.DrawTextEx(font, text, new System.Numerics.Vector2(Pad, Pad), FontPixels, Spacing, Color.White);
+        Raylib.DrawTextEx(face, text, new System.Numerics.Vector2(Pad, Pad), FontPixels, Spacing, Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.GenTextureMipmaps(ref rt.Texture);

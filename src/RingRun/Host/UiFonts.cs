@@ -6,8 +6,10 @@ namespace RingRun.Host;
 
 /// <summary>
 /// The interface's regular and bold faces: TrueType files found by fontconfig (or at the usual places on Windows and
-/// macOS), rasterised once at 128 px with mipmaps and trilinear filtering so text stays smooth from small captions to
-/// big titles. Without any usable file both faces are Raylib's built-in font, announced by one log line.
+/// macOS), rasterised at 128 px with mipmaps and trilinear filtering so text stays smooth from small captions to
+/// big titles. Each face starts with the glyphs the game's own texts use (printable ASCII and a middle dot) and is
+/// rasterised again, once, when a text brings a character it lacks (<see cref="For"/>). Without any usable file both
+/// faces are Raylib's built-in font, announced by one log line.
 /// Needs the window's graphics context: make it after the window opens, dispose it before the window closes.
 /// </summary>
 internal sealed class UiFonts : IDisposable
@@ -27,30 +29,45 @@ internal sealed class UiFonts : IDisposable
         "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf",
     };
 
-    private readonly List<Font> owned = new();
+    private readonly Face? bold, regular;
+    private readonly Font fallback;
+    private bool disposed;
 
     /// <summary>Loads the faces from <paramref name="files"/> (see <see cref="FindFiles"/>; looked up now when null).</summary>
     public UiFonts(EngineLog log, Task<FontFiles>? files = null)
     {
         var found = (files ?? Task.FromResult(FindFiles())).GetAwaiter().GetResult();
-        var bold = Load(found.Bold);
-        var regular = Load(found.Regular);
+        bold = Face.Load(found.Bold);
+        regular = Face.Load(found.Regular);
         if (bold == null && regular == null)
         {
             log.Warning("Interface font: no TrueType font found through fontconfig; using Raylib's built-in font");
-            Bold = Regular = Raylib.GetFontDefault();
+            fallback = Raylib.GetFontDefault();
             IsDefault = true;
             return;
         }
-        Bold = bold ?? regular!.Value;
-        Regular = regular ?? bold!.Value;
+        bold ??= regular;
+        regular ??= bold;
     }
 
-    /// <summary>The bold face.</summary>
-    public Font Bold { get; }
+    /// <summary>The bold face as it is now (its glyphs may grow: draw through <see cref="For"/>).</summary>
+    public Font Bold => bold?.Font ?? fallback;
 
-    /// <summary>The regular face.</summary>
-    public Font Regular { get; }
+    /// <summary>The regular face as it is now (its glyphs may grow: draw through <see cref="For"/>).</summary>
+    public Font Regular => regular?.Font ?? fallback;
+
+    /// <summary>
+    /// The bold or regular face holding every character of <paramref name="text"/>: a character the face lacks is
+    /// added now, by rasterising the face again with it. The returned value is good until the next call.
+    /// </summary>
+    public Font For(bool isBold, string text)
+    {
+        var face = isBold ? bold : regular;
+        if (face == null) return fallback;
+        face.Ensure(text);
+        return face.Font;
+    }
+
 
     /// <summary>True when both faces are Raylib's built-in bitmap font.</summary>
     public bool IsDefault { get; }
@@ -58,26 +75,58 @@ internal sealed class UiFonts : IDisposable
     /// <summary>Extra pixels between glyphs at <paramref name="size"/> px (the built-in font needs some, TrueType faces none).</summary>
     public float SpacingFor(float size) => IsDefault ? size / 10f : 0f;
 
-    /// <summary>ASCII, Latin-1 and the few symbols the screens use (multiplication sign, bullets, dashes, quotes, arrows, euro).</summary>
-    internal static int[] Codepoints()
+    /// <summary>A TrueType file kept in memory and its atlas, made again when a text needs more glyphs.</summary>
+    private sealed class Face
     {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2605 });
-        return list.ToArray();
-    }
+        private readonly byte[] file;
+        private readonly string fileType;
+        private readonly GlyphSet glyphs = new();
 
-    private Font? Load(string? path)
-    {
-        if (path == null) return null;
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        owned.Add(font);
-        return font;
+        private Face(byte[] file, string fileType, Font font)
+        {
+            this.file = file;
+            this.fileType = fileType;
+            Font = font;
+        }
+
+        public Font Font { get; private set; }
+
+        public static Face? Load(string? path)
+        {
+            if (path == null) return null;
+            byte[] file;
+            try { file = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            var fileType = Path.GetExtension(path).ToLowerInvariant();
+            var face = new Face(file, fileType, default);
+            var font = face.Rasterise();
+            if (font == null) return null;
+            face.Font = font.Value;
+            return face;
+        }
+
+        public void Ensure(string text)
+        {
+            if (!glyphs.AddMissing(text)) return;
+            // Keep the old atlas if the new one fails (it would not: the same file rasterised before).
+            if (Rasterise() is not { } grown) return;
+            // Texts drawn earlier this frame still wait in Raylib's batch with the old atlas: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(Font);
+            Font = grown;
+        }
+
+        private Font? Rasterise()
+        {
+            var codepoints = glyphs.ToArray();
+            var font = Raylib.LoadFontFromMemory(fileType, file, RasterSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return null;
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return font;
+        }
+
+        public void Unload() => Raylib.UnloadFont(Font);
     }
 
     /// <summary>The TrueType files of the two faces, or null for a face without one. Needs no window, so the host asks
@@ -135,7 +184,9 @@ internal sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in owned) Raylib.UnloadFont(f);
-        owned.Clear();
+        if (disposed) return;
+        disposed = true;
+        bold?.Unload();
+        if (!ReferenceEquals(regular, bold)) regular?.Unload();
     }
 }

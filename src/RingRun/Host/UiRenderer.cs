@@ -74,7 +74,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawLabel(Label label, in UiDrawItem item)
     {
         if (string.IsNullOrEmpty(label.Text) || item.Color.A <= 0) return;
-        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        var font = fonts.For(label.Bold, label.Text);
         var r = item.ScreenRect;
         var size = label.FontSize * item.PixelsPerUnit;
         if (size < 1f) return;

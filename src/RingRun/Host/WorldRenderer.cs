@@ -37,8 +37,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>When set, collects instances and triangles per mesh name over the frames drawn (for finding what a frame spends).</summary>
     public Dictionary<string, (long Instances, long Triangles)>? Breakdown { get; set; }
 
-    /// <summary>Loads the shaders; world texts are drawn in <paramref name="font"/>.</summary>
-    public WorldRenderer(EngineLog log, Font font, bool isDefaultFont)
+    /// <summary>Loads the shaders; world texts are drawn in the face <paramref name="font"/> gives for each text.</summary>
+    public WorldRenderer(EngineLog log, Func<string, Font> font, bool isDefaultFont)
     {
         this.log = log;
         world = new WorldShader();

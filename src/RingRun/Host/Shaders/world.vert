@@ -45,12 +45,14 @@ void main()
 
     float d = distance(world.xyz, viewPos);
     fragFogKeep = fogParams.z > 0.5 ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 1.0;
-    // The inverse transpose of a rotation times a scale is the same rotation over the scale: dividing the normal by
-    // each axis's squared scale before the model matrix is exact for those (our instances carry no shear) and far
-    // cheaper per vertex than inverting the matrix.
+    // The normal matrix, the inverse transpose of the model's 3x3 part, is its cofactor matrix over its determinant.
+    // The cofactors are three cross products, far cheaper per vertex than inverting; the determinant is one factor for
+    // the whole instance, which the per-pixel normalisation removes, so only its sign is kept (a mirrored instance).
+    // Exact for every transform, sheared ones too (a child turned under a parent scaled unevenly).
     mat3 r = mat3(m);
-    vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-    fragNormal = r * (vertexNormal / max(s2, vec3(1e-12)));
+    mat3 cofactors = mat3(cross(r[1], r[2]), cross(r[2], r[0]), cross(r[0], r[1]));
+    float handedness = dot(r[0], cofactors[0]) < 0.0 ? -1.0 : 1.0;
+    fragNormal = cofactors * vertexNormal * handedness;
     vec3 n = normalize(fragNormal);
     float edge = 1.0 - abs(dot(n, (viewPos - world.xyz) / max(d, 1e-4)));
     fragRim = edge * edge * edge * (1.0 - abs(n.y));
