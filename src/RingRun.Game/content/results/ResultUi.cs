@@ -41,11 +41,16 @@ public static class ResultUi
     /// </summary>
     public static Transform RaisedButton(Transform parent, string name, Vector2 size, Vector2 at, Color face, out Button button)
     {
+        // A light rim around the whole button keeps it apart from a background of a similar colour (the palettes
+        // tint the result screens, and a blue button on a blue screen all but vanished).
         var go = UiKit.Box(parent, name, size: size, at: at);
-        UiKit.Fill(go, face * new Color(0.72f, 0.72f, 0.72f, 1f), corner: size.Y * 0.3f);
+        UiKit.Fill(go, new Color(1f, 1f, 1f, 0.9f), corner: size.Y * 0.3f);
         button = go.AddComponent<Button>();
+        var bottom = UiKit.Element(go.Transform, "Base");
+        bottom.GetComponent<UiRect>().Stretch(6, 6, 6, 6);
+        UiKit.Fill(bottom, face * new Color(0.72f, 0.72f, 0.72f, 1f), corner: size.Y * 0.3f - 6, raycast: false);
         var top = UiKit.Element(go.Transform, "Face");
-        top.GetComponent<UiRect>().Stretch(0, 12, 0, 0);
+        top.GetComponent<UiRect>().Stretch(6, 18, 6, 6);
         UiKit.Fill(top, face, corner: size.Y * 0.3f);
         return top.Transform;
     }
