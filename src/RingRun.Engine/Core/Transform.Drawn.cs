@@ -89,16 +89,8 @@ public sealed partial class Transform
             scale = Vector3.Lerp(prevScale, localScale, a);
             rot = Quaternion.Normalize(Quaternion.Slerp(prevRotation, localRotation, a));
         }
-        var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
-        if (Parent == null)
-        {
-            drawnToWorld = local;
-            drawnRotation = rot;
-        }
-        else
-        {
-            drawnToWorld = local * Parent.DrawnLocalToWorld;
-            drawnRotation = Quaternion.Normalize(Parent.DrawnRotation * rot);
-        }
+        (drawnToWorld, drawnRotation) = Parent == null
+            ? Compose(pos, rot, scale, null)
+            : Compose(pos, rot, scale, (Parent.DrawnLocalToWorld, Parent.DrawnRotation));
     }
 }

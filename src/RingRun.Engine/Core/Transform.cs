@@ -290,17 +290,16 @@ public sealed partial class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-        }
+        (localToWorld, worldRotation) = Parent == null
+            ? Compose(localPosition, localRotation, localScale, null)
+            : Compose(localPosition, localRotation, localScale, (Parent.LocalToWorld, Parent.Rotation));
         dirty = false;
+    }
+
+    // Scale, then rotation, then translation, then the parent's pose: the one rule for stepped and drawn poses alike.
+    private static (Matrix4x4 ToWorld, Quaternion Rotation) Compose(Vector3 position, Quaternion rotation, Vector3 scale, (Matrix4x4 ToWorld, Quaternion Rotation)? parent)
+    {
+        var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        return parent is { } p ? (local * p.ToWorld, Quaternion.Normalize(p.Rotation * rotation)) : (local, rotation);
     }
 }
