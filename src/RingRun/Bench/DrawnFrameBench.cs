@@ -7,13 +7,14 @@ namespace RingRun.Bench;
 /// <summary>
 /// A drawn frame in the real window (logic, drawing and the buffer swap, unthrottled) while the seek bot plays the
 /// busiest hand-built level: the median of whole frames after a warm-up, with the triangles, vertices and draw calls
-/// per frame, against the drawn floor (the same frame's batches replayed through bare Raylib calls with a plain lit
-/// shader, in the same window). Runs where the game was paused are discarded and said so. Needs a display.
+/// per frame, against the drawn floor (the same frames' batches replayed through bare Raylib calls with a plain lit
+/// shader, in the same window, in turns between the game's frames). Runs where the game was paused are discarded and said so. Needs a display.
 /// </summary>
 internal static class DrawnFrameBench
 {
     public const int BusyLevel = 3;
     public const double Seconds = 8, WarmupSeconds = 2;
+    private const int FramesPerFloorTurn = 30, FloorFramesPerTurn = 10;
 
     public static bool HasDisplay => !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -89,6 +90,16 @@ internal static class DrawnFrameBench
             var begun = false;
             long pausedAtStart = 0;
             var perFrame = new List<(long Triangles, long Vertices, int Calls)>();
+            var floorFrames = new List<double>();
+            int sinceFloor = 0;
+            // The floor is measured in short turns between the game's frames all through the run, so both see the
+            // same moments of the level and the same load on the machine.
+            host.BetweenFrames += () =>
+            {
+                if (!begun || ++sinceFloor < FramesPerFloorTurn) return;
+                sinceFloor = 0;
+                host.MeasureDrawnFloor(FloorFramesPerTurn, floorFrames);
+            };
             host.FrameStarting += () =>
             {
                 bot.Tick();
@@ -111,7 +122,8 @@ internal static class DrawnFrameBench
             frames.Add(host.FrameTimes.MedianWholeMs);
             logicMs.Add(host.FrameTimes.MedianLogicMs);
             issueMs.Add(host.FrameTimes.MedianDrawMs);
-            floors.Add(host.MeasureDrawnFloor(frameCount: 120));
+            if (floorFrames.Count == 0) host.MeasureDrawnFloor(FloorFramesPerTurn, floorFrames);
+            floors.Add(BenchStats.Median(floorFrames));
             triangles.Add(BenchStats.Median(perFrame.Select(static f => (double)f.Triangles)));
             vertices.Add(BenchStats.Median(perFrame.Select(static f => (double)f.Vertices)));
             calls.Add(BenchStats.Median(perFrame.Select(static f => (double)f.Calls)));

@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
     private readonly PointerRelay relay = new();
     private readonly InputMapper input;
     private readonly WorldRenderer renderer;
+    private DrawnFloor? floor;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
     private readonly AdOverlayRenderer ads;
@@ -100,14 +101,17 @@ public sealed class GameHost : IDisposable
     public int Multisampling { get; private set; }
 
     /// <summary>
-    /// After <see cref="Run"/>: draws one more game frame keeping its batches, then replays them through bare Raylib
-    /// calls for <paramref name="frameCount"/> frames; returns the median whole frame in ms (the drawn floor).
+    /// Draws one frame of the game as it stands (no step) and replays its batches as the drawn floor for
+    /// <paramref name="frameCount"/> frames, adding each floor frame's time to <paramref name="times"/>. Called between
+    /// frames (from <see cref="BetweenFrames"/>) it stays out of the game's own frame times.
     /// </summary>
-    internal double MeasureDrawnFloor(int frameCount)
+    internal void MeasureDrawnFloor(int frameCount, List<double> times)
     {
         renderer.CaptureNext = true;
         DrawFrame(false);
-        return renderer.Captured is { } capture ? DrawnFloor.MedianFrameMs(capture, frameCount) : 0;
+        if (renderer.Captured is not { } capture) return;
+        floor ??= new DrawnFloor();
+        floor.Replay(capture, frameCount, times);
     }
 
     private void ConnectOutside(OutsideServices outside)
@@ -164,6 +168,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Raised after each frame has stepped and drawn (not after the closing frame).</summary>
     public event Action? FrameEnded;
+
+    /// <summary>Runs after <see cref="FrameEnded"/>, outside the frame times: the next frame's whole time starts after it.</summary>
+    internal event Action? BetweenFrames;
 
     /// <summary>Real seconds since <see cref="Run"/> began, as of the end of the last frame.</summary>
     public double SecondsRunning { get; private set; }
@@ -243,6 +250,13 @@ public sealed class GameHost : IDisposable
             firstFrame = false;
             SecondsRunning = Raylib.GetTime() - start;
             if (!last) FrameEnded?.Invoke();
+            if (!last && BetweenFrames != null)
+            {
+                // Whatever runs between the frames is not part of the next frame's time.
+                var interlude = Stopwatch.GetTimestamp();
+                BetweenFrames();
+                frameStart += Stopwatch.GetTimestamp() - interlude;
+            }
             Frames++;
             if (last) break;
         }
@@ -422,6 +436,7 @@ public sealed class GameHost : IDisposable
     {
         sound.Dispose();
         ui.Dispose();
+        floor?.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         MouseButtonLatch.Forget();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using RingRun.Engine.Rendering;
+using Material = Raylib_cs.Material;
+using Mesh = Raylib_cs.Mesh;
 
 namespace RingRun.Host;
 
@@ -8,15 +10,13 @@ namespace RingRun.Host;
 /// camera's pitch.</summary>
 internal sealed class SkyShader : IDisposable
 {
-    private readonly Shader shader;
-    private readonly int locScreen, locRight, locUp, locForward, locTan, locAspect, locTop, locBottom;
-
-    private const int Rows = 48, Columns = 8;
+    private readonly Material material;
+    private readonly Mesh quad;
+    private readonly int locRight, locUp, locForward, locTan, locAspect, locTop, locBottom;
 
     public SkyShader()
     {
-        shader = ShaderSource.Compile("sky");
-        locScreen = Raylib.GetShaderLocation(shader, "screen");
+        var shader = ShaderSource.Compile("sky");
         locRight = Raylib.GetShaderLocation(shader, "camRight");
         locUp = Raylib.GetShaderLocation(shader, "camUp");
         locForward = Raylib.GetShaderLocation(shader, "camForward");
@@ -24,13 +24,31 @@ internal sealed class SkyShader : IDisposable
         locAspect = Raylib.GetShaderLocation(shader, "aspect");
         locTop = Raylib.GetShaderLocation(shader, "skyTop");
         locBottom = Raylib.GetShaderLocation(shader, "skyBottom");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        quad = Quad();
+    }
+
+    /// <summary>The window as one quad, corners from (0, 0) top left to (1, 1) bottom right, uploaded once.</summary>
+    private static Mesh Quad()
+    {
+        var m = new Mesh { VertexCount = 4, TriangleCount = 2 };
+        m.AllocVertices();
+        m.AllocIndices();
+        float[] corners = [0, 0, 0, 1, 0, 0, 0, 1, 0, 1, 1, 0];
+        corners.CopyTo(m.VerticesAs<float>());
+        // Either winding is drawn: the sky is drawn with back faces on.
+        ushort[] triangles = [0, 2, 1, 1, 2, 3];
+        triangles.CopyTo(m.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref m, false);
+        return m;
     }
 
     /// <summary>Fills what is left of the window with the sky seen from <paramref name="camera"/>; one draw call.</summary>
     public void Draw(Camera camera, RenderSettings settings)
     {
         var t = camera.Transform;
-        Raylib.SetShaderValue(shader, locScreen, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), ShaderUniformDataType.Vec2);
+        var shader = material.Shader;
         // Screen right in Raylib's frame is the mirror of the engine's right.
         Raylib.SetShaderValue(shader, locRight, FrameMap.ToRaylib(t.Right), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locUp, FrameMap.ToRaylib(t.Up), ShaderUniformDataType.Vec3);
@@ -39,18 +57,13 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(shader, locAspect, camera.Aspect, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locTop, new Vector3(settings.SkyTop.R, settings.SkyTop.G, settings.SkyTop.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locBottom, new Vector3(settings.SkyBottom.R, settings.SkyBottom.G, settings.SkyBottom.B), ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(shader);
-        // A grid fine enough that blending the corners' colours cannot be told from working out every pixel.
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        for (int row = 0; row < Rows; row++)
-            for (int col = 0; col < Columns; col++)
-            {
-                int x0 = col * w / Columns, x1 = (col + 1) * w / Columns, y0 = row * h / Rows, y1 = (row + 1) * h / Rows;
-                Raylib.DrawRectangle(x0, y0, x1 - x0, y1 - y0, Raylib_cs.Color.White);
-            }
-        Raylib.EndShaderMode();
+        Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
     }
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(quad);
+        Raylib.UnloadMaterial(material); // frees the shader with it
+    }
 }

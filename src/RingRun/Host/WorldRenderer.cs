@@ -11,13 +11,15 @@ namespace RingRun.Host;
 
 /// <summary>
 /// Draws a runtime's world from its main camera: sky or background colour, the meshes in their materials' colours
-/// with sunlight, ambient light, fog and the world bend, then blob shadows, trails and world texts. All of them go
-/// through one shader; meshes are drawn instanced, one draw call per mesh, whatever the objects' colours.
+/// with sunlight, ambient light, fog and the world bend, then blob shadows, trails and world texts. Opaque meshes go
+/// through a lean variant of the world shader, the rest through the world shader itself, sharing its bend, fog and
+/// light; meshes are drawn instanced, one draw call per mesh, whatever the objects' colours.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly EngineLog log;
     private readonly WorldShader world;
+    private readonly WorldShader opaque;
     private readonly SkyShader sky;
     private readonly GpuMeshCache meshes = new();
     private readonly DynamicMesh ribbons = new();
@@ -41,7 +43,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(EngineLog log, Func<string, Font> font, bool isDefaultFont)
     {
         this.log = log;
-        world = new WorldShader();
+        world = new WorldShader("world");
+        opaque = new WorldShader("world-opaque");
         sky = new SkyShader();
         texts = new TextTextures(font, isDefaultFont);
     }
@@ -91,10 +94,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var settings = runtime.Render;
         var ct = camera.Transform;
-        var bendNow = runtime.FindFirst<BendController>(false);
+        var bend = runtime.FindFirst<BendController>(false);
+        var bendOn = bend != null && bend.IsActiveAndEnabled ? bend : null;
         var reach = settings.FogEnabled ? Math.Min(settings.FogEnd, camera.Far) : camera.Far;
         var eye = ct.DrawnPosition;
-        list.Build(runtime, eye, CullView.Of(camera, reach, bendNow != null && bendNow.IsActiveAndEnabled ? bendNow : null));
+        list.Build(runtime, eye, CullView.Of(camera, reach, bendOn));
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 
@@ -102,12 +106,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.ClearBackground(ToRl(withSky ? settings.SkyBottom : camera.BackgroundColor));
 
         Begin3D(camera, shakePixels, w, h);
-        var bend = runtime.FindFirst<BendController>(false);
-        world.SetScene(settings, bend != null && bend.IsActiveAndEnabled ? bend : null, FrameMap.ToRaylib(eye));
+        world.SetScene(settings, bendOn, FrameMap.ToRaylib(eye));
         world.SetTexture(null);
+        opaque.SetScene(settings, bendOn, FrameMap.ToRaylib(eye));
 
-        world.SetMode(WorldShader.ModeLit);
-        foreach (var b in list.Opaque) DrawBatch(b.Mesh, CollectionsMarshal.AsSpan(b.Instances));
+        // Opaque pixels replace what is under them: blending would only cost a read of the colour buffer per pixel.
+        Rlgl.DisableColorBlend();
+        foreach (var b in list.Opaque) DrawBatch(b.Mesh, CollectionsMarshal.AsSpan(b.Instances), opaque);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -117,6 +122,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             sky.Draw(camera, settings);
             DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
         if (list.Shadows.Count > 0)
         {
             world.SetMode(WorldShader.ModeShadow);
@@ -136,11 +142,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         capturing = false;
     }
 
-    private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances)
+    private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances, WorldShader? shader = null)
     {
         if (instances.Length == 0) return;
         var gpu = meshes.Get(mesh);
-        fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, world.Material, p, instances.Length);
+        fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, (shader ?? world).Material, p, instances.Length);
         DrawCalls++;
         Instances += instances.Length;
         Triangles += (long)gpu.TriangleCount * instances.Length;
@@ -237,6 +243,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ribbons.Dispose();
         meshes.Dispose();
         sky.Dispose();
+        opaque.Dispose();
         world.Dispose();
     }
 }

@@ -6,7 +6,8 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace RingRun.Host;
 
-/// <summary>The world shader and the material that carries it into instanced draws; uniforms set per pass.</summary>
+/// <summary>A world shader (the general one, or "world-opaque" for the opaque pass) and the material that carries it into
+/// instanced draws; uniforms set per pass.</summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
     /// <summary>Lit meshes.</summary>
@@ -22,9 +23,9 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly Texture2D defaultTexture;
     private RlMaterial material;
 
-    public WorldShader()
+    public WorldShader(string name)
     {
-        var shader = ShaderSource.Compile("world");
+        var shader = ShaderSource.Compile(name);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
         shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(shader, "matProjection");

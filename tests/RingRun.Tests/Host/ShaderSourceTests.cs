@@ -19,7 +19,7 @@ public class ShaderSourceTests
         "gl_Position", "gl_FrontFacing", "gl_FragCoord", "gl_VertexID", "gl_InstanceID",
     ];
 
-    public static TheoryData<string> Pairs => new() { "world", "sky", "floor" };
+    public static TheoryData<string> Pairs => new() { "world", "world-opaque", "sky", "floor" };
 
     private static string Code(string file)
     {
@@ -43,6 +43,7 @@ public class ShaderSourceTests
     [MemberData(nameof(Pairs))]
     public void EveryNameEachStageUsesIsDeclaredInIt(string pair)
     {
+        Assert.DoesNotContain("#include", ShaderSource.Load(pair + ".vert") + ShaderSource.Load(pair + ".frag"));
         Assert.Empty(Undeclared(Code(pair + ".vert")));
         Assert.Empty(Undeclared(Code(pair + ".frag")));
     }

@@ -1,9 +1,12 @@
 #version 330
-// A vertical gradient that follows the camera's pitch, worked out per grid corner in the vertex shader.
-in vec3 skyColor;
+// A vertical gradient that follows the camera's pitch.
+in vec3 viewDir;
+uniform vec3 skyTop;
+uniform vec3 skyBottom;
 out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4(skyColor, 1.0);
+    float t = smoothstep(-0.04, 0.4, viewDir.y * inversesqrt(dot(viewDir, viewDir)));
+    finalColor = vec4(mix(skyBottom, skyTop, sqrt(t)), 1.0);
 }

@@ -1,4 +1,5 @@
 #version 330
+#include "world-common.glsl"
 in vec3 fragNormal;
 in vec2 fragUv;
 in vec4 fragColor;
@@ -9,10 +10,6 @@ in float fragRim;
 uniform sampler2D texture0;
 // 0 lit mesh, 1 blob shadow (soft disc), 2 vertex colours (trail), 3 text (texture alpha).
 uniform int mode;
-uniform vec3 lightDir;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
-uniform vec3 fogColor;
 
 out vec4 finalColor;
 
@@ -23,12 +20,7 @@ void main()
     {
         vec3 n = normalize(fragNormal);
         if (!gl_FrontFacing) n = -n;
-        float diffuse = max(dot(n, -lightDir), 0.0);
-        // A touch of sky light from above keeps faces turned away from the sun apart from each other.
-        float hemi = 0.82 + 0.18 * n.y;
-        vec3 lit = c.rgb * (ambientColor * hemi + lightColor * diffuse);
-        lit += (lightColor * 0.45 + 0.1) * fragRim * c.rgb + vec3(0.12) * fragRim;
-        c.rgb = mix(lit, c.rgb, clamp(fragEmission, 0.0, 1.0));
+        c.rgb = lit(c.rgb, n, fragRim, fragEmission);
     }
     else if (mode == 1)
     {
