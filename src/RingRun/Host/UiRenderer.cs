@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts fonts;
     private readonly bool ownsFonts;
     private readonly List<string> lines = new();
+    private readonly UiTextCache steady = new();
 
     /// <summary>Loads the interface fonts (one log line if it has to fall back to Raylib's built-in font).</summary>
     public UiRenderer(EngineLog log)
@@ -36,6 +37,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draws the interface of <paramref name="rt"/> as it stands after the frame's late step, in window pixels.</summary>
     public void Draw(Runtime rt)
     {
+        steady.BeginFrame();
         foreach (var item in rt.Ui.GetDrawList())
         {
             switch (item.Graphic)
@@ -113,19 +115,7 @@ public sealed class UiRenderer : IDisposable
             };
             // Whole pixels keep the glyph edges sharp.
             var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineStep));
-            if (outlinePx >= 0.5f) DrawOutline(font, line, pos, size, spacing, outlinePx, outline);
-            Raylib.DrawTextEx(font, line, pos, size, spacing, fill);
-        }
-    }
-
-    private static void DrawOutline(Font font, string line, Vector2 pos, float size, float spacing, float width, RlColor color)
-    {
-        var steps = width > 3f ? 16 : 8;
-        for (int k = 0; k < steps; k++)
-        {
-            var a = k * MathF.Tau / steps;
-            var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * width;
-            Raylib.DrawTextEx(font, line, pos + offset, size, spacing, color);
+            steady.Draw(font, line, pos, size, spacing, outlinePx, fill, outline);
         }
     }
 
@@ -166,6 +156,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Releases the fonts; call before the window closes.</summary>
     public void Dispose()
     {
+        steady.Dispose();
         if (ownsFonts) fonts.Dispose();
     }
 }

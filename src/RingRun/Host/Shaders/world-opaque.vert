@@ -9,8 +9,9 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 in mat4 instanceTransform;
 
-uniform mat4 matView;
-uniform mat4 matProjection;
+// Projection times view, as Raylib hands it to instanced draws: one matrix product per vertex instead of two, or a
+// matrix-by-matrix product if the driver multiplies left to right.
+uniform mat4 mvp;
 
 out vec3 fragColor;
 
@@ -24,5 +25,5 @@ void main()
     vec3 n = normalize(normalOf(mat3(m), vertexNormal));
     vec3 c = lit(vertexColor.rgb * tint.rgb, n, rimOf(n, (viewPos - world.xyz) / max(d, 1e-4)), emission);
     fragColor = mix(fogColor, c, fogKeep(d));
-    gl_Position = matProjection * matView * world;
+    gl_Position = mvp * world;
 }

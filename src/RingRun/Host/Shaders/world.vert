@@ -9,8 +9,9 @@ in vec3 vertexNormal;
 in vec4 vertexColor;
 in mat4 instanceTransform;
 
-uniform mat4 matView;
-uniform mat4 matProjection;
+// Projection times view, as Raylib hands it to instanced draws: one matrix product per vertex instead of two, or a
+// matrix-by-matrix product if the driver multiplies left to right.
+uniform mat4 mvp;
 
 out vec3 fragNormal;
 out vec2 fragUv;
@@ -34,5 +35,5 @@ void main()
     fragRim = rimOf(normalize(fragNormal), (viewPos - world.xyz) / max(d, 1e-4));
     fragUv = vertexTexCoord;
     fragColor = vertexColor * tint;
-    gl_Position = matProjection * matView * world;
+    gl_Position = mvp * world;
 }
