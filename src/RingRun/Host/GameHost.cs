@@ -169,7 +169,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised after each frame has stepped and drawn (not after the closing frame).</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Runs after <see cref="FrameEnded"/>, outside the frame times: the next frame's whole time starts after it.</summary>
+    /// <summary>Runs after <see cref="FrameEnded"/>, outside the frame times and the run's time: the next frame's whole
+    /// time starts after it, and <see cref="HostOptions.ExitAfterSeconds"/> and <see cref="SecondsRunning"/> leave it out.</summary>
     internal event Action? BetweenFrames;
 
     /// <summary>Real seconds since <see cref="Run"/> began, as of the end of the last frame.</summary>
@@ -211,6 +212,8 @@ public sealed class GameHost : IDisposable
     public int Run()
     {
         var start = Raylib.GetTime();
+        // Time spent between frames (see BetweenFrames) is left out of the run's time too.
+        double between = 0;
         long frameStart = 0;
         while (true)
         {
@@ -219,7 +222,7 @@ public sealed class GameHost : IDisposable
             frameStart = now;
             if (appPaused) PausedFrames++;
             var closing = Raylib.WindowShouldClose();
-            var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start >= limit;
+            var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start - between >= limit;
             var last = closing || timeUp;
             FrameStarting?.Invoke();
             HandleKeys();
@@ -248,14 +251,16 @@ public sealed class GameHost : IDisposable
                 runtime.Log.Info($"First frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms after the program started");
             }
             firstFrame = false;
-            SecondsRunning = Raylib.GetTime() - start;
+            SecondsRunning = Raylib.GetTime() - start - between;
             if (!last) FrameEnded?.Invoke();
             if (!last && BetweenFrames != null)
             {
                 // Whatever runs between the frames is not part of the next frame's time.
                 var interlude = Stopwatch.GetTimestamp();
                 BetweenFrames();
-                frameStart += Stopwatch.GetTimestamp() - interlude;
+                var spent = Stopwatch.GetTimestamp() - interlude;
+                frameStart += spent;
+                between += (double)spent / Stopwatch.Frequency;
             }
             Frames++;
             if (last) break;
