@@ -8,7 +8,8 @@ namespace RingRun.Bench;
 /// A drawn frame in the real window (logic, drawing and the buffer swap, unthrottled) while the seek bot plays the
 /// busiest hand-built level: the median of whole frames after a warm-up, with the triangles, vertices and draw calls
 /// per frame, against the drawn floor (the same frames' batches replayed through bare Raylib calls with a plain lit
-/// shader, in the same window, in turns between the game's frames). Runs where the game was paused are discarded and said so. Needs a display.
+/// shader, in the same window, in turns between the game's frames). Runs where the game was paused are discarded and
+/// said so. Needs a display.
 /// </summary>
 internal static class DrawnFrameBench
 {
