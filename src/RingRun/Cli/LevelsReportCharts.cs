@@ -31,6 +31,16 @@ internal static class LevelsReportCharts
 
     private static Color ColorOf(string bot) => botColors.TryGetValue(bot, out var c) ? c : Colors.Black;
 
+    /// <summary>One bot's line, in its colour and named in the legend, alike on every chart.</summary>
+    private static ScottPlot.Plottables.Scatter BotLine(Plot plot, string bot, double[] xs, double[] ys)
+    {
+        var line = plot.Add.Scatter(xs, ys);
+        line.LegendText = bot;
+        line.Color = ColorOf(bot);
+        line.LineWidth = 2;
+        return line;
+    }
+
     private static string Save(Plot plot, string dir, string name)
     {
         plot.SavePng(Path.Combine(dir, name), Width, Height);
@@ -51,20 +61,14 @@ internal static class LevelsReportCharts
     /// <summary>Win rate per level, one line per bot, with the levels the targets cover shaded.</summary>
     private static Plot WinRates(LevelsReport report)
     {
-        var plot = Titled($"Win rate per level, variant {report.Variant}, {report.Seeds} seeds", "level", "share of runs won");
+        var plot = Titled($"Win rate per level, variant {report.Variant}, {report.Seeds} {(report.Seeds == 1 ? "seed" : "seeds")}", "level", "share of runs won");
         var shade = plot.Add.VerticalSpan(LevelsReport.CasualWinLow, LevelsReport.CasualWinHigh);
         shade.FillStyle.Color = ColorOf("casual").WithAlpha(0.08);
         shade.LineStyle.Width = 0;
         shade.LegendText = "casual's share, over all\ntarget levels together";
         double[] xs = report.Levels.Select(l => (double)l.Level).ToArray();
         foreach (var bot in report.Bots)
-        {
-            var line = plot.Add.Scatter(xs, report.Levels.Select(l => l.Bots[bot].WinRate).ToArray());
-            line.LegendText = bot;
-            line.Color = ColorOf(bot);
-            line.LineWidth = 2;
-            line.MarkerSize = 6;
-        }
+            BotLine(plot, bot, xs, report.Levels.Select(l => l.Bots[bot].WinRate).ToArray()).MarkerSize = 6;
         var first = plot.Add.VerticalLine(LevelsReport.TargetFirstLevel - 0.5);
         first.LinePattern = LinePattern.Dashed;
         first.Color = Colors.Gray;
@@ -109,10 +113,7 @@ internal static class LevelsReportCharts
         {
             var bins = report.MembersAlong[bot];
             var points = bins.Select((m, i) => (x: (i + 0.5) / bins.Length, m)).Where(p => p.m != null).ToArray();
-            var line = plot.Add.Scatter(points.Select(p => p.x).ToArray(), points.Select(p => p.m!.Value).ToArray());
-            line.LegendText = bot;
-            line.Color = ColorOf(bot);
-            line.LineWidth = 2;
+            BotLine(plot, bot, points.Select(p => p.x).ToArray(), points.Select(p => p.m!.Value).ToArray());
         }
         var ten = plot.Add.HorizontalLine(10);
         ten.LinePattern = LinePattern.Dotted;
@@ -129,13 +130,7 @@ internal static class LevelsReportCharts
         var plot = Titled($"Members at the finish per level, variant {report.Variant} (0: lost before it)", "level", "mean members at the finish");
         double[] xs = report.Levels.Select(l => (double)l.Level).ToArray();
         foreach (var bot in report.Bots)
-        {
-            var line = plot.Add.Scatter(xs, report.Levels.Select(l => l.Bots[bot].FinishMembers).ToArray());
-            line.LegendText = bot;
-            line.Color = ColorOf(bot);
-            line.LineWidth = 2;
-            line.MarkerSize = 5;
-        }
+            BotLine(plot, bot, xs, report.Levels.Select(l => l.Bots[bot].FinishMembers).ToArray()).MarkerSize = 5;
         var ten = plot.Add.HorizontalLine(10.5);
         ten.LinePattern = LinePattern.Dotted;
         ten.Color = Colors.Gray;
