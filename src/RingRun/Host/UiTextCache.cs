@@ -20,7 +20,9 @@ internal sealed class UiTextCache : IDisposable
     // After the atlas was emptied, lines that do not fit wait this long before it is emptied again.
     private const int FramesBetweenResets = 120;
 
-    private readonly record struct Key(Font Font, string Text, float Size, float Spacing, float Outline, Color Fill, Color Edge);
+    // Plain numbers only: Raylib's Font and Color have no equality of their own, and comparing them boxed would
+    // allocate for every line on every frame.
+    private readonly record struct Key(uint FontTexture, string Text, float Size, float Spacing, float Outline, uint Fill, uint Edge);
 
     private sealed class Baked(Rectangle source, int pad)
     {
@@ -39,6 +41,7 @@ internal sealed class UiTextCache : IDisposable
     private Texture2D plainShapes;
     private Rectangle plainShapesRect;
     private long frame, lastReset = -FramesBetweenResets;
+    private Font bakingFont;
     private bool full;
 
     public UiTextCache() => cache = new(Bake, static _ => { }, steadyFrames: 4, keepFrames: 120, capacity: 256);
@@ -67,8 +70,10 @@ internal sealed class UiTextCache : IDisposable
         if (outline < 0.5f) { outline = 0; edge = fill; }
         // A line fading as a whole (text and outline by the same alpha) is kept once, opaque, and drawn see-through.
         var alpha = fill.A == edge.A ? fill.A : (byte)255;
-        var key = alpha == 255 ? new Key(font, line, size, spacing, outline, fill, edge)
-            : new Key(font, line, size, spacing, outline, fill with { A = 255 }, edge with { A = 255 });
+        var key = alpha == 255 ? new Key(font.Texture.Id, line, size, spacing, outline, Pack(fill), Pack(edge))
+            : new Key(font.Texture.Id, line, size, spacing, outline, Pack(fill with { A = 255 }), Pack(edge with { A = 255 }));
+        // The face a line is stamped with, for Bake: the key holds only its texture's id.
+        bakingFont = font;
         // While the copy lags behind the atlas (something was stamped into it this frame), lines are stamped as before.
         if (cache.Get(key) is not { } baked || copyStale)
         {
@@ -81,7 +86,7 @@ internal sealed class UiTextCache : IDisposable
     private Baked? Bake(Key key)
     {
         var pad = (int)MathF.Ceiling(key.Outline) + 2;
-        var measured = Raylib.MeasureTextEx(key.Font, key.Text, key.Size, key.Spacing);
+        var measured = Raylib.MeasureTextEx(bakingFont, key.Text, key.Size, key.Spacing);
         int w = (int)MathF.Ceiling(measured.X) + 2 * pad, h = (int)MathF.Ceiling(Math.Max(measured.Y, key.Size)) + 2 * pad;
         if (w <= 0 || h <= 0 || w > AtlasSize || h > AtlasSize - WhiteSize) return null;
         if (!EnsureAtlas()) return null;
@@ -96,12 +101,13 @@ internal sealed class UiTextCache : IDisposable
         // with ordinary alpha blending this gives what stamping on screen gives, wherever the outline surrounds the
         // text, which it does.
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangle(x, y, w, h, new Color(key.Edge.R, key.Edge.G, key.Edge.B, (byte)0));
+        var edge = Unpack(key.Edge);
+        Raylib.DrawRectangle(x, y, w, h, edge with { A = 0 });
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Stamp(key.Font, key.Text, new Vector2(x + pad, y + pad), key.Size, key.Spacing, key.Outline, key.Fill, key.Edge);
+        Stamp(bakingFont, key.Text, new Vector2(x + pad, y + pad), key.Size, key.Spacing, key.Outline, Unpack(key.Fill), edge);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         copyStale = true;
@@ -143,6 +149,10 @@ internal sealed class UiTextCache : IDisposable
     // Shapes read the middle of the white square, clear of its edges.
     private void UseCopyForShapes() =>
         Raylib.SetShapesTexture(copy, new Rectangle(1, AtlasSize - WhiteSize + 1, WhiteSize - 2, WhiteSize - 2));
+
+    private static uint Pack(Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+    private static Color Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
 
     /// <summary>The outline as the text stamped around a circle, then the text itself.</summary>
     private static void Stamp(Font font, string line, Vector2 pos, float size, float spacing, float outline, Color fill, Color edge)
