@@ -153,13 +153,13 @@ public sealed partial class Animator : Component
     private void TakeTriggers()
     {
         if (triggers.Count == 0) return;
-        var taken = triggers.ToArray();
-        triggers.Clear();
-        foreach (var trigger in taken)
+        // Taking a transition runs no game code, so nothing sets a trigger while the list is read.
+        foreach (var trigger in triggers)
         {
             var t = controller!.FindTriggered(current!, trigger);
             if (t != null) BeginTransition(t.To, t.Duration);
         }
+        triggers.Clear();
     }
 
     private void BeginTransition(AnimatorState to, float duration)
