@@ -197,6 +197,14 @@ public sealed partial class Runtime
         return null;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object that <paramref name="match"/> accepts, in creation order.</summary>
+    internal T? FindFirst<T>(Func<T, bool> match) where T : class
+    {
+        foreach (var c in registry.Of(typeof(T), components))
+            if (c.Exists && c.GameObject.ActiveInHierarchy && match((T)(object)c)) return (T)(object)c;
+        return null;
+    }
+
     internal List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();

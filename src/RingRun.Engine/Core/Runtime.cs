@@ -65,6 +65,7 @@ public sealed partial class Runtime : IDisposable
         Audio = new AudioSystem(this);
         Render = new RenderSettings();
         InterpolateDrawnPoses = Options.InterpolateDrawnPoses;
+        PoseWriting = Options.PoseWriting;
     }
 
     /// <summary>The runtime current on this thread, or null.</summary>
@@ -119,6 +120,29 @@ public sealed partial class Runtime : IDisposable
     /// <see cref="RuntimeOptions.InterpolateDrawnPoses"/>.
     /// </summary>
     public bool InterpolateDrawnPoses { get; set; }
+
+    /// <summary>
+    /// Where animators write their poses: the window sets <see cref="Animation.PoseWriting.WhenSeen"/>, headless play
+    /// <see cref="Animation.PoseWriting.Never"/>. Starts from <see cref="RuntimeOptions.PoseWriting"/>.
+    /// </summary>
+    public Animation.PoseWriting PoseWriting { get; set; }
+
+    /// <summary>The main camera's view for this frame's animators, found once per frame.</summary>
+    internal CullView? AnimationView
+    {
+        get
+        {
+            if (animationViewFrame != Time.FrameCount)
+            {
+                animationViewFrame = Time.FrameCount;
+                animationView = CullView.OfMainCamera(this);
+            }
+            return animationView;
+        }
+    }
+
+    private CullView? animationView;
+    private long animationViewFrame = -1;
 
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
