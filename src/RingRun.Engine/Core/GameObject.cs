@@ -128,7 +128,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -148,7 +148,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components) if (c is T t && c.Exists) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or an ancestor.</summary>
@@ -190,7 +190,7 @@ public sealed class GameObject
         if (value && !activeSelf) return;
         ActiveInHierarchy = value;
         affected.AddRange(components);
-        foreach (var child in Transform.Children) child.GameObject.SetHierarchyActive(value, affected);
+        foreach (var child in Transform.ChildList) child.GameObject.SetHierarchyActive(value, affected);
     }
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);

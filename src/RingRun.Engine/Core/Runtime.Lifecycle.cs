@@ -153,7 +153,7 @@ public sealed partial class Runtime
     private static void Collect(Transform t, List<GameObject> into)
     {
         into.Add(t.GameObject);
-        foreach (var c in t.Children) Collect(c, into);
+        foreach (var c in t.ChildList) Collect(c, into);
     }
 
     /// <summary>Destroys every root object not kept across loads (scene change).</summary>

@@ -325,6 +325,13 @@ public sealed partial class Runtime : IDisposable
         catch (Exception e) { ReportException(e, c, what); }
     }
 
+    /// <summary>Calls <paramref name="call"/> with <paramref name="state"/>, so a caller passing values along needs no closure.</summary>
+    internal void Call<TState>(Component c, TState state, Action<Component, TState> call, string what)
+    {
+        try { call(c, state); }
+        catch (Exception e) { ReportException(e, c, what); }
+    }
+
     internal void ReportException(Exception e, Component c, string what)
     {
         Log.Error($"{what} of {c.GetType().Name} on '{c.GameObject?.Name}' failed: {e}");
