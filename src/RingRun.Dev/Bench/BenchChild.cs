@@ -3,18 +3,26 @@ using System.Text.Json;
 
 namespace RingRun.Bench;
 
-/// <summary>Runs this program again in a fresh process, for figures that must start cold or from a clean window system.</summary>
+/// <summary>Runs a program of the game in a fresh process, for figures that must start cold or from a clean window system.</summary>
 internal static class BenchChild
 {
-    /// <summary>Runs the program with <paramref name="args"/>; returns what it printed (standard output, then error).</summary>
-    public static string Run(params string[] args)
+    /// <summary>Runs this program (ringrun-dev) again with <paramref name="args"/>; returns what it printed (standard
+    /// output, then error).</summary>
+    public static string Run(params string[] args) => Start(typeof(BenchChild).Assembly.GetName().Name!, args);
+
+    /// <summary>Runs the player's program (ringrun, which lies beside this one) with <paramref name="args"/>.</summary>
+    public static string RunPlayer(params string[] args) => Start("ringrun", args);
+
+    private static string Start(string program, string[] args)
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started through the dotnet host, the program is its first argument (it lies in the base folder; a player
-        // build is one file and is started as itself).
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(BenchChild).Assembly.GetName().Name + ".dll"));
+        // The program's own launcher where there is one; else through the dotnet host, with the program's assembly
+        // as the first argument.
+        var launcher = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? program + ".exe" : program);
+        var info = File.Exists(launcher) ? new ProcessStartInfo(launcher) : new ProcessStartInfo("dotnet");
+        if (!File.Exists(launcher)) info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program + ".dll"));
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
