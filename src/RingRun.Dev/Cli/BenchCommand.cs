@@ -1,0 +1,33 @@
+using System.CommandLine;
+using RingRun.Bench;
+using RingRun.Cli;
+
+namespace RingRun.Dev.Cli;
+
+/// <summary>`ringrun-dev bench`: the performance scenarios, each a median paired with its reference.</summary>
+internal static class BenchCommand
+{
+    public static Command Create()
+    {
+        var json = new Option<bool>("--json") { Description = "One JSON object per figure instead of the table" };
+        var runs = NumberOption.Whole("--runs", "Repeated runs per figure (default 3)", "N", 1, 50);
+        var noWindow = new Option<bool>("--no-window") { Description = "Leave out the drawn-frame figure (it opens a window)" };
+        var only = new Option<string[]>("--only")
+        {
+            Description = $"Run only these scenarios: {string.Join(", ", BenchSuite.Scenarios)}",
+            HelpName = "NAME",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        only.Validators.Add(r =>
+        {
+            foreach (var name in r.GetValueOrDefault<string[]>() ?? [])
+                if (!BenchSuite.Scenarios.Contains(name)) r.AddError($"--only takes {string.Join(", ", BenchSuite.Scenarios)} (got '{name}').");
+        });
+        var cmd = new Command("bench", "Measure speed and memory: headless play, level builds, logic and drawn frames, scene loads")
+        {
+            json, runs, noWindow, only,
+        };
+        cmd.SetAction(r => BenchSuite.Run(r.GetValue(runs) ?? 3, r.GetValue(json), !r.GetValue(noWindow), Console.Out, r.GetValue(only)));
+        return cmd;
+    }
+}

@@ -1,5 +1,0 @@
-#nullable enable
-namespace RingRun.Play;
-
-/// <summary>One level to play headless: who plays it, with which seed, from which table variant.</summary>
-public sealed record LevelJob(int Level, BotMode Bot, int Seed, int? Variant);
