@@ -37,6 +37,8 @@ public sealed partial class GameHost : IDisposable
     {
         this.runtime = runtime;
         this.options = options;
+        // The window shows what the main camera sees: animators out of its view skip their poses.
+        runtime.PoseWriting = RingRun.Engine.Animation.PoseWriting.WhenSeen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         runtime.MakeCurrent();
         // The font files are looked up while the window opens.
