@@ -28,8 +28,7 @@ public sealed class LevelSimulator : IDisposable
     public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null, bool takeReward = false)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false, Development = false });
-        GameScenes.Register(Runtime);
-        GameScene.Register(Runtime, levels, tables);
+        GameScenes.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
         Bot = new RingBot(Runtime, bot, seed);
         results = new ResultScenes(Runtime, takeReward);
