@@ -37,8 +37,7 @@ public sealed class LevelSimulator : IDisposable
             Development = false,
             PoseWriting = PoseWriting.Never,
         });
-        GameScenes.Register(Runtime);
-        GameScene.Register(Runtime, levels, tables);
+        GameScenes.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
         Bot = new RingBot(Runtime, bot, seed);
         results = new ResultScenes(Runtime, takeReward);

@@ -144,6 +144,15 @@ public sealed partial class Runtime : IDisposable
     private CullView? animationView;
     private long animationViewFrame = -1;
 
+    /// <summary>True once the outside services have been made (no ad can be open before).</summary>
+    internal bool HasOutside => outside != null;
+
+    /// <summary>
+    /// What the game tells the host loop (its scene keys, where the host's settings live); set by the game's scene
+    /// registration, read by the window and the headless runner alike every frame. Null: the host's defaults.
+    /// </summary>
+    public Input.HostRules? HostRules { get; set; }
+
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
 
