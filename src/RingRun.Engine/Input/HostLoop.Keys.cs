@@ -55,6 +55,7 @@ public sealed partial class HostLoop
     {
         if (runtime.HostRules?.SceneKey is not { } sceneKey) return false;
         runtime.MakeCurrent();
+        runtime.Tape?.SceneKey(key);
         var taken = sceneKey(key);
         actions.Add(new HostAction(HostActionKind.SceneKey, taken, key));
         return taken;

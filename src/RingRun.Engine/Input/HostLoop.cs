@@ -101,6 +101,7 @@ public sealed partial class HostLoop
             seconds = clamped;
         }
         resumed = false;
+        if (options.MeasuredFrames) seconds = WholeTicks(seconds);
         SteppedSeconds = seconds;
         runtime.Ui.SetScreenSize(frame.ScreenWidth, frame.ScreenHeight);
         if (last)
@@ -117,6 +118,23 @@ public sealed partial class HostLoop
         runtime.Step(seconds, draw);
         return actions;
     }
+
+    /// <summary>
+    /// A measured frame's length as stepped: the real time so far rounded to whole ticks of the tape
+    /// (<see cref="TapeFormat.TicksPerSecond"/>), less the ticks already stepped, so a recording holds each frame's length
+    /// exactly in a few bits and the game's clock never drifts from the real one.
+    /// </summary>
+    private double WholeTicks(double seconds)
+    {
+        measuredSeconds += seconds;
+        var total = (long)Math.Round(measuredSeconds * TapeFormat.TicksPerSecond);
+        var ticks = total - steppedTicks;
+        steppedTicks = total;
+        return ticks / (double)TapeFormat.TicksPerSecond;
+    }
+
+    private double measuredSeconds;
+    private long steppedTicks;
 
     /// <summary>Frame rate the clamp of a long frame assumes: the cap, or the game's request without one.</summary>
     private int NominalFrameRate => FrameRateCap > 0 ? FrameRateCap : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;
