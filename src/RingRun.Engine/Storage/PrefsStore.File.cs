@@ -55,6 +55,8 @@ public sealed partial class PrefsStore
     /// <summary>Keeps an unreadable file for inspection under a timestamped name so the next write cannot destroy it.</summary>
     private void MoveAside(string path, string reason)
     {
+        // The parser's reason quotes the file's own bytes, which may be a terminal's escape sequences.
+        reason = PrintableText.Of(reason, 200);
         for (int attempt = 0; attempt < 3; attempt++)
         {
             var aside = FreeAsideName(path);

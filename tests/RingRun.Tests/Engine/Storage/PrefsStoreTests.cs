@@ -227,6 +227,7 @@ public sealed class PrefsStoreTests : IDisposable
             { "newer version", """{"version":2,"entries":{}}"""u8.ToArray() },
             { "no version", """{"entries":{}}"""u8.ToArray() },
             { "entries not an object", """{"version":1,"entries":[]}"""u8.ToArray() },
+            { "escape sequence in a literal", "{\"version\":tr\u001b[31m\u001b]0;owned\u0007}"u8.ToArray() },
         };
     }
 
@@ -289,6 +290,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(File.Exists(folder.PrefsFile), what);
         Assert.Equal(1, log.ErrorCount);
         Assert.True(log.Contains(aside), $"the error names {aside}");
+        Assert.DoesNotContain(log.Lines, l => l.Any(char.IsControl));
         Assert.Empty(store.Keys);
         Assert.Equal(7, store.GetInt("level", 7));
 
