@@ -17,6 +17,7 @@ public sealed partial class PrefsStore
         try
         {
             var bytes = RegularFile.ReadAllBytes(path);
+            FileBytes = bytes.Length;
             if (PrefsFormat.TryParse(bytes, out var entries, out var skipped, out reason))
             {
                 foreach (var (key, value) in entries) values[key] = value;
@@ -123,6 +124,8 @@ public sealed partial class PrefsStore
                 File.Move(temp, path, overwrite: true);
                 writtenChanges = changes;
                 failedChanges = -1;
+                FileBytes = bytes.Length;
+                OutOfSpace = false;
                 WriteCount++;
                 if (inMemory)
                 {
@@ -134,6 +137,7 @@ public sealed partial class PrefsStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 failedChanges = changes;
+                OutOfSpace = e is IOException io && DiskSpace.IsFull(io);
                 TryDelete(temp);
                 // Said once: a full disk would otherwise repeat it at every change. Later changes keep retrying.
                 if (!inMemory)
