@@ -8,6 +8,9 @@ namespace RingRun.Host;
 // Drawing a frame: the world, the interface, the overlays, the pause banner and screenshots.
 public sealed partial class GameHost
 {
+    /// <summary>True when the screenshot asked for at the end (<see cref="HostOptions.ScreenshotPath"/>) could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     private void DrawFrame(bool last)
     {
         var drawStart = Stopwatch.GetTimestamp();
@@ -30,7 +33,7 @@ public sealed partial class GameHost
             var dir = Path.Combine(options.DataDir ?? Directory.GetCurrentDirectory(), "screenshots");
             SaveScreenshot(Path.Combine(dir, $"ringrun-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
-        if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        if (last && options.ScreenshotPath != null) ScreenshotFailed = !SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
     }
 
@@ -51,7 +54,7 @@ public sealed partial class GameHost
         Raylib.DrawTextEx(font, text, new Vector2((Raylib.GetScreenWidth() - measured.X) / 2, y), size, spacing, color);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         try
         {
@@ -63,10 +66,12 @@ public sealed partial class GameHost
             Raylib.UnloadImage(image);
             if (ok) runtime.Log.Info($"Screenshot saved to {full}");
             else runtime.Log.Error($"Screenshot could not be written to {full}");
+            return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             runtime.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
     }
 }
