@@ -61,17 +61,37 @@ public sealed partial class GameHost
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok) runtime.Log.Info($"Screenshot saved to {full}");
-            else runtime.Log.Error($"Screenshot could not be written to {full}");
-            return ok;
+            // Encoded in memory and written here: Raylib's own file export reports success on a full disk.
+            var png = ScreenAsPng();
+            if (png == null)
+            {
+                runtime.Log.Error($"Screenshot could not be written to {full}: the frame could not be encoded");
+                return false;
+            }
+            File.WriteAllBytes(full, png);
+            runtime.Log.Info($"Screenshot saved to {full}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             runtime.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
             return false;
         }
+    }
+
+    private static unsafe byte[]? ScreenAsPng()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var type = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
+            int size = 0;
+            var data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0) return null;
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 }
