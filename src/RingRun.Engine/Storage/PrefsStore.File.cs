@@ -18,10 +18,14 @@ public sealed partial class PrefsStore
         {
             var bytes = RegularFile.ReadAllBytes(path);
             FileBytes = bytes.Length;
-            if (PrefsFormat.TryParse(bytes, out var entries, out var skipped, out reason))
+            if (PrefsFormat.TryParse(bytes, out var entries, out var notes, out reason))
             {
                 foreach (var (key, value) in entries) values[key] = value;
-                if (skipped.Count > 0) KeepCopy(path, skipped);
+                if (notes.Skipped.Count > 0 || notes.Clamped.Count > 0) KeepCopy(path, notes);
+                // The last value counts and the file stays whole, so nothing is kept aside for it: the next write
+                // simply has each key once.
+                if (notes.Repeated.Count > 0)
+                    log.Warning($"prefs: {Names(notes.Repeated)} {(notes.Repeated.Count == 1 ? "is" : "are")} given more than once in {path}; the last value of each is kept.");
                 return;
             }
         }
@@ -36,22 +40,30 @@ public sealed partial class PrefsStore
         MoveAside(path, reason);
     }
 
-    /// <summary>The next write leaves out the skipped entries, so the file as it was is kept beside it for inspection.</summary>
-    private void KeepCopy(string path, List<string> skipped)
+    /// <summary>The next write leaves out the skipped entries and writes the clamped ones as read, so the file as it was is kept beside it for inspection.</summary>
+    private void KeepCopy(string path, PrefsFormat.Notes notes)
     {
-        var names = string.Join(", ", skipped.Take(10).Select(k => "'" + PrintableText.Of(k, 60) + "'")) + (skipped.Count > 10 ? $" and {skipped.Count - 10} more" : "");
+        var what = new List<string>();
+        if (notes.Skipped.Count > 0)
+            what.Add($"skipped {notes.Skipped.Count} unreadable entr{(notes.Skipped.Count == 1 ? "y" : "ies")} ({Names(notes.Skipped)})");
+        if (notes.Clamped.Count > 0)
+            what.Add($"read {Names(notes.Clamped)} at the end of the 32-bit range {(notes.Clamped.Count == 1 ? "it passes" : "they pass")}");
+        var said = $"prefs: in {path}, {string.Join(" and ", what)}; kept the rest";
         var aside = FreeAsideName(path);
         try
         {
             if (aside == null) throw new IOException("no free name");
             File.Copy(path, aside, overwrite: false);
-            log.Warning($"prefs: skipped {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")} of {path} ({names}); kept the rest, and the file as it was in {aside}.");
+            log.Warning($"{said}, and the file as it was in {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"prefs: skipped {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")} of {path} ({names}); kept the rest.");
+            log.Warning(said + ".");
         }
     }
+
+    private static string Names(List<string> keys) =>
+        string.Join(", ", keys.Take(10).Select(k => "'" + PrintableText.Of(k, 60) + "'")) + (keys.Count > 10 ? $" and {keys.Count - 10} more" : "");
 
     /// <summary>Keeps an unreadable file for inspection under a timestamped name so the next write cannot destroy it.</summary>
     private void MoveAside(string path, string reason)
