@@ -29,7 +29,11 @@ internal static class LevelsReportCommand
         };
         cmd.SetAction(r =>
         {
-            TryParseBots(r.GetValue(bots)!, out var modes);
+            var listed = r.GetValue(bots)!;
+            TryParseBots(listed, out var modes);
+            // Each bot plays once whatever the list says; a slip in it is worth a word.
+            if (listed.Split(',').Length != modes.Count)
+                Console.Error.WriteLine($"{DevCommandLine.Program}: --bots '{listed}' names a bot twice or leaves a gap; playing {string.Join(",", modes).ToLowerInvariant()}, each once.");
             var dir = r.GetValue(outDir)!;
             return WriteReport(r.GetValue(variant) ?? 0, modes, r.GetValue(seeds) ?? 3, r.GetValue(jobs) ?? 0, dir, Console.Out, Console.Error);
         });
