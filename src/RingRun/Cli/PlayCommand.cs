@@ -101,11 +101,6 @@ internal static class PlayCommand
             return 1;
         }
         using var host = opened;
-        host.SceneKeys = key =>
-        {
-            runtime.MakeCurrent();
-            return key == HostKey.Escape ? SceneKeys.Escape() : SceneKeys.Settings();
-        };
         PlayTrace? trace;
         try { trace = request.Trace == null ? null : PlayTrace.Open(request.Trace); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
