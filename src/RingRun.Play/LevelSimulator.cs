@@ -139,7 +139,11 @@ public sealed class LevelSimulator : IDisposable
     {
         Runtime.MakeCurrent();
         Runtime.Store.SetInt("level", level);
-        if (variant is int v) Runtime.Store.SetInt("RoundsVariantKey", v);
+        if (variant is int v)
+        {
+            Runtime.Store.SetInt(RoundsVariant.StoreKey, v);
+            Runtime.Store.DeleteKey(RoundsVariant.FallbackKey);
+        }
         Runtime.Scenes.LoadNow(GameScene.Index);
     }
 

@@ -31,7 +31,7 @@ public class PayoutShowTests
         Assert.Equal("open", emitter.myAnim.CurrentStateName);
         Assert.True(emitter.explosion.ActiveSelf);
         Assert.Equal(counter + MoneyEmitter.CoinCount, int.Parse(game.Mover.txtMoney.Text, CultureInfo.InvariantCulture));
-        Assert.Equal(MoneyEmitter.CoinCount, game.Rt.Outside.Haptics.Journal.Named("play").Count(r => r["pulse"]!.ToString() == nameof(HapticPulse.Success)));
+        Assert.Equal(MoneyEmitter.CoinCount, game.Rt.Outside.Haptics.Journal.Named("play").Where(r => r["pulse"]!.ToString() == nameof(HapticPulse.Success)).Sum(r => r.Count));
         var coins = game.FindAll<MoneyPrefab>();
         Assert.Equal(MoneyEmitter.CoinCount, coins.Count);
         Assert.All(coins, c =>
