@@ -34,15 +34,22 @@ public sealed partial class GameHost : IDisposable
     {
         this.runtime = runtime;
         this.options = options;
+        // The window shows what the main camera sees: animators out of its view skip their poses.
+        runtime.PoseWriting = RingRun.Engine.Animation.PoseWriting.WhenSeen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         runtime.MakeCurrent();
         // The font files are looked up while the window opens.
         var fontFiles = Task.Run(UiFonts.FindFiles);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var where = string.IsNullOrEmpty(display) ? " (no display)" : $" on display {display}";
-        if (!DisplayLost.CanReachDisplay()) throw new WindowUnavailableException("no window could be opened" + where + ": the display does not answer");
         // Multisampling is chosen before the window opens, so a changed setting applies at the next start.
-        OpenWindow(PlayerSettings.AntiAliasingLevel);
+        using (var probe = WindowProbe.Open(PlayerSettings.AntiAliasingLevel, out var failure)
+            ?? throw new WindowUnavailableException("no window could be opened" + where + ": " + failure))
+        {
+            if (probe.MultisamplingRefused) runtime.Log.Warning("No window opens with multisampling here: the window has none");
+            GpuRenderer = probe.Renderer;
+            OpenWindow(probe.Samples);
+        }
         // Without a window every later drawing call would read a null context and crash the process.
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("no window could be opened" + where);
         DisplayLost.Watch(runtime.Quit);
@@ -73,8 +80,8 @@ public sealed partial class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Opens the window with <paramref name="samples"/> multisampling; without a choice it opens hidden first to learn
-    /// the renderer, and opens again with multisampling only on a real GPU.
+    /// Opens the window with <paramref name="samples"/> multisampling; when the probe could not learn the renderer it
+    /// opens hidden first to learn it, and opens again with multisampling only on a real GPU.
     /// </summary>
     private void OpenWindow(int? samples)
     {
