@@ -121,12 +121,6 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public bool InterpolateDrawnPoses { get; set; }
 
-    /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
-    /// loader of the shipped settings files.</summary>
-    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
-
-    private Storage.ShippedData? shippedData;
-
     /// <summary>
     /// Where animators write their poses: the window sets <see cref="Animation.PoseWriting.WhenSeen"/>, headless play
     /// <see cref="Animation.PoseWriting.Never"/>. Starts from <see cref="RuntimeOptions.PoseWriting"/>.
@@ -149,6 +143,12 @@ public sealed partial class Runtime : IDisposable
 
     private CullView? animationView;
     private long animationViewFrame = -1;
+
+    /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
+    /// loader of the shipped settings files.</summary>
+    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+
+    private Storage.ShippedData? shippedData;
 
     /// <summary>True once the outside services have been made (no ad can be open before).</summary>
     internal bool HasOutside => outside != null;
