@@ -5,9 +5,6 @@ using RingRun.Engine.Storage;
 
 namespace RingRun.Tests.Cli;
 
-[CollectionDefinition("console", DisableParallelization = true)]
-public class ConsoleCollection { }
-
 [Collection("console")]
 public class CommandLineTests
 {

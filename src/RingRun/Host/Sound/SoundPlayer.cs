@@ -95,9 +95,6 @@ public sealed class SoundPlayer : IDisposable
 
     private float volume = 1f;
 
-    /// <summary>Flips <see cref="Muted"/> and returns the new value.</summary>
-    public bool ToggleMute() => Muted = !Muted;
-
     /// <summary>Once per frame: restarts looping own clips whose sound has run out (raylib sounds do not loop) and
     /// forgets own clips that have finished.</summary>
     public void Update()

@@ -17,6 +17,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         Path.Combine(AppContext.BaseDirectory, "prefs-writer", "RingRun.PrefsWriter.dll");
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_writer_killed_in_the_middle_of_saving_leaves_the_old_or_the_new_generation_never_a_mix()
     {
         Assert.True(File.Exists(WriterDll), $"the writer is built next to the tests: {WriterDll}");
