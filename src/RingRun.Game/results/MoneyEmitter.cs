@@ -6,8 +6,9 @@ using RingRun.Engine.Physics;
 
 /// <summary>
 /// The payout show at the finish top: the chest opens, confetti bursts, and 100 coins fly out one per frame while the
-/// displayed money counts up with a success pulse per coin; then the scene fades to the win screen. The coins are for
-/// show: the win screen pays.
+/// displayed money counts up with a success pulse per coin; then the scene fades to the win screen. The show pays what
+/// it counts: its coins go into the balance as it starts, in one store write, so the counter ends on what the player
+/// has. The run's own coins are paid by the win screen.
 /// </summary>
 public class MoneyEmitter : Component
 {
@@ -43,6 +44,7 @@ public class MoneyEmitter : Component
 
     public IEnumerator spawnMoney()
     {
+        StoredLevel.AddMoney(CoinCount);
         FindObjectOfType<CircleStack>().StartCoroutine("SetWinAnimation");
         var mover = FindObjectOfType<CirlceMover>();
         yield return new WaitForSeconds(0.4f);

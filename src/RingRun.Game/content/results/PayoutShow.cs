@@ -41,7 +41,7 @@ public static class PayoutShow
     /// <summary>Dresses the finish top <paramref name="top"/> and returns its emitter.</summary>
     public static MoneyEmitter Build(Transform top)
     {
-        var chest = ChestArt.Build(top);
+        var chest = ChestArt.Build(top, ShopChoices.InForce.Chest);
         chest.Transform.LocalPosition = ChestPlace;
         chest.Transform.LocalScale = new Vector3(ChestScale);
         var spawn = new GameObject("SpawnPoint", chest.Transform).Transform;

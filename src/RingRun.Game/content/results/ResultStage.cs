@@ -51,7 +51,7 @@ public static class ResultStage
         var crowd = new GameObject("Crowd");
         for (int i = 0; i < Places.Length; i++)
         {
-            var figure = HumanLooks.Build(i % (HumanLooks.Count - 1), crowd.Transform);
+            var figure = HumanLooks.Build(i % HumanLooks.PlainLook, crowd.Transform);
             figure.Transform.LocalPosition = new Vector3(Places[i].X, 0, Places[i].Y);
             // Facing the camera, a little turned towards the middle.
             figure.Transform.LocalEulerAngles = new Vector3(0, 180 + Places[i].X * 6, 0);

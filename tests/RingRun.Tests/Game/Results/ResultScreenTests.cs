@@ -1,4 +1,6 @@
+using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
 using RingRun.Engine.UI;
 
 namespace RingRun.Tests.Game.Results;
@@ -104,7 +106,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_rewarded_payout_of_a_zero_multiplier_adds_nothing_and_leaves_for_the_game()
+    public void The_rewarded_payout_of_a_zero_multiplier_adds_nothing_to_the_banked_base_and_leaves_for_the_game()
     {
         using var s = new ResultScreen(WinScene.Index, rt =>
         {
@@ -115,7 +117,7 @@ public class ResultScreenTests
         s.Seconds(1.1);
         s.Press(ResultButtons.Rewarded);
         Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 5));
-        Assert.Equal(10, s.Int("money"));
+        Assert.Equal(35, s.Int("money"));
     }
 
     [Fact]
@@ -144,38 +146,34 @@ public class ResultScreenTests
         Assert.Equal(3, s.Int("level"));
     }
 
-    // The level has advanced on the win screen, so leaving the game there must not forfeit the run's coins.
+    // The level advances as the win screen opens: a game that ends there, however it ends, must not lose the run's
+    // coins, and a reward taken later must not pay the base twice.
     [Theory]
-    [InlineData("quit", ResultButtons.BaseMoney, 135)]
-    [InlineData("background", ResultButtons.BaseMoney, 135)]
-    [InlineData("background", ResultButtons.Rewarded, 160)]
-    [InlineData("quit", null, 135)]
-    public void Leaving_the_app_on_the_win_screen_banks_the_base_payout_once(string how, string pressAfter, int money)
+    [InlineData(null, 135)]
+    [InlineData(ResultButtons.BaseMoney, 135)]
+    [InlineData(ResultButtons.Rewarded, 160)]
+    public void After_the_first_frame_the_file_holds_the_level_and_the_base_payout_together_and_a_reward_makes_it_income_times_multiplier_in_all(string press, int money)
     {
+        using var folder = new TempFolder();
         using var s = new ResultScreen(WinScene.Index, rt =>
         {
+            rt.Store.SetInt("level", 4);
             rt.Store.SetInt("income", 25);
             rt.Store.SetInt("moneyMultiplier", 2);
             rt.Store.SetInt("money", 110);
-        });
-        s.Seconds(0.5);
-        if (how == "quit") s.Rt.Quit();
-        else
-        {
-            s.Rt.SetApplicationPaused(true);
-            s.Seconds(0.2);
-            s.Rt.SetApplicationPaused(false);
-        }
-        Assert.Equal(135, s.Int("money"));
-        if (how == "quit") s.Rt.Quit();
-        if (pressAfter != null)
+        }, dataDir: folder.Path);
+        s.Frames(1);
+        var file = new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false });
+        Assert.Equal((5, 135), (file.GetInt("level"), file.GetInt("money")));
+        Assert.Equal("110", s.Find<LevelUI>().moneyTextAll.Text);
+        if (press != null)
         {
             s.Seconds(3);
-            s.Press(pressAfter);
-            if (pressAfter == ResultButtons.Rewarded)
-                Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 40));
-            else s.Seconds(1);
+            s.Press(press);
+            Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 40));
         }
-        Assert.Equal(money, s.Int("money"));
+        s.Rt.Quit();
+        file = new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false });
+        Assert.Equal((5, money), (file.GetInt("level"), file.GetInt("money")));
     }
 }
