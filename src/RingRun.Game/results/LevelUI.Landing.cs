@@ -73,10 +73,11 @@ public partial class LevelUI
     {
         var income = (long)Prefs.GetInt("income");
         if (coins && from) coins.Fly(from.CanvasRect.Center, CoinsFlown);
-        yield return new WaitForSeconds(CoinFlight.FlightSeconds * 0.8f);
+        // The count starts as the first coin lands and lasts at least until the last one has.
+        yield return new WaitForSeconds(CoinFlight.FlightSeconds);
         if (countUp)
         {
-            countUp.CountTo(BalanceBefore + Math.Max(0, income));
+            countUp.CountTo(BalanceBefore + Math.Max(0, income), (CoinsFlown - 1) * CoinFlight.GapSeconds);
             if (withReward) countUp.CountTo(BalanceBefore + Math.Max(income, income * Prefs.GetInt("moneyMultiplier")));
             while (countUp.IsCounting) yield return null;
         }

@@ -25,7 +25,7 @@ public class MoneyCountUp : Component
 
     private const float BumpSeconds = 0.22f;
 
-    private readonly Queue<long> steps = new();
+    private readonly Queue<(long Value, float MinSeconds)> steps = new();
     private double shown;
     private long from, to;
     private float age, length, tickAge, bumpLeft;
@@ -36,7 +36,7 @@ public class MoneyCountUp : Component
     public long Shown => (long)Math.Round(shown);
 
     /// <summary>The figure the label will show once every count asked for has landed.</summary>
-    public long Target => steps.Count > 0 ? steps.Last() : counting ? to : Shown;
+    public long Target => steps.Count > 0 ? steps.Last().Value : counting ? to : Shown;
 
     /// <summary>True while a count is running or waiting.</summary>
     public bool IsCounting => counting || steps.Count > 0;
@@ -50,8 +50,11 @@ public class MoneyCountUp : Component
         Write();
     }
 
-    /// <summary>Counts from what is shown (or from the end of the counts already asked for) to <paramref name="value"/>.</summary>
-    public void CountTo(long value) => steps.Enqueue(value);
+    /// <summary>
+    /// Counts from what is shown (or from the end of the counts already asked for) to <paramref name="value"/>, taking
+    /// at least <paramref name="minSeconds"/> (so a small payout still lasts while its coins fly in).
+    /// </summary>
+    public void CountTo(long value, float minSeconds = 0) => steps.Enqueue((value, minSeconds));
 
     /// <summary>How long a count over <paramref name="coins"/> takes: quick for a few coins, never more than <see cref="LongestSeconds"/>.</summary>
     public static float SecondsFor(long coins) => MathF.Min(0.12f * MathF.Sqrt(Math.Abs(coins)), LongestSeconds);
@@ -59,7 +62,11 @@ public class MoneyCountUp : Component
     protected override void Update()
     {
         var dt = Time.deltaTime;
-        if (!counting && steps.Count > 0) Begin(steps.Dequeue());
+        if (!counting && steps.Count > 0)
+        {
+            var (value, minSeconds) = steps.Dequeue();
+            Begin(value, minSeconds);
+        }
         if (counting)
         {
             age += dt;
@@ -89,14 +96,14 @@ public class MoneyCountUp : Component
         }
     }
 
-    private void Begin(long target)
+    private void Begin(long target, float minSeconds)
     {
         from = Shown;
         to = target;
         age = 0;
         tickAge = TickSeconds;
         ticksPlayed = 0;
-        length = SecondsFor(to - from);
+        length = MathF.Max(SecondsFor(to - from), minSeconds);
         counting = from != to;
         if (!counting) bumpLeft = BumpSeconds;
     }

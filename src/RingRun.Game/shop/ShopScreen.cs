@@ -38,8 +38,8 @@ public class ShopScreen : Component
 
     public static readonly Color Worn = Color.FromHex("#2f9e5a");
     public static readonly Color Had = Color.FromHex("#3a4160");
-    public static readonly Color ForSale = Color.FromHex("#4a3f7a");
-    public static readonly Color OutOfReach = Color.FromHex("#2a2d3e");
+    public static readonly Color ForSale = Color.FromHex("#4b5683");
+    public static readonly Color OutOfReach = Color.FromHex("#262a3a");
     public static readonly Color BuyColour = Color.FromHex("#ffb400");
     public static readonly Color WearColour = Color.FromHex("#3ddc84");
     public static readonly Color NoColour = Color.FromHex("#5b6075");
@@ -161,7 +161,7 @@ public class ShopScreen : Component
             tile.face.Color = worn ? Worn : owned ? Had : money >= tile.item.Price ? ForSale : OutOfReach;
             tile.ring.Enabled = i == selected;
             tile.name.Text = tile.item.Name;
-            tile.status.Text = worn ? "WORN" : owned ? "TAP TO WEAR" : Price(tile.item.Price);
+            tile.status.Text = worn ? "IN USE" : owned ? "TAP TO USE" : Price(tile.item.Price);
             tile.status.Color = owned || money >= tile.item.Price ? Color.White : Color.FromHex("#ff8a8a");
         }
         RefreshAction(money);
@@ -176,8 +176,8 @@ public class ShopScreen : Component
         Color colour;
         bool enabled;
         if (item == null) (text, colour, enabled) = ("", NoColour, false);
-        else if (item == Shop.Chosen(kind)) (text, colour, enabled) = ("WEARING " + item.Name, NoColour, false);
-        else if (Shop.Owns(item)) (text, colour, enabled) = ("WEAR " + item.Name, WearColour, true);
+        else if (item == Shop.Chosen(kind)) (text, colour, enabled) = ("IN USE: " + item.Name, NoColour, false);
+        else if (Shop.Owns(item)) (text, colour, enabled) = ("USE " + item.Name, WearColour, true);
         else if (money >= item.Price) (text, colour, enabled) = ("BUY FOR " + Price(item.Price), BuyColour, true);
         else (text, colour, enabled) = ("NEED " + Price(item.Price - Math.Max(0, money)) + " MORE", NoColour, false);
         actionText.Text = text;

@@ -48,7 +48,8 @@ public static class ShopIcons
     {
         var head = at + new Vector2(0, 28) * k;
         if (look == 2) Shape(box, "Pack", at + new Vector2(-30, -18) * k, new Vector2(26, 48) * k, Orange, 8 * k);
-        Shape(box, "Body", at + new Vector2(0, -30) * k, new Vector2(58, 62) * k, body, 24 * k);
+        // A bust: shoulders wider than the head, so the figure reads as a person rather than two balls.
+        Shape(box, "Body", at + new Vector2(0, -36) * k, new Vector2(84, 54) * k, body, 24 * k);
         Shape(box, "Head", head, new Vector2(56, 56) * k, body, shape: ImageShape.Circle);
         Shape(box, "Eyes", head + new Vector2(-9, 2) * k, new Vector2(8, 12) * k, Dark, shape: ImageShape.Circle);
         Shape(box, "Eyes", head + new Vector2(9, 2) * k, new Vector2(8, 12) * k, Dark, shape: ImageShape.Circle);

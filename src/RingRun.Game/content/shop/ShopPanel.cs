@@ -15,8 +15,8 @@ public static class ShopPanel
     public const int SortOrder = 105;
 
     private const int Columns = 3, Rows = 4;
-    private static readonly Vector2 TileSize = new(300, 250);
-    private const float Gap = 20;
+    private static readonly Vector2 TileSize = new(300, 232);
+    private const float Gap = 16;
     private static readonly Color Card = Color.FromHex("#1d2233f5");
 
     /// <summary>
@@ -71,7 +71,7 @@ public static class ShopPanel
         for (int i = 0; i < Columns * Rows; i++) Tile(card, screen, i);
 
         screen.note = UiKit.Text(card, "Note", "", ResultUi.Type with { FontSize = 36, Bold = false },
-            size: new Vector2(920, 56), at: new Vector2(0, 200), anchor: new Vector2(0.5f, 0));
+            size: new Vector2(920, 56), at: new Vector2(0, 196), anchor: new Vector2(0.5f, 0));
 
         var act = UiKit.Box(card, "ShopAction", size: new Vector2(620, 120), at: new Vector2(-150, 50), anchor: new Vector2(0.5f, 0));
         screen.actionFace = UiKit.Fill(act, ShopScreen.BuyColour, corner: 36);
@@ -106,7 +106,7 @@ public static class ShopPanel
     {
         int column = index % Columns, row = index / Columns;
         var x = (column - (Columns - 1) / 2f) * (TileSize.X + Gap);
-        var y = -320 - row * (TileSize.Y + Gap);
+        var y = -310 - row * (TileSize.Y + Gap);
         var go = UiKit.Box(card, "Tile" + index, size: TileSize, at: new Vector2(x, y), anchor: new Vector2(0.5f, 1));
         // The tile's own image only takes the press; the selection ring is drawn first, the face over it.
         UiKit.Fill(go, Color.Clear, ImageShape.Rectangle);
@@ -121,11 +121,11 @@ public static class ShopPanel
         };
         tile.button = go.AddComponent<Button>();
         tile.button.OnClick.AddListener(() => screen.Press(index));
-        tile.icon = UiKit.Box(go.Transform, "Icon", size: new Vector2(200, 140), at: new Vector2(0, -16), anchor: new Vector2(0.5f, 1)).Transform;
+        tile.icon = UiKit.Box(go.Transform, "Icon", size: new Vector2(200, 140), at: new Vector2(0, -8), anchor: new Vector2(0.5f, 1)).Transform;
         tile.name = UiKit.Text(go.Transform, "Name", "", ResultUi.Type with { FontSize = 36, Outline = 2 },
-            size: new Vector2(280, 48), at: new Vector2(0, 52), anchor: new Vector2(0.5f, 0));
+            size: new Vector2(280, 46), at: new Vector2(0, 46), anchor: new Vector2(0.5f, 0));
         tile.status = UiKit.Text(go.Transform, "Status", "", ResultUi.Type with { FontSize = 28, Bold = false },
-            size: new Vector2(280, 40), at: new Vector2(0, 12), anchor: new Vector2(0.5f, 0));
+            size: new Vector2(280, 38), at: new Vector2(0, 10), anchor: new Vector2(0.5f, 0));
         screen.tiles.Add(tile);
     }
 }

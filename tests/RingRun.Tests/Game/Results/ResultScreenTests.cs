@@ -176,4 +176,51 @@ public class ResultScreenTests
         file = new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false });
         Assert.Equal((5, money), (file.GetInt("level"), file.GetInt("money")));
     }
+
+    // The balance counts up as the payout lands, through the base and then the reward's top-up, and the next level
+    // loads only once it shows what the store holds.
+    [Theory]
+    [InlineData(ResultButtons.BaseMoney, new long[] { 110, 135 })]
+    [InlineData(ResultButtons.Rewarded, new long[] { 110, 135, 160 })]
+    public void The_balance_counts_up_through_each_payout_and_ends_on_the_stored_balance_before_the_next_level(string press, long[] landings)
+    {
+        using var s = new ResultScreen(WinScene.Index, rt =>
+        {
+            rt.Store.SetInt("income", 25);
+            rt.Store.SetInt("moneyMultiplier", 2);
+            rt.Store.SetInt("money", 110);
+        });
+        var ui = s.Find<LevelUI>();
+        s.Seconds(3.1);
+        s.Press(press);
+        var shown = new List<long> { ui.countUp.Shown };
+        Assert.True(s.RunUntil(() =>
+        {
+            if (ui.countUp.Shown != shown[^1]) shown.Add(ui.countUp.Shown);
+            return s.Rt.Scenes.ActiveIndex == GameScene.Index;
+        }, 40));
+        Assert.Equal(s.Int("money").ToString(), ui.moneyTextAll.Text);
+        Assert.Equal(landings[^1], s.Int("money"));
+        // Rising all the way, through every landing; coins flew in and the count ticked.
+        Assert.Equal(shown.Order(), shown);
+        Assert.All(landings, l => Assert.Contains(l, shown));
+        Assert.True(shown.Count > landings.Length, "the figure counted rather than jumped");
+        Assert.True(s.Rt.Audio.CountOf("tick") > 3);
+        if (press == ResultButtons.Rewarded)
+        {
+            // The screen, not the ad, says what the reward paid.
+            Assert.True(ui.txtRewardPaid.GameObject.ActiveSelf);
+            Assert.Equal("x2 REWARD: 50 COINS", ui.txtRewardPaid.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(WinScene.Index, "winSting")]
+    [InlineData(LoseScene.Index, "loseSting")]
+    public void Each_result_screen_opens_with_its_sting(int scene, string sting)
+    {
+        using var s = new ResultScreen(scene);
+        s.Frames(1);
+        Assert.Equal(1, s.Rt.Audio.CountOf(sting));
+    }
 }
