@@ -30,29 +30,3 @@ public sealed class Routine
         internal set => done = value;
     }
 }
-
-/// <summary>Yield this to wait for seconds of scaled game time (stands still while the time scale is 0).</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    /// <summary>The wait in scaled seconds.</summary>
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this to wait for real seconds, unaffected by the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    /// <summary>The wait in real seconds.</summary>
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this to resume on the first frame on which the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    /// <summary>The condition tested once per frame.</summary>
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Yield this to resume after the next physics step.</summary>
-public sealed class WaitForFixedUpdate
-{
-}

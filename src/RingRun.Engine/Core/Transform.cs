@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace RingRun.Engine.Core;
 
-/// <summary>Which frame a rotation or translation is expressed in.</summary>
-public enum Space
-{
-    /// <summary>The object's own axes.</summary>
-    Self,
-    /// <summary>The world's axes.</summary>
-    World,
-}
-
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. The frame is left-handed:
 /// +z forward, +y up, +x right seen from behind. World values are derived from the parent chain and cached.

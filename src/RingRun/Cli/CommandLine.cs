@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace RingRun.Cli;
 
-/// <summary>The program's command line: `ringrun` alone plays; play, simulate and prefs as subcommands.</summary>
+/// <summary>The program's command line: `ringrun` alone plays; play, simulate, levels, prefs and sounds as subcommands.</summary>
 internal static class CommandLine
 {
     /// <summary>Exit code for arguments that could not be understood.</summary>
@@ -19,25 +19,33 @@ internal static class CommandLine
         root.Subcommands.Add(SimulateCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create());
         root.Subcommands.Add(LevelsCommand.Create());
-        root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(SoundsCommand.Create());
         root.SetAction(_ => PlayCommand.Run(new PlayRequest()));
         return root;
     }
 
     /// <summary>Parses and runs <paramref name="args"/>; bad arguments print a message and give exit code 2.</summary>
-    public static int Run(string[] args, TextWriter? error = null)
+    public static int Run(string[] args, TextWriter? error = null) => Run(Build(), "ringrun", args, error);
+
+    /// <summary>Parses and runs <paramref name="args"/> against <paramref name="root"/>, the command line of the program
+    /// named <paramref name="program"/>; bad arguments print one line and give exit code 2.</summary>
+    internal static int Run(RootCommand root, string program, string[] args, TextWriter? error = null)
     {
         error ??= Console.Error;
         ParseResult result;
-        try { result = Build().Parse(args); }
+        try { result = root.Parse(args); }
         catch (InvalidOperationException e)
         {
             // A check that read a value the parser had already refused: still one line, never a stack trace.
-            return Refuse(error, e.Message);
+            return Refuse(error, e.Message, program);
         }
-        // The first fault is enough to mend; more lines would bury it.
-        if (result.Errors.Count > 0) return Refuse(error, result.Errors[0].Message, CommandName(result.CommandResult));
+        // The first fault is enough to mend; more lines would bury it. A word that is no command of this program
+        // ("ringrun bench") is that fault, rather than the command it left missing.
+        if (result.Errors.Count > 0)
+        {
+            var fault = result.Errors.FirstOrDefault(e => result.UnmatchedTokens.Any(t => e.Message.Contains($"'{t}'", StringComparison.Ordinal))) ?? result.Errors[0];
+            return Refuse(error, fault.Message, CommandName(result.CommandResult, program));
+        }
         return result.Invoke();
     }
 
@@ -45,17 +53,17 @@ internal static class CommandLine
     /// "ringrun levels check"), and gives exit code 2.</summary>
     internal static int Refuse(TextWriter error, string message, string command = "ringrun")
     {
-        error.WriteLine($"ringrun: {InPlainWords(message.ReplaceLineEndings(" "))} (see '{command} --help')");
+        error.WriteLine($"{command.Split(' ')[0]}: {InPlainWords(message.ReplaceLineEndings(" "))} (see '{command} --help')");
         return BadArguments;
     }
 
     /// <summary>The words that name the command a parse reached, from the program's name down.</summary>
-    private static string CommandName(System.CommandLine.Parsing.CommandResult reached)
+    private static string CommandName(System.CommandLine.Parsing.CommandResult reached, string program)
     {
         var names = new List<string>();
         for (var r = reached; r != null; r = r.Parent as System.CommandLine.Parsing.CommandResult)
             if (r.Parent != null) names.Insert(0, r.Command.Name);
-        names.Insert(0, "ringrun");
+        names.Insert(0, program);
         return string.Join(' ', names);
     }
 

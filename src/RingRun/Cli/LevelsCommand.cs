@@ -21,7 +21,6 @@ internal static class LevelsCommand
         levels.Subcommands.Add(Parse());
         levels.Subcommands.Add(Check());
         levels.Subcommands.Add(GenerateKeys());
-        levels.Subcommands.Add(Report());
         return levels;
     }
 
@@ -111,62 +110,6 @@ internal static class LevelsCommand
         }
         finally { file?.Dispose(); }
         return 0;
-    }
-
-    private static Command Report()
-    {
-        var variant = CommonOptions.Variant("Level-table variant to play (0 is \"Control\")");
-        var bots = new Option<string>("--bots") { Description = "Bots to play with, comma-separated: none, center, casual, seek", HelpName = "none,casual,seek", DefaultValueFactory = _ => "none,casual,seek" };
-        bots.Validators.Add(r =>
-        {
-            if (!TryParseBots(r.GetValueOrDefault<string>() ?? "", out _)) r.AddError($"--bots takes a comma-separated list of none, center, casual and seek (got '{r.GetValueOrDefault<string>()}').");
-        });
-        var seeds = NumberOption.Whole("--seeds", "Seeds per level and bot", "N", 1, 1000);
-        var jobs = NumberOption.Whole("--jobs", "Levels played at once (default: one per core)", "N", 1, 1024);
-        var outDir = new Option<DirectoryInfo>("--out") { Description = "Folder for report.json and the charts (created if missing)", HelpName = "DIR", Required = true };
-        var cmd = new Command("report", "Play every hand-built level and table row with each bot over several seeds; write report.json and charts (win rate per level, multipliers, members along the run, members at the finish); exit 1 when a balance target is missed")
-        {
-            variant, bots, seeds, jobs, outDir,
-        };
-        cmd.SetAction(r =>
-        {
-            TryParseBots(r.GetValue(bots)!, out var modes);
-            var dir = r.GetValue(outDir)!.FullName;
-            return WriteReport(r.GetValue(variant) ?? 0, modes, r.GetValue(seeds) ?? 3, r.GetValue(jobs) ?? 0, dir, Console.Out, Console.Error);
-        });
-        return cmd;
-    }
-
-    /// <summary>Builds the report, writes report.json and the charts into <paramref name="dir"/>; 1 when a target is missed.</summary>
-    public static int WriteReport(int variant, IReadOnlyList<BotMode> bots, int seeds, int jobs, string dir, TextWriter output, TextWriter error, SimulationOptions? options = null)
-    {
-        Directory.CreateDirectory(dir);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var report = LevelsReport.Build(variant, bots, seeds, jobs, options, progress: (done, all) =>
-        {
-            if (done % 50 == 0 || done == all) error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{done}/{all} runs"));
-        });
-        report = report with { WallSeconds = Math.Round(clock.Elapsed.TotalSeconds, 2) };
-        File.WriteAllText(Path.Combine(dir, "report.json"), JsonSerializer.Serialize(report, new JsonSerializerOptions(Json) { WriteIndented = true }));
-        var charts = LevelsReportCharts.Write(report, dir);
-        var t = report.Targets;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"variant {variant}: {report.Runs} runs on {report.Workers} workers in {report.WallSeconds:0.0} s; levels {t.Levels}: "
-            + $"none loses {t.NoneLossRate:P0}, seek wins {t.SeekWinRate:P0} with the finish top on {t.SeekFinishTopRate:P0}, "
-            + $"casual wins {t.CasualWinRate:P0} ({t.CasualX20Share:P0} of its wins at x20); targets {(t.Met ? "met" : "MISSED")}"));
-        output.WriteLine("wrote report.json, " + string.Join(", ", charts));
-        return t.Met ? 0 : 1;
-    }
-
-    private static bool TryParseBots(string text, out List<BotMode> modes)
-    {
-        modes = new List<BotMode>();
-        foreach (var name in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            if (!Enum.TryParse<BotMode>(name, ignoreCase: true, out var mode) || !Enum.IsDefined(mode) || int.TryParse(name, out _)) return false;
-            if (!modes.Contains(mode)) modes.Add(mode);
-        }
-        return modes.Count > 0;
     }
 
     private static void MustExist(Argument<FileInfo?> file) => file.Validators.Add(r =>

@@ -62,18 +62,13 @@ public class CommandLineTests
     [InlineData("levels generate --count abc", "--count")]
     [InlineData("levels generate --count 0", "--count")]
     [InlineData("levels generate", "--count")]
-    [InlineData("bench --runs abc", "--runs")]
-    [InlineData("bench --runs 51", "--runs")]
     [InlineData("prefs set level four --int", "four")]
     [InlineData("prefs set level 4 --int --float", "--int")]
     [InlineData("prefs get", "get")]
     [InlineData("simulate --bot careless", "careless")]
-    [InlineData("levels report --out x --bots none,sleepy", "--bots")]
-    [InlineData("levels report --out x --bots 1", "--bots")]
-    [InlineData("levels report --out x --seeds 0", "--seeds")]
-    [InlineData("levels report --bots seek", "--out")]
-    [InlineData("levels report --out x --variant 2", "--variant")]
     [InlineData("fly", "fly")]
+    [InlineData("bench", "bench")]
+    [InlineData("levels report --out x", "report")]
     public void BadArgumentsGetOneLineAndExitCodeTwo(string args, string named)
     {
         var error = new StringWriter();
@@ -90,7 +85,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("play --level 0", "(see 'ringrun play --help')")]
-    [InlineData("levels report --out x --seeds 0", "(see 'ringrun levels report --help')")]
+    [InlineData("levels check --variant abc", "(see 'ringrun levels check --help')")]
     [InlineData("prefs get", "(see 'ringrun prefs get --help')")]
     [InlineData("fly", "(see 'ringrun --help')")]
     public void A_refused_line_points_to_the_help_of_the_command_it_reached(string args, string pointer)

@@ -77,7 +77,7 @@ public class LevelsReportTests
         using var dir = new RingRun.Tests.Support.TempFolder();
         var output = new StringWriter();
 
-        int code = LevelsCommand.WriteReport(0, bots, 1, 3, dir.Path, output, new StringWriter(), options);
+        int code = RingRun.Dev.Cli.LevelsReportCommand.WriteReport(0, bots, 1, 3, dir.Path, output, new StringWriter(), options);
 
         Assert.Equal(0, code);
         Assert.Contains("targets met", output.ToString());

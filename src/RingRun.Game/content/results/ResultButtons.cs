@@ -1,6 +1,6 @@
 /// <summary>
 /// Names of the result screens' buttons, for drivers that press them through the interface (see
-/// <see cref="ResultScreenPilot"/>). Each is the object carrying the <see cref="RingRun.Engine.UI.Button"/>.
+/// headless play's ResultScreenPilot). Each is the object carrying the <see cref="RingRun.Engine.UI.Button"/>.
 /// </summary>
 public static class ResultButtons
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Core;
+using RingRun.Play;
 
 namespace RingRun.Tests.Game.Results;
 

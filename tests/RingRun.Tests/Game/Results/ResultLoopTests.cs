@@ -1,4 +1,5 @@
 using RingRun.Engine.Rendering;
+using RingRun.Play;
 
 namespace RingRun.Tests.Game.Results;
 

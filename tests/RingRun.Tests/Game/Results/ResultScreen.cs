@@ -1,5 +1,6 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
+using RingRun.Play;
 
 namespace RingRun.Tests.Game.Results;
 

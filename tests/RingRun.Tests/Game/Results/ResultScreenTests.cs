@@ -2,6 +2,7 @@ using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 using RingRun.Engine.Storage;
 using RingRun.Engine.UI;
+using RingRun.Play;
 
 namespace RingRun.Tests.Game.Results;
 

@@ -1,6 +1,8 @@
 using RingRun.Engine.Core;
 using RingRun.Engine.UI;
 
+namespace RingRun.Play;
+
 /// <summary>
 /// Plays the result screens for a headless driver, through the real interface: call <see cref="Step"/> after every
 /// frame. On the win screen it takes the base payout, or with <c>takeReward</c> presses the rewarded button once it
@@ -29,13 +31,13 @@ public sealed class ResultScreenPilot
     public double RewardWaitSeconds { get; init; } = 8;
 
     /// <summary>The last button pressed (one of <see cref="ResultButtons"/>), or null.</summary>
-    public string LastPressed { get; private set; }
+    public string? LastPressed { get; private set; }
 
     /// <summary>True when the last result screen was left through its rewarded button.</summary>
     public bool TookReward { get; private set; }
 
     /// <summary>Looks at the screen after a frame and presses at most one button; returns its name, or null.</summary>
-    public string Step()
+    public string? Step()
     {
         var scenes = runtime.Scenes;
         if (scenes.ActiveIndex != WinScene.Index && scenes.ActiveIndex != LoseScene.Index) return null;
@@ -77,7 +79,7 @@ public sealed class ResultScreenPilot
     }
 
     /// <summary>The active interface object named <paramref name="name"/> that carries a button, or null.</summary>
-    public static GameObject FindButton(Runtime runtime, string name)
+    public static GameObject? FindButton(Runtime runtime, string name)
     {
         runtime.MakeCurrent();
         foreach (var o in runtime.AllObjects)
@@ -92,10 +94,10 @@ public sealed class ResultScreenPilot
     public static bool IsPressable(Runtime runtime, string name)
     {
         var button = FindButton(runtime, name);
-        if (button == null || !button.GetComponent<Button>().IsInteractable()) return false;
+        if (button?.GetComponent<Button>() is not { } pressable || !pressable.IsInteractable()) return false;
         for (var t = button.Transform; t != null; t = t.Parent)
             if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } g && g.Alpha <= 0) return false;
-        var centre = button.GetComponent<UiRect>().ScreenRect.Center;
+        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
         for (var hit = runtime.Ui.Raycast(centre)?.Transform; hit != null; hit = hit.Parent)
             if (hit.GameObject == button) return true;
         return false;
@@ -105,7 +107,7 @@ public sealed class ResultScreenPilot
     public static void Press(Runtime runtime, string name)
     {
         var button = FindButton(runtime, name) ?? throw new InvalidOperationException($"No button '{name}' on screen");
-        var centre = button.GetComponent<UiRect>().ScreenRect.Center;
+        var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
         runtime.Ui.PostPointerDown(centre.X, centre.Y);
         runtime.Ui.PostPointerUp(centre.X, centre.Y);
     }

@@ -1,4 +1,3 @@
-#nullable enable
 namespace RingRun.Play;
 
 /// <summary>

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace RingRun.Host;
 
 /// <summary>
-/// GLSL sources shipped inside the program (Host/Shaders). A line <c>#include "file"</c> stands for that file's text,
+/// GLSL sources shipped inside the program (Host/World/Shaders). A line <c>#include "file"</c> stands for that file's text,
 /// so the world shaders share one copy of the bend, the fog and the light.
 /// </summary>
 internal static partial class ShaderSource

@@ -17,7 +17,7 @@ internal static partial class ColdStartBench
         for (int r = 0; r < runs; r++)
         {
             var start = Stopwatch.GetTimestamp();
-            var summary = BenchChild.Run("simulate", "--levels", "0..19", "--jobs", "1");
+            var summary = BenchChild.RunPlayer("simulate", "--levels", "0..19", "--jobs", "1");
             var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var m = GameTime().Match(summary);
             if (!m.Success) return Failed(summary);

@@ -22,7 +22,7 @@ internal sealed class BotSight
     private const int RescanFrames = 20;
 
     private readonly float lookAhead;
-    private readonly Func<GameObject, bool> notices;
+    private readonly Func<GameObject, bool>? notices;
     private readonly List<GameObject> pickups = new();
     private readonly List<GameObject> obstacles = new();
     private int framesToRescan;
@@ -32,7 +32,7 @@ internal sealed class BotSight
     /// A sight that considers pickups up to <paramref name="lookAhead"/> ahead of the ring's front, and of those only the
     /// ones <paramref name="notices"/> accepts (all when null).
     /// </summary>
-    public BotSight(float lookAhead = LookAhead, Func<GameObject, bool> notices = null)
+    public BotSight(float lookAhead = LookAhead, Func<GameObject, bool>? notices = null)
     {
         this.lookAhead = lookAhead;
         this.notices = notices;

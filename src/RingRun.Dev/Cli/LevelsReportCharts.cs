@@ -1,7 +1,7 @@
 using RingRun.Play;
 using ScottPlot;
 
-namespace RingRun.Cli;
+namespace RingRun.Dev.Cli;
 
 /// <summary>The charts of `levels report`, drawn with ScottPlot into PNG files beside report.json.</summary>
 internal static class LevelsReportCharts

@@ -1,9 +1,10 @@
 using System.CommandLine;
 using RingRun.Bench;
+using RingRun.Cli;
 
-namespace RingRun.Cli;
+namespace RingRun.Dev.Cli;
 
-/// <summary>`ringrun bench`: the performance scenarios, each a median paired with its reference.</summary>
+/// <summary>`ringrun-dev bench`: the performance scenarios, each a median paired with its reference.</summary>
 internal static class BenchCommand
 {
     public static Command Create()

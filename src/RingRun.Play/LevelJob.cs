@@ -1,4 +1,3 @@
-#nullable enable
 namespace RingRun.Play;
 
 /// <summary>One level to play headless: who plays it, with which seed, from which table variant.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Text.Json.Serialization;
 
 namespace RingRun.Play;
@@ -96,76 +95,5 @@ public sealed record LevelsReport
                 counts[bin]++;
             }
         return sums.Select((s, i) => counts[i] > 0 ? Math.Round(s / counts[i], 2) : (double?)null).ToArray();
-    }
-}
-
-/// <summary>One level of the report: how each bot fared on it.</summary>
-public sealed record LevelSummary
-{
-    [JsonPropertyName("level")] public int Level { get; init; }
-    [JsonPropertyName("source")] public string Source { get; init; } = "";
-    [JsonPropertyName("key")] public string Key { get; init; } = "";
-    [JsonPropertyName("bots")] public IReadOnlyDictionary<string, BotSummary> Bots { get; init; } = new Dictionary<string, BotSummary>();
-}
-
-/// <summary>One bot on one level, over its seeds.</summary>
-public sealed record BotSummary
-{
-    [JsonPropertyName("runs")] public int Runs { get; init; }
-    [JsonPropertyName("winRate")] public double WinRate { get; init; }
-    /// <summary>The multiplier of every won run, lowest first.</summary>
-    [JsonPropertyName("multipliers")] public IReadOnlyList<int> Multipliers { get; init; } = Array.Empty<int>();
-    [JsonPropertyName("coinShows")] public int CoinShows { get; init; }
-    [JsonPropertyName("finishMembers")] public double FinishMembers { get; init; }
-    [JsonPropertyName("gameSeconds")] public double GameSeconds { get; init; }
-    /// <summary>Mean share of the level reached by the lost runs (null when none was lost).</summary>
-    [JsonPropertyName("lossProgress")] public double? LossProgress { get; init; }
-
-    public static BotSummary Of(IReadOnlyList<LevelRun> runs)
-    {
-        var lost = runs.Where(r => !r.Won).ToList();
-        return new BotSummary
-        {
-            Runs = runs.Count,
-            WinRate = runs.Count == 0 ? 0 : Math.Round(runs.Count(r => r.Won) / (double)runs.Count, 3),
-            Multipliers = runs.Where(r => r.Won).Select(r => r.MoneyMultiplier).Order().ToList(),
-            CoinShows = runs.Count(r => r.FinishTop),
-            FinishMembers = runs.Count == 0 ? 0 : Math.Round(runs.Average(r => r.FinishMembers), 2),
-            GameSeconds = runs.Count == 0 ? 0 : Math.Round(runs.Average(r => r.GameSeconds), 2),
-            LossProgress = lost.Count == 0 ? null : Math.Round(lost.Average(r => r.LastProgress), 3),
-        };
-    }
-}
-
-/// <summary>The balance targets over the levels steering should decide, each with its measure and whether it holds.</summary>
-public sealed record TargetCheck
-{
-    [JsonPropertyName("levels")] public string Levels { get; init; } = "";
-    [JsonPropertyName("noneLossRate")] public double? NoneLossRate { get; init; }
-    [JsonPropertyName("seekWinRate")] public double? SeekWinRate { get; init; }
-    [JsonPropertyName("seekFinishTopRate")] public double? SeekFinishTopRate { get; init; }
-    [JsonPropertyName("casualWinRate")] public double? CasualWinRate { get; init; }
-    /// <summary>Share of the casual bot's wins paid at x20: low when the multipliers spread over the range.</summary>
-    [JsonPropertyName("casualX20Share")] public double? CasualX20Share { get; init; }
-    [JsonPropertyName("met")] public bool Met { get; init; }
-
-    public static TargetCheck Of(List<LevelRun>? none, List<LevelRun>? seek, List<LevelRun>? casual, int lastLevel)
-    {
-        static double? Rate(List<LevelRun>? runs, Func<LevelRun, bool> what)
-            => runs is { Count: > 0 } ? Math.Round(runs.Count(what) / (double)runs.Count, 3) : null;
-        var check = new TargetCheck
-        {
-            Levels = $"{LevelsReport.TargetFirstLevel}..{lastLevel}",
-            NoneLossRate = Rate(none, r => !r.Won),
-            SeekWinRate = Rate(seek, r => r.Won),
-            SeekFinishTopRate = Rate(seek, r => r.FinishTop),
-            CasualWinRate = Rate(casual, r => r.Won),
-            CasualX20Share = Rate(casual?.Where(r => r.Won).ToList(), r => r.MoneyMultiplier >= 20),
-        };
-        bool met = (check.NoneLossRate is not double n || n >= LevelsReport.NoneLossTarget)
-            && (check.SeekWinRate is not double s || s >= 1)
-            && (check.SeekFinishTopRate is not double t || t >= LevelsReport.SeekFinishTopTarget)
-            && (check.CasualWinRate is not double c || (c >= LevelsReport.CasualWinLow && c <= LevelsReport.CasualWinHigh));
-        return check with { Met = met };
     }
 }

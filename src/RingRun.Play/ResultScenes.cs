@@ -23,7 +23,7 @@ internal sealed class ResultScenes
     }
 
     /// <summary>The button that left the last result screen, or null.</summary>
-    public string LastPressed => pilot.LastPressed;
+    public string? LastPressed => pilot.LastPressed;
 
     /// <summary>True when the last result screen was left through its rewarded offer.</summary>
     public bool TookReward => pilot.TookReward;

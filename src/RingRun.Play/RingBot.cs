@@ -24,7 +24,7 @@ public sealed class RingBot
 
     private enum Phase { WaitForScene, Pressed, Dragging, Done }
 
-    private readonly CasualAim casual;
+    private readonly CasualAim? casual;
 
     /// <param name="runtime">The game being played.</param>
     /// <param name="mode">Who plays.</param>
@@ -97,7 +97,7 @@ public sealed class RingBot
         Aim = Mode switch
         {
             BotMode.Seek => sight.Aim(mover),
-            BotMode.Casual => casual.Aim(mover),
+            BotMode.Casual => casual!.Aim(mover),
             _ => 0f,
         };
         Steer(mover);

@@ -1,4 +1,3 @@
-#nullable enable
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RingRun.Engine.Core;
+using RingRun.Engine.Outside;
+
+namespace RingRun.Host;
+
+/// <summary>
+/// The desktop window around a runtime: opens it (portrait, resizable, multisampling by the machine or the player's
+/// setting), runs the engine's frame at
+/// the game's target rate with the real frame time, draws the world and then the overlays, maps input, pauses the app
+/// when it loses focus or is minimised, and quits the runtime (saving the store) when the window closes.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    private const int DefaultFrameRate = 60;
+    private readonly Runtime runtime;
+    private readonly HostOptions options;
+    private readonly CameraShake shake = new();
+    private readonly PointerRelay relay = new();
+    private readonly InputMapper input;
+    private readonly WorldRenderer renderer;
+    private DrawnFloor? floor;
+    private readonly UiFonts fonts;
+    private readonly UiRenderer ui;
+    private readonly AdOverlayRenderer ads;
+    private readonly SoundPlayer sound;
+    private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
+    private bool sessionMute, fullscreen;
+    private int frameRate;
+    private double lastDrawMs;
+    private float frameDt;
+
+    /// <summary>Opens the window; the world renderer is ready when this returns.</summary>
+    public GameHost(Runtime runtime, HostOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        runtime.MakeCurrent();
+        // The font files are looked up while the window opens.
+        var fontFiles = Task.Run(UiFonts.FindFiles);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var where = string.IsNullOrEmpty(display) ? " (no display)" : $" on display {display}";
+        if (!DisplayLost.CanReachDisplay()) throw new WindowUnavailableException("no window could be opened" + where + ": the display does not answer");
+        // Multisampling is chosen before the window opens, so a changed setting applies at the next start.
+        OpenWindow(PlayerSettings.AntiAliasingLevel);
+        // Without a window every later drawing call would read a null context and crash the process.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("no window could be opened" + where);
+        DisplayLost.Watch(runtime.Quit);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (MouseButtonLatch.Install() is string why) runtime.Log.Info($"Clicks shorter than a frame may be missed ({why})");
+        runtime.MakeCurrent();
+        sessionMute = options.Muted;
+        fullscreen = options.Fullscreen || PlayerSettings.FullscreenOn;
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        Muted = sessionMute || !PlayerSettings.SoundOn;
+        input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
+        fonts = new UiFonts(runtime.Log, fontFiles);
+        renderer = new WorldRenderer(runtime.Log, text => fonts.For(true, text), fonts.IsDefault);
+        ui = new UiRenderer(fonts);
+        ads = new AdOverlayRenderer(fonts);
+        sound = new SoundPlayer(runtime) { Muted = Muted, Volume = PlayerSettings.VolumeLevel };
+        MuteChanged += m => sound.Muted = m;
+        Pointer = new UiPointerInput(runtime);
+        ConnectOutside(runtime.Outside);
+        SetFrameRate();
+    }
+
+    /// <summary>
+    /// Opens the window with <paramref name="samples"/> multisampling; without a choice it opens hidden first to learn
+    /// the renderer, and opens again with multisampling only on a real GPU.
+    /// </summary>
+    private void OpenWindow(int? samples)
+    {
+        const ConfigFlags Always = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (samples == null)
+        {
+            Raylib.SetConfigFlags(Always | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(options.Width, options.Height, "RingRun");
+            GpuRenderer = AntiAliasing.CurrentRenderer();
+            samples = AntiAliasing.DefaultFor(GpuRenderer);
+            if (samples == 0)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                Multisampling = 0;
+                return;
+            }
+            Raylib.CloseWindow();
+        }
+        Raylib.SetConfigFlags(Always | (samples > 0 ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "RingRun");
+        if (GpuRenderer.Length == 0) GpuRenderer = AntiAliasing.CurrentRenderer();
+        // Raylib asks for 4 samples whenever it multisamples.
+        Multisampling = samples > 0 ? 4 : 0;
+    }
+
+    /// <summary>Samples per pixel of the window's multisampling (0: none).</summary>
+    public int Multisampling { get; private set; }
+
+    private void ConnectOutside(OutsideServices outside)
+    {
+        // A player watches ads in the window and closes them; headless runs let the stand-in watch them.
+        outside.Settings.AutoWatchAds = false;
+        outside.Haptics.Pulsed += (pulse, _) => Shake(pulse switch { HapticPulse.RigidImpact => 0.35f, HapticPulse.Success => 0.25f, _ => 0.5f });
+        outside.Host.SendToBackgroundRequested += Raylib.MinimizeWindow;
+        outside.Host.OpenUrlRequested += OpenLink;
+    }
+
+    private void OpenLink(Uri uri)
+    {
+        // The stand-in has already refused anything but http, https and mailto; the link is one argument, never a shell line.
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(info)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            runtime.Log.Warning($"No program to open links with ({opener}): {e.Message}");
+        }
+    }
+
+    /// <summary>Drawn after the world every frame, in order (the interface renderer goes here).</summary>
+    public List<Action<Runtime>> Overlays { get; } = new();
+
+    /// <summary>Where pointer and submit events go (the interface's input); null drops them.</summary>
+    public IPointerInput? Pointer { get => relay.Target; set => relay.Target = value; }
+
+    /// <summary>
+    /// Offered Esc and F1 first: returns true when the scene took the key (the game scene opens or closes its own pause
+    /// or settings panel); otherwise, or when null, Esc pauses the app under the host's banner.
+    /// </summary>
+    public Func<HostKey, bool>? SceneKeys { get; set; }
+
+    /// <summary>True while sound is off (M toggles it).</summary>
+    public bool Muted { get; private set; }
+
+    /// <summary>Raised when M toggles the sound, with the new muted state (the sound player listens).</summary>
+    public event Action<bool>? MuteChanged;
+
+    /// <summary>Raised once per frame before input is mapped and the engine steps.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>The TrueType font found on the system (or Raylib's own); overlays may draw with it.</summary>
+    public Font Font => fonts.Bold;
+
+    /// <summary>Raised after each frame has stepped and drawn (not after the closing frame).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Real seconds since <see cref="Run"/> began, as of the end of the last frame.</summary>
+    public double SecondsRunning { get; private set; }
+
+    /// <summary>Frames per second of the last frame (from its real duration).</summary>
+    public double Fps { get; private set; }
+
+    /// <summary>The GPU's name as OpenGL reports it (GL_RENDERER), or empty when it cannot be read.</summary>
+    public string GpuRenderer { get; private set; } = "";
+
+    /// <summary>Frames the host has run.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>A haptic pulse: the camera shakes by a few pixels and a gamepad, where present, vibrates. Strength 0 to 1.</summary>
+    public void Shake(float strength)
+    {
+        shake.Add(strength);
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var s = Math.Clamp(strength, 0f, 1f);
+            Raylib.SetGamepadVibration(0, s, s, 0.12f + 0.1f * s);
+        }
+    }
+
+    /// <summary>Frees the GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        sound.Dispose();
+        ui.Dispose();
+        floor?.Dispose();
+        renderer.Dispose();
+        fonts.Dispose();
+        MouseButtonLatch.Forget();
+        Raylib.CloseWindow();
+    }
+}
