@@ -65,7 +65,6 @@ public sealed class LevelSimulator : IDisposable
         var builder = Find<NewMapGenerator>();
         var fade = Find<FadeController>();
         bool timeout = true;
-        var emitter = Objects.FindObjectOfType<MoneyEmitter>();
         while (Runtime.Time.Time - start < TimeLimitSeconds && Runtime.Time.RealtimeSinceStartup - realStart < RealTimeLimitSeconds)
         {
             Frame();
@@ -77,6 +76,8 @@ public sealed class LevelSimulator : IDisposable
             }
         }
         var end = Runtime.Time.Time;
+        // Looked up now, not as the run starts: table and random levels lay their finish after the scene's first frame.
+        var emitter = Objects.FindObjectOfType<MoneyEmitter>();
         bool won = !timeout && fade.nextScene == 1;
         var store = Runtime.Store;
         double progress = won || timeout

@@ -58,7 +58,8 @@ public partial class LevelUI : Component
     public IEnumerator WaitToShowBaseMoney()
     {
         yield return new WaitForSeconds(RewardedOffer.IsAvailable() ? BaseDelayWithAd : BaseDelayWithoutAd);
-        baseMoneyPanel.SetActive(true);
+        // A reward that has already landed leaves nothing to collect.
+        if (!landing) baseMoneyPanel.SetActive(true);
     }
 
     // Coins of this win paid into "money" so far: the base payout, banked with the level advance as the scene started,

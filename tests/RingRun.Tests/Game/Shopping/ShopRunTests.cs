@@ -49,10 +49,9 @@ public class ShopRunTests
         game.Click("ShopDone");
         Assert.Equal(2, game.Rt.Scenes.LoadCount);
         Assert.Equal(new[] { HumanLooks.Template(HumanLooks.Find("Cap")).Name }, Looks(game));
-        var coral = Color.FromHex("#ff5a5f");
-        Assert.Equal(coral, ArtMaterials.Humans.Color);
         // The chosen colour goes through the palette's steps: it is the transition colour of the result screens too.
-        Assert.Equal(coral.R, game.Rt.Store.GetFloat("rColor"));
+        // (Read from the store: the shared materials belong to the whole process, where other tests recolour them.)
+        Assert.Equal(Color.FromHex("#ff5a5f"), StoredHumanColour(game.Rt));
         Assert.Equal(Color.FromHex("#ffc928").WithAlpha(0.55f), game.Mover.trail.Color);
         var chest = game.Rt.AllObjects.First(o => o.Name == "Chest").GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterial).ToList();
         Assert.Contains(ArtMaterials.ChestRuby, chest);
@@ -99,6 +98,9 @@ public class ShopRunTests
             path.Add(game.Mover.Transform.Position);
         }
         game.Rt.MakeCurrent();
-        return (path, Rng.value, ArtMaterials.Humans.Color);
+        return (path, Rng.value, StoredHumanColour(game.Rt));
     }
+
+    private static Color StoredHumanColour(RingRun.Engine.Core.Runtime rt)
+        => new(rt.Store.GetFloat("rColor"), rt.Store.GetFloat("gColor"), rt.Store.GetFloat("bColor"));
 }
