@@ -44,6 +44,15 @@ public partial class LevelUI
         if (sounds && winSting != null) sounds.PlayOneShot(winSting);
     }
 
+    /// <summary>
+    /// The shop opens over this screen: it spends what the store holds, the base payout included, so the balance under
+    /// it shows the base as landed too, and both tell the same figure.
+    /// </summary>
+    public void ShowBanked()
+    {
+        if (countUp && !countUp.IsCounting) countUp.Show(Math.Max(countUp.Shown, BalanceBefore + Math.Max(0, Prefs.GetInt("income"))));
+    }
+
     /// <summary>The shop spent <paramref name="price"/> coins on this screen: the balance shows it at once.</summary>
     public void Spent(int price)
     {

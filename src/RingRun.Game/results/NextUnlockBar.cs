@@ -49,7 +49,7 @@ public class NextUnlockBar : Component
         var reached = now >= next.Price;
         caption.Text = (reached ? "UNLOCKED: " : "NEXT: ") + next.Name;
         caption.Color = reached ? Color.FromHex("#ffe27a") : Color.White;
-        figures.Text = reached ? "OPEN THE SHOP" : Math.Max(0, now).ToString(CultureInfo.InvariantCulture) + " / " + next.Price.ToString(CultureInfo.InvariantCulture);
+        figures.Text = reached ? "IN THE SHOP" : Math.Max(0, now).ToString(CultureInfo.InvariantCulture) + " / " + next.Price.ToString(CultureInfo.InvariantCulture);
     }
 
     private void Fill(UiRect part, long value, int price)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 using RingRun.Engine.Rendering;
@@ -48,6 +49,7 @@ public static class PayoutShow
         spawn.LocalPosition = new Vector3(0, ChestArt.Size.Y * 0.7f, 0);
 
         var emitter = new GameObject("MoneyEmitter", top).AddComponent<MoneyEmitter>();
+        emitter.ticks = emitter.GameObject.AddComponent<AudioSource>();
         emitter.moneyPrefab = Coin;
         emitter.spawnPoint = spawn;
         emitter.myAnim = chest.GetComponent<RingRun.Engine.Animation.Animator>();
