@@ -20,7 +20,7 @@ public static class ArtMaterials
     public static readonly Material HumanCap = Make("human cap", "#ee4540");
     /// <summary>Peaks and bands of the caps.</summary>
     public static readonly Material HumanCapPeak = Make("human cap peak", "#f4f1ea");
-    /// <summary>Top hats and headphones.</summary>
+    /// <summary>Top hats.</summary>
     public static readonly Material HumanHat = Make("human hat", "#2a2733");
     /// <summary>Backpacks.</summary>
     public static readonly Material HumanPack = Make("human pack", "#ff9f1c");

@@ -72,7 +72,9 @@ internal static class HumanMeshes
     public static readonly Mesh TopHatBand = Detailed("human top hat band", (s, c) => [(Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.27f, -0.01f), new(0.435f, 0.07f, 0.435f)))]);
 
     /// <summary>Headphones: a band over the head and a round cup on each ear.</summary>
-    public static readonly Mesh Headphones = Detailed("human headphones", (s, c) => [(Mesh.Torus, ArtParts.Pose(new(0, HeadCentreY + 0.02f, 0), new(0.6f, 0.6f, 0.6f), new(0, 0, 90))),
+    public static readonly Mesh Headphones = Detailed("human headphones", (s, c) => [(Mesh.Cube, ArtParts.Pose(new(0, HeadCentreY + 0.3f, 0), new(0.46f, 0.06f, 0.1f))),
+        (Mesh.Cube, ArtParts.Pose(new(-0.25f, HeadCentreY + 0.17f, 0), new(0.06f, 0.26f, 0.1f), new(0, 0, -14))),
+        (Mesh.Cube, ArtParts.Pose(new(0.25f, HeadCentreY + 0.17f, 0), new(0.06f, 0.26f, 0.1f), new(0, 0, 14))),
         (Mesh.Cylinder, ArtParts.Pose(new(-0.28f, HeadCentreY, 0), new(0.2f, 0.09f, 0.2f), new(0, 0, 90))),
         (Mesh.Cylinder, ArtParts.Pose(new(0.28f, HeadCentreY, 0), new(0.2f, 0.09f, 0.2f), new(0, 0, 90)))]);
 

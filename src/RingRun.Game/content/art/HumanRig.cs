@@ -71,7 +71,7 @@ internal static class HumanRig
                 break;
             case 7:
                 ArtParts.Part(head, "hair", HumanMeshes.ShortHair, ArtMaterials.HumanHair, Vector3.Zero, Vector3.One);
-                ArtParts.Part(head, "headphones", HumanMeshes.Headphones, ArtMaterials.HumanHat, Vector3.Zero, Vector3.One);
+                ArtParts.Part(head, "headphones", HumanMeshes.Headphones, ArtMaterials.HumanCap, Vector3.Zero, Vector3.One);
                 break;
             case 8:
                 ArtParts.Part(head, "party hat", HumanMeshes.PartyHat, ArtMaterials.HumanPack, Vector3.Zero, Vector3.One);

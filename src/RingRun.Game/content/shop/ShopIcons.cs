@@ -82,9 +82,9 @@ public static class ShopIcons
                 Shape(box, "Band", head + new Vector2(0, 32) * k, new Vector2(44, 8) * k, Red, 2 * k);
                 break;
             case 7:
-                Shape(box, "Band", head + new Vector2(0, 30) * k, new Vector2(58, 8) * k, Dark, 4 * k);
-                Shape(box, "Cup", head + new Vector2(-29, 0) * k, new Vector2(16, 26) * k, Dark, 7 * k);
-                Shape(box, "Cup", head + new Vector2(29, 0) * k, new Vector2(16, 26) * k, Dark, 7 * k);
+                Shape(box, "Band", head + new Vector2(0, 30) * k, new Vector2(58, 8) * k, Red, 4 * k);
+                Shape(box, "Cup", head + new Vector2(-29, 0) * k, new Vector2(16, 26) * k, Red, 7 * k);
+                Shape(box, "Cup", head + new Vector2(29, 0) * k, new Vector2(16, 26) * k, Red, 7 * k);
                 break;
             case 8:
                 for (int i = 0; i < 3; i++) Shape(box, "Cone", head + new Vector2(0, 30 + 12 * i) * k, new Vector2(38 - 11 * i, 14) * k, Orange, 4 * k);
