@@ -144,6 +144,12 @@ public sealed partial class Runtime : IDisposable
     private CullView? animationView;
     private long animationViewFrame = -1;
 
+    /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
+    /// loader of the shipped settings files.</summary>
+    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+
+    private Storage.ShippedData? shippedData;
+
     /// <summary>True once the outside services have been made (no ad can be open before).</summary>
     internal bool HasOutside => outside != null;
 

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brenlow.Utils;
 using RingRun.Engine.Core;
-using RingRun.Engine.Outside;
 using RingRun.Engine.Rendering;
 using RingRun.Engine.Storage;
 
@@ -48,7 +47,7 @@ public sealed class ShopCatalog
         get
         {
             var loaded = current.Value;
-            return loaded.catalog ??= Load(OutsideServices.DefaultShippedDataDir, Runtime.Require().Options.DataDir, Runtime.Require().Log);
+            return loaded.catalog ??= Load(Runtime.Require().ShippedData);
         }
     }
 
@@ -56,30 +55,26 @@ public sealed class ShopCatalog
     public static void Use(ShopCatalog catalog) => current.Value.catalog = catalog;
 
     /// <summary>
-    /// The catalogue from <paramref name="shippedDir"/>'s shop.json, replaced by <paramref name="dataDir"/>'s copy when
-    /// that is a good one. Every bad file is reported on <paramref name="log"/>, once.
+    /// The catalogue of the shipped shop.json, replaced whole by the data folder's copy when that is a good one (a list
+    /// of items does not merge key by key). Every file that cannot be used is reported on the loader's log, once.
     /// </summary>
-    public static ShopCatalog Load(string shippedDir, string dataDir, EngineLog log)
+    public static ShopCatalog Load(ShippedData data)
     {
-        var catalog = Read(Path.Combine(shippedDir, FileName), "the game's data folder", log, shipped: true) ?? Empty;
-        if (!string.IsNullOrEmpty(dataDir))
-            catalog = Read(Path.Combine(dataDir, FileName), "the data folder", log, shipped: false) ?? catalog;
-        return catalog;
-    }
-
-    private static ShopCatalog Read(string path, string where, EngineLog log, bool shipped)
-    {
-        var obj = SettingsFile.ReadObject(path, FileName, where, log);
-        if (obj == null)
+        ShopCatalog catalog = null;
+        foreach (var (where, layer) in data.ReadNamedLayers(FileName))
         {
-            if (shipped && !Path.Exists(path)) log.Error($"{FileName} is missing from {where}; the shop has nothing for sale.");
-            return null;
+            var parsed = Parse(layer, out var problem);
+            if (parsed != null)
+            {
+                catalog = parsed;
+                continue;
+            }
+            var outcome = where == ShippedData.ShippedWhere ? "the shop has nothing for sale" : "it is ignored and the shipped one is used";
+            data.Log.Error($"{FileName} in {where}: {problem}; {outcome}.");
         }
-        var catalog = Parse(obj, out var problem);
-        if (catalog != null) return catalog;
-        var outcome = shipped ? "the shop has nothing for sale" : "it is ignored and the shipped one is used";
-        log.Error($"{FileName} in {where}: {problem}; {outcome}.");
-        return null;
+        if (catalog == null && data.ShippedDir != null && !Path.Exists(Path.Combine(data.ShippedDir, FileName)))
+            data.Log.Error($"{FileName} is missing from {ShippedData.ShippedWhere}; the shop has nothing for sale.");
+        return catalog ?? Empty;
     }
 
     /// <summary>The catalogue in <paramref name="json"/>, or null with what is wrong in <paramref name="problem"/>.</summary>

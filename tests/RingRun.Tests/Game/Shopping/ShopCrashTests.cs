@@ -1,5 +1,4 @@
 using RingRun.Engine.Core;
-using RingRun.Engine.Outside;
 using RingRun.Engine.Storage;
 using Xunit.Abstractions;
 
@@ -23,7 +22,7 @@ public sealed class ShopCrashTests(ITestOutputHelper output) : IDisposable
         seed.SetInt("start", Start);
         seed.SetInt("money", Start);
         Assert.True(seed.Save());
-        var catalog = ShopCatalog.Load(OutsideServices.DefaultShippedDataDir, null, new EngineLog { ToConsole = false });
+        var catalog = ShopCatalog.Load(new ShippedData(ShippedData.DefaultDir, null, new EngineLog { ToConsole = false }));
         var forSale = catalog.Items.Where(i => !i.IsFree).ToList();
         var random = new Random(20260131);
         var owned = new HashSet<int>();

@@ -1,12 +1,12 @@
 using RingRun.Engine.Core;
-using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Tests.Game.Shopping;
 
 /// <summary>The shop's catalogue as read from shop.json, and purchases against the stored balance.</summary>
 public class ShopTests
 {
-    private static readonly string Shipped = OutsideServices.DefaultShippedDataDir;
+    private static readonly string Shipped = ShippedData.DefaultDir;
 
     [Theory]
     [InlineData(199, "look.cap", Shop.Purchase.TooFewCoins, 199, false)]
@@ -59,7 +59,7 @@ public class ShopTests
     public void The_shipped_catalogue_reads_without_a_word_and_sells_every_kind_with_a_free_way_back()
     {
         var log = new EngineLog { ToConsole = false };
-        var catalog = ShopCatalog.Load(Shipped, null, log);
+        var catalog = ShopCatalog.Load(new ShippedData(Shipped, null, log));
         Assert.Equal(0, log.WarningCount + log.ErrorCount);
         foreach (var kind in ShopKind.All)
         {
@@ -90,11 +90,11 @@ public class ShopTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.PathOf(ShopCatalog.FileName), json);
         var log = new EngineLog { ToConsole = false };
-        var catalog = ShopCatalog.Load(Shipped, folder.Path, log);
+        var catalog = ShopCatalog.Load(new ShippedData(Shipped, folder.Path, log));
 
         Assert.Equal(1, log.WarningCount + log.ErrorCount);
-        Assert.Contains(log.Lines, l => l.Contains(ShopCatalog.FileName) && l.Contains(says));
-        Assert.Equal(ShopCatalog.Load(Shipped, null, new EngineLog { ToConsole = false }).Items, catalog.Items);
+        Assert.Contains(log.Lines, l => l.Contains(ShopCatalog.FileName + " in the data folder") && l.Contains(says));
+        Assert.Equal(ShopCatalog.Load(new ShippedData(Shipped, null, new EngineLog { ToConsole = false })).Items, catalog.Items);
     }
 
     [Fact]
@@ -105,11 +105,11 @@ public class ShopTests
         File.WriteAllText(data.PathOf(ShopCatalog.FileName),
             "{\"items\": [{\"id\": \"chest.wood\", \"kind\": \"chest\", \"name\": \"W\", \"price\": 0, \"chest\": \"wood\"}, {\"id\": \"chest.x\", \"kind\": \"chest\", \"name\": \"X\", \"price\": 7, \"chest\": \"crystal\"}]}");
         var log = new EngineLog { ToConsole = false };
-        Assert.Equal(new[] { "chest.wood", "chest.x" }, ShopCatalog.Load(Shipped, data.Path, log).Items.Select(i => i.Id));
+        Assert.Equal(new[] { "chest.wood", "chest.x" }, ShopCatalog.Load(new ShippedData(Shipped, data.Path, log)).Items.Select(i => i.Id));
         Assert.Equal(0, log.ErrorCount + log.WarningCount);
 
         File.WriteAllText(shipped.PathOf(ShopCatalog.FileName), "{");
-        Assert.Empty(ShopCatalog.Load(shipped.Path, null, log).Items);
-        Assert.Single(log.Lines, l => l.Contains("shop.json in the game's data folder"));
+        Assert.Empty(ShopCatalog.Load(new ShippedData(shipped.Path, null, log)).Items);
+        Assert.Single(log.Lines, l => l.Contains("shop.json in the shipped data"));
     }
 }
