@@ -126,7 +126,7 @@ public class ShopScreen : Component
         if (!IsOpen) return;
         var count = tiles.Count(t => t.item != null);
         var columns = Math.Max(1, ColumnCount);
-        var next = selected + dx + dy * -columns;
+        var next = selected + dx + dy * columns;
         if (dx != 0 && (next < 0 || next >= count))
         {
             var k = (Array.IndexOf(ShopKind.All, kind) + Math.Sign(dx) + ShopKind.All.Length) % ShopKind.All.Length;

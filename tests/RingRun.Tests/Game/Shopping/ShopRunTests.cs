@@ -58,6 +58,33 @@ public class ShopRunTests
         Assert.DoesNotContain(ArtMaterials.ChestWood, chest);
     }
 
+    [Fact]
+    public void The_keys_move_through_the_items_and_on_into_the_next_tab_and_esc_closes_the_shop()
+    {
+        using var game = Game(0);
+        game.Click("ShopButton");
+        var shop = game.Find<ShopScreen>();
+        void Navigate(int dx, int dy)
+        {
+            game.Rt.Ui.PostNavigate(dx, dy);
+            game.Frames(1);
+        }
+        Assert.Equal((ShopKind.Look, 0), (shop.kind, shop.selected));
+        Navigate(1, 0);
+        Navigate(0, 1);
+        Assert.Equal(1 + shop.ColumnCount, shop.selected);
+        var looks = ShopCatalog.Current.OfKind(ShopKind.Look).Count();
+        for (int i = shop.selected; i < looks; i++) Navigate(1, 0);
+        Assert.Equal((ShopKind.Crowd, 0), (shop.kind, shop.selected));
+        Navigate(-1, 0);
+        Assert.Equal((ShopKind.Look, looks - 1), (shop.kind, shop.selected));
+
+        game.Rt.MakeCurrent();
+        Assert.True(SceneKeys.Escape());
+        Assert.False(shop.IsOpen);
+        Assert.False(game.Find<PauseScreen>().panelPause.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, "Cap")]
     [InlineData(1, "Plain")]
