@@ -46,6 +46,7 @@ public sealed class SoundPlayer : IDisposable
             return;
         }
         foreach (var name in SoundSynth.KnownNames) pools[name] = Load(name, PoolSize);
+        SoundLimiter.Attach();
         runtime.Audio.Played += OnPlayed;
         runtime.Audio.Stopped += OnStopped;
         runtime.Audio.AllStopped += StopAll;
@@ -125,6 +126,7 @@ public sealed class SoundPlayer : IDisposable
         runtime.Audio.Played -= OnPlayed;
         runtime.Audio.Stopped -= OnStopped;
         runtime.Audio.AllStopped -= StopAll;
+        SoundLimiter.Detach();
         foreach (var pool in pools.Values)
             foreach (var s in pool.Sounds)
                 if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);

@@ -11,7 +11,8 @@ namespace RingRun.Tests.Game.Results;
 /// </summary>
 internal sealed class ResultScreen : TestGame
 {
-    public ResultScreen(int scene, Action<Runtime> store = null, double fill = 1, double latency = 0.3)
+    public ResultScreen(int scene, Action<Runtime> store = null, double fill = 1, double latency = 0.3, string dataDir = null)
+        : base(dataDir: dataDir)
     {
         ResultLoop.QuickAds(Rt, fill);
         Rt.Outside.Settings.AdsLatencySeconds = latency;
