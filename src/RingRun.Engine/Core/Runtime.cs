@@ -144,6 +144,12 @@ public sealed partial class Runtime : IDisposable
     private CullView? animationView;
     private long animationViewFrame = -1;
 
+    /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
+    /// loader of the shipped settings files.</summary>
+    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+
+    private Storage.ShippedData? shippedData;
+
     /// <summary>True once the outside services have been made (no ad can be open before).</summary>
     internal bool HasOutside => outside != null;
 
@@ -335,7 +341,7 @@ public sealed partial class Runtime : IDisposable
         IsPaused = paused;
         foreach (var c in components.ToArray())
             if (c.Hooks.Pause && c.Awoken && c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
-        if (paused) Store.Save();
+        if (paused) SaveAll();
     }
 
     /// <summary>Tells every component that the app is quitting and saves the store.</summary>
@@ -344,8 +350,15 @@ public sealed partial class Runtime : IDisposable
         current = this;
         foreach (var c in components.ToArray())
             if (c.Hooks.Quit && c.Awoken && c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
-        Store.Save();
+        SaveAll();
         Quitting?.Invoke();
+    }
+
+    // The store first, so the outside records can never take the room its write needs.
+    private void SaveAll()
+    {
+        Store.Save();
+        outside?.WritePending();
     }
 
     /// <summary>Saves the store and closes the log.</summary>

@@ -42,7 +42,7 @@ public sealed partial class RunRecorder
         var procedural = start.Track == "procedural";
         start = start with
         {
-            Level = StoredLevel.Read(runtime.Store, runtime.Log),
+            Level = builder != null ? builder.levelNumber : StoredLevel.Read(),
             Variant = runtime.Store.GetInt(RoundsVariant.StoreKey),
             Source = procedural ? "procedural" : builder == null ? "none" : SourceName(builder.levelSource),
             Key = procedural || builder == null ? "" : builder.levelKey,

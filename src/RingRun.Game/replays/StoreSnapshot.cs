@@ -20,7 +20,7 @@ public static class StoreSnapshot
                 float f when float.IsFinite(f) => JsonValue.Create(f),
                 float f => JsonValue.Create(f.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 string s => JsonValue.Create(s),
-                _ => JsonValue.Create(entry.ValueText),
+                _ => JsonValue.Create(entry.Value.ToString()),
             };
             snapshot[entry.Key] = new JsonObject { [entry.Type] = value };
         }
