@@ -145,8 +145,12 @@ public sealed partial class Runtime : IDisposable
     private long animationViewFrame = -1;
 
     /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
-    /// loader of the shipped settings files.</summary>
-    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+    /// loader of the shipped settings files. A replay sets its own before anything reads it.</summary>
+    public Storage.ShippedData ShippedData
+    {
+        get => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+        set => shippedData = value;
+    }
 
     private Storage.ShippedData? shippedData;
 

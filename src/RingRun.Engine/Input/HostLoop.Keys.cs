@@ -35,8 +35,10 @@ public sealed partial class HostLoop
                     else SetFullscreen(fullscreen);
                     break;
                 case HostKey.Screenshot:
-                    actions.Add(new HostAction(HostActionKind.Screenshot));
-                    ScreenshotRequested?.Invoke();
+                    // With Shift: a bug report, the picture and the run's replay beside it.
+                    actions.Add(new HostAction(HostActionKind.Screenshot, frame.Shift));
+                    if (frame.Shift) BugReportRequested?.Invoke();
+                    else ScreenshotRequested?.Invoke();
                     break;
                 case HostKey.Mute:
                     var soundOn = settings == null ? Muted : sessionMute || !settings.SoundOn;

@@ -81,6 +81,9 @@ public sealed partial class HostLoop
     /// <summary>Raised when F12 asks for a screenshot.</summary>
     public event Action? ScreenshotRequested;
 
+    /// <summary>Raised when Shift+F12 asks for a bug report: a screenshot with the run's replay beside it.</summary>
+    public event Action? BugReportRequested;
+
     /// <summary>
     /// Runs one frame of <paramref name="frame"/>: decides what its keys, focus and length mean, then, unless it is the
     /// <paramref name="last"/> one (which only draws), feeds the pointer and keys to the game and steps the runtime,

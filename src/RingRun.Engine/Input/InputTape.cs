@@ -56,6 +56,12 @@ public sealed class InputTape
     /// <summary>Frames recorded since the last <see cref="Start"/>.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Frames recorded over the tape's whole life, across runs (a trace tells from it whether the last frame was recorded).</summary>
+    public long FramesEver { get; private set; }
+
+    /// <summary>The index, within its run, of the last frame recorded (-1 before any); kept when the next run starts.</summary>
+    public int LastFrame { get; private set; } = -1;
+
     /// <summary>Samples recorded since the last <see cref="Start"/>.</summary>
     public long Samples { get; private set; }
 
@@ -222,6 +228,8 @@ public sealed class InputTape
         n += PutVarint(to[n..], (ulong)stepCount);
         steps.AsSpan(0, stepLength).CopyTo(to[n..]);
         length += n + stepLength;
+        LastFrame = Frames;
+        FramesEver++;
         Frames++;
         Samples += stepCount;
         if (!framePaused) GameSeconds += Math.Min(Math.Max(frameSeconds, 0), Core.GameTime.MaxFrame) * frameScale;

@@ -44,6 +44,9 @@ public sealed record ReplayHeader
     [JsonPropertyName("store")] public JsonObject Store { get; init; } = new();
     /// <summary>The data files that change play, as the game read them: file name to its layers (shipped, then the data folder's).</summary>
     [JsonPropertyName("data")] public JsonObject Data { get; init; } = new();
+    /// <summary>The shop's choices in force ("look=look.cap crowd=crowd.coral"); none of them draws a random number, and
+    /// the store they are read from is carried whole.</summary>
+    [JsonPropertyName("shop")] public string Shop { get; init; } = "";
     /// <summary>"player", or the bot that played ("bot seek", ...).</summary>
     [JsonPropertyName("player")] public string Player { get; init; } = "player";
     /// <summary>How the run ended.</summary>

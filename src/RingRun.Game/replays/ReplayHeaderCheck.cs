@@ -15,7 +15,7 @@ internal static class ReplayHeaderCheck
     public static void Check(ReplayHeader h, int preamblePlayVersion)
     {
         if (h.Format != ReplayFile.FormatVersion) Fail("its header names another format");
-        if (h.PlayVersion != preamblePlayVersion) Fail("its header and preamble name different play versions");
+        if (h.PlayVersion != preamblePlayVersion) throw new ReplayFileException("damaged (its header and its preamble name different play versions)");
         if (h.Level < 0 || h.Level > StoredLevel.MaxLevel) Fail("level out of range");
         if (h.Variant < 0 || h.Variant > 1000) Fail("variant out of range");
         if (Array.IndexOf(Sources, h.Source) < 0) Fail("unknown level source");
@@ -23,6 +23,7 @@ internal static class ReplayHeaderCheck
         if (h.Key == null || h.Key.Length > 100_000) Fail("level key missing or too long");
         if (h.Content == null || h.Content.Length > 128) Fail("level content hash missing or too long");
         if (h.Player == null || h.Player.Length > 64) Fail("player missing or too long");
+        if (h.Shop == null || h.Shop.Length > 10_000) Fail("shop choices missing or too long");
         if (!SeededRandom.TryFromState(h.Random, out _)) Fail("random generator state unreadable");
         if (!h.Clock.IsSound) Fail("clock state out of range");
         if (h.Screen is not { Length: 2 } || h.Screen[0] < 1 || h.Screen[1] < 1 || h.Screen[0] > RingRun.Engine.Input.TapeFormat.MaxScreenSide || h.Screen[1] > RingRun.Engine.Input.TapeFormat.MaxScreenSide)

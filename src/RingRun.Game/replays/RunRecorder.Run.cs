@@ -131,7 +131,14 @@ public sealed partial class RunRecorder
             StartSample = watch.started ? watch.startSample : -1,
             EndSample = watch.started ? end : -1,
         };
-        var header = start with { Outcome = outcome, Frames = tape.Frames, Samples = tape.Samples };
+        var header = start with
+        {
+            Data = PlayData.Capture(runtime),
+            Shop = ShopChoices.InForce.Describe(),
+            Outcome = outcome,
+            Frames = tape.Frames,
+            Samples = tape.Samples,
+        };
         return new RecordedRun(header, tape.Written.ToArray());
     }
 }

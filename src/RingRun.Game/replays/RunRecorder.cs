@@ -40,6 +40,7 @@ public sealed partial class RunRecorder : IDisposable
         runtime.Scenes.SceneLoaded += OnLoaded;
         runtime.PhysicsStepped += OnPhysicsStepped;
         runtime.Quitting += OnQuitting;
+        PlayData.Watch(runtime);
         attached.For(runtime).recorder = this;
     }
 
@@ -60,6 +61,9 @@ public sealed partial class RunRecorder : IDisposable
 
     /// <summary>The index of the last recorded frame of the run in progress, or null.</summary>
     public int? LastFrame => IsRecording && tape.Frames > 0 ? tape.Frames - 1 : null;
+
+    /// <summary>The last run handed to <see cref="Recorded"/>, or null.</summary>
+    public RecordedRun LastRun { get; private set; }
 
     /// <summary>The best run stored for the level being played, when it is this level as built now (the ghost's run).</summary>
     public ReplayHeader Rival { get; private set; }
@@ -89,7 +93,6 @@ public sealed partial class RunRecorder : IDisposable
             Paused = runtime.IsPaused,
             Track = TrackChoice.IsProcedural ? "procedural" : "levels",
             Store = StoreSnapshot.Of(runtime.Store),
-            Data = PlayData.Capture(runtime),
             Player = Player,
         };
         tape.Start();
@@ -98,17 +101,23 @@ public sealed partial class RunRecorder : IDisposable
     private void OnLeaving(int next)
     {
         if (!IsRecording) return;
-        var result = Decide("left");
-        Forget();
-        if (result.Header.Outcome.StartSample >= 0) Recorded?.Invoke(result);
+        Hand(Decide("left"));
     }
 
     private void OnQuitting()
     {
         if (!IsRecording) return;
-        var result = Decide("quit");
+        Hand(Decide("quit"));
+    }
+
+    private void Hand(RecordedRun run)
+    {
+        var rival = Rival;
         Forget();
-        if (result.Header.Outcome.StartSample >= 0) Recorded?.Invoke(result);
+        if (run.Header.Outcome.StartSample < 0) return;
+        GhostVerdict.Tell(runtime, run.Header.Outcome, rival?.Outcome);
+        LastRun = run;
+        Recorded?.Invoke(run);
     }
 
     private void Forget()

@@ -14,9 +14,10 @@ public static class PlayerSettings
     public const string KeySteer = "settings.keySteer";
     public const string FpsCap = "settings.fpsCap";
     public const string ViewOffset = "settings.viewOffset";
+    public const string Ghost = "settings.ghost";
 
     /// <summary>Every settings key, for listings and resets.</summary>
-    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset };
+    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, Ghost };
 
     public static readonly int[] AntiAliasingLevels = { 0, 2, 4 };
     public static readonly int[] FpsCaps = { 60, 120, 0 };
@@ -34,6 +35,9 @@ public static class PlayerSettings
 
     /// <summary>Frames per second the window is held to: 60, 120, or 0 for no cap.</summary>
     public static int FpsCapValue => Array.IndexOf(FpsCaps, Prefs.GetInt(FpsCap, 60)) >= 0 ? Prefs.GetInt(FpsCap, 60) : 60;
+
+    /// <summary>True unless the player turned off the ghost of their best run on a level they won.</summary>
+    public static bool GhostOn => Prefs.GetInt(Ghost, 1) != 0;
 
     public static float ViewOffsetValue => Math.Clamp(Finite(Prefs.GetFloat(ViewOffset, 0f), 0f), -ViewOffsetMax, ViewOffsetMax);
 

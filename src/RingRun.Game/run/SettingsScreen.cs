@@ -4,9 +4,9 @@ using RingRun.Engine.Rendering;
 using RingRun.Engine.Storage;
 
 /// <summary>
-/// The settings panel: sound, volume, fullscreen, anti-aliasing, key steering, frame cap and the first view's side
-/// offset, written to the store at once (the host applies what is its own every frame). Opened from the start menu's
-/// and the pause panel's gear and by F1; a run in progress pauses under it. The arrow keys, Tab and the d-pad move
+/// The settings panel: sound, volume, fullscreen, anti-aliasing, key steering, frame cap, the first view's side
+/// offset and the ghost of the best run, written to the store at once (the host applies what is its own every frame).
+/// Opened from the start menu's and the pause panel's gear and by F1; a run in progress pauses under it. The arrow keys, Tab and the d-pad move
 /// between the lines (up and down) and change a value (left and right); Enter or gamepad A presses the line in focus.
 /// </summary>
 public class SettingsScreen : Component
@@ -38,6 +38,7 @@ public class SettingsScreen : Component
             d => Prefs.SetFloat(PlayerSettings.KeySteer, Step(PlayerSettings.KeySteerStrength, d, 0.25f, PlayerSettings.KeySteerMin, PlayerSettings.KeySteerMax))),
         Row("FpsCap", "Frame cap", () => PlayerSettings.FpsCapValue == 0 ? "OFF" : PlayerSettings.FpsCapValue.ToString(CultureInfo.InvariantCulture),
             d => Prefs.SetInt(PlayerSettings.FpsCap, Cycle(PlayerSettings.FpsCaps, PlayerSettings.FpsCapValue, d))),
+        Row("Ghost", "Ghost of your best run", () => PlayerSettings.GhostOn ? "ON" : "OFF", _ => Prefs.SetInt(PlayerSettings.Ghost, PlayerSettings.GhostOn ? 0 : 1)),
         Row("ViewOffset", "View side offset", () => PlayerSettings.ViewOffsetValue.ToString("+0.0;-0.0;0", CultureInfo.InvariantCulture),
             d => Prefs.SetFloat(PlayerSettings.ViewOffset, Step(PlayerSettings.ViewOffsetValue, d, 0.5f, -PlayerSettings.ViewOffsetMax, PlayerSettings.ViewOffsetMax))),
         Row(CloseRow, "", () => "CLOSE", _ => close()),
