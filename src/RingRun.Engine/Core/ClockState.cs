@@ -21,6 +21,7 @@ public readonly record struct ClockState(
     double FixedAccumulator)
 {
     /// <summary>True when every value is one a runtime could have reached (finite, not negative where it counts up).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsSound =>
         double.IsFinite(Time) && double.IsFinite(FixedTime) && double.IsFinite(UnscaledTime) && double.IsFinite(RealtimeSinceStartup)
         && Time >= 0 && FixedTime >= 0 && UnscaledTime >= 0 && RealtimeSinceStartup >= 0 && FrameCount >= 0 && FixedStepCount >= 0

@@ -38,7 +38,8 @@ public class GhostRing : Component
     /// <summary>A ghost of <paramref name="best"/> in the game scene of <paramref name="ring"/>; null when it holds no run.</summary>
     public static GhostRing Create(RecordedRun best, CircleStack ring, MainController cntrl)
     {
-        var path = PathOf(best);
+        // Both rings stand where the level starts them until their first step.
+        var path = PathOf(best, cntrl.crclMover.Transform.Position);
         if (path.Length < 2) return null;
         var go = new GameObject("Ghost ring");
         var ghost = go.AddComponent<GhostRing>();
@@ -51,16 +52,21 @@ public class GhostRing : Component
         return ghost;
     }
 
-    /// <summary>The samples of a run from the step before its start on, or none when it never started.</summary>
-    public static TapeSample[] PathOf(RecordedRun run)
+    /// <summary>
+    /// The ring of a run as it stood before its first step (the sample before, or <paramref name="standing"/> when the
+    /// run began with the scene's first step), then after each step; none when the run never started.
+    /// </summary>
+    public static TapeSample[] PathOf(RecordedRun run, Vector3 standing)
     {
         var start = run.Header.Outcome.StartSample;
-        if (start < 0) return [];
         Tape tape;
         try { tape = Tape.Decode(run.Tape, ReplayFile.MaxFrames); }
         catch (TapeFormatException) { return []; }
-        var from = (int)Math.Max(0, Math.Min(start - 1, tape.Samples.Count));
-        return tape.Samples.Skip(from).ToArray();
+        if (start < 0 || start >= tape.Samples.Count) return [];
+        if (start > 0) return tape.Samples.Skip((int)start - 1).ToArray();
+        var first = tape.Samples[0];
+        var before = new TapeSample(TapeSample.Quantize(standing.X), TapeSample.Quantize(standing.Y), TapeSample.Quantize(standing.Z), first.Count);
+        return [before, .. tape.Samples];
     }
 
     private void Build()

@@ -179,7 +179,7 @@ public sealed class ReplayFile
                 output.Write(chunk, 0, read);
             }
         }
-        catch (InvalidDataException) { throw new ReplayFileException("damaged (its payload does not unpack)"); }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException) { throw new ReplayFileException("damaged (its payload does not unpack)"); }
         catch (IOException e) { throw new ReplayFileException("damaged (its payload does not unpack: " + OneLine(e.Message) + ")"); }
         return output.ToArray();
     }

@@ -49,7 +49,7 @@ public sealed partial class RunRecorder
             Content = procedural || builder == null ? "" : LevelFingerprint.Of(builder),
         };
         Rival = null;
-        if (FindBest?.Invoke(start) is { } best && best.Header.Outcome.Won && IsSameLevel(best.Header, start))
+        if (PlayerSettings.GhostOn && FindBest?.Invoke(start) is { } best && best.Header.Outcome.Won && IsSameLevel(best.Header, start))
         {
             Rival = best.Header;
             GhostRing.Create(best, scene.stack, scene.cntrl);

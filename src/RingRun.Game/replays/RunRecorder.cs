@@ -68,7 +68,7 @@ public sealed partial class RunRecorder : IDisposable
     /// <summary>The best run stored for the level being played, when it is this level as built now (the ghost's run).</summary>
     public ReplayHeader Rival { get; private set; }
 
-    /// <summary>Gives the best stored run of a level, asked at every game scene load (null: none is kept).</summary>
+    /// <summary>Gives the best stored run of a level, asked at every game scene load while the ghost setting is on (null: none is kept).</summary>
     public Func<ReplayHeader, RecordedRun> FindBest { get; set; }
 
     /// <summary>

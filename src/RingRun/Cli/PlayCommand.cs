@@ -117,7 +117,7 @@ internal static class PlayCommand
         using var library = new ReplayLibrary(ReplayLibrary.FolderOf(dataDir), runtime.Log, runtime.Options.Clock);
         using var recorder = new RunRecorder(runtime, request.Bot is string who ? "bot " + who : "player")
         {
-            FindBest = start => PlayerSettings.GhostOn ? library.FindBest(start) : null,
+            FindBest = library.FindBest,
         };
         recorder.Recorded += library.Add;
         host.BugReportSaved += picture => ReplayInWindow.SaveBeside(picture, recorder, library, runtime.Log);
