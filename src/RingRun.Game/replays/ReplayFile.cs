@@ -35,6 +35,7 @@ public sealed class ReplayFile
     public const int MaxFrames = 500_000;
 
     private const int PreambleBytes = 48;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static ReadOnlySpan<byte> Magic => "RRPL"u8;
 
     internal static readonly JsonSerializerOptions Json = new()
@@ -119,9 +120,16 @@ public sealed class ReplayFile
         ReplayHeader header;
         try
         {
-            header = JsonSerializer.Deserialize<ReplayHeader>(raw.AsSpan(at, (int)headerLength), Json);
+            var text = raw.AsSpan(at, (int)headerLength);
+            // The JSON reader leaves the bytes of a string as they are until the string is read: a byte that is no
+            // UTF-8 would then surface wherever the game first reads it.
+            _ = StrictUtf8.GetCharCount(text);
+            header = JsonSerializer.Deserialize<ReplayHeader>(text, Json);
+            // The store and the data files are read as they are first walked: walk them now, while a fault is the file's.
+            _ = header?.Store?.ToJsonString();
+            _ = header?.Data?.ToJsonString();
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException or DecoderFallbackException)
         {
             throw new ReplayFileException("damaged (its header is not readable: " + OneLine(e.Message) + ")");
         }

@@ -54,6 +54,7 @@ public class ReplayFileTests
         { "a payload that is not compressed", () => Wrap(RandomNumberGenerator.GetBytes(300), GameInfo.PlayVersion), "does not unpack" },
         { "a payload that unpacks past any run", () => Wrap(Packed(new byte[ReplayFile.MaxPayloadBytes + 1]), GameInfo.PlayVersion), "too large once unpacked" },
         { "a header that is not JSON", () => Wrap(Packed([5, .. "hello"u8]), GameInfo.PlayVersion), "header is not readable" },
+        { "a header holding a byte that is no UTF-8", () => Wrap(Packed(NotUtf8Header()), GameInfo.PlayVersion), "header is not readable" },
         { "a level out of range", () => With(h => h.Level == 0 ? h with { Level = -3 } : h), "level out of range" },
         { "a clock no runtime reaches", () => With(h => h with { Clock = h.Clock with { FixedDeltaTime = 0 } }), "clock" },
         { "an unreadable generator state", () => With(h => h with { Random = "not hex" }), "random generator" },
@@ -64,6 +65,26 @@ public class ReplayFileTests
         { "a level that builds otherwise here", () => With(h => h with { Content = new string('0', 32) }), "builds differently" },
         { "another play version", () => With(h => h with { PlayVersion = GameInfo.PlayVersion + 1 }), $"play version {GameInfo.PlayVersion + 1}" },
     };
+
+    // The header's copy of a data file holds a byte that is no UTF-8: the JSON reader would leave it alone until the
+    // game read the value, as it sets the run up.
+    private static byte[] NotUtf8Header()
+    {
+        var json = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(Run.Value.Header, ReplayFile.Json);
+        var text = Encoding.UTF8.GetString(json).Replace("\"where\":\"the shipped data\"", "\"where\":\"\u00FF\"", StringComparison.Ordinal);
+        var bytes = Encoding.UTF8.GetBytes(text);
+        int at = Array.IndexOf(bytes, (byte)0xC3);
+        var header = bytes.Take(at).Append((byte)0xE9).Concat(bytes.Skip(at + 2)).ToArray();
+        return [.. Varint(header.Length), .. header, .. Run.Value.Tape];
+    }
+
+    private static byte[] Varint(int v)
+    {
+        var bytes = new List<byte>();
+        for (; v >= 0x80; v >>= 7) bytes.Add((byte)(v | 0x80));
+        bytes.Add((byte)v);
+        return [.. bytes];
+    }
 
     private static byte[] Flip(byte[] bytes, int at)
     {
