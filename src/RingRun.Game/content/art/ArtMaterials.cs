@@ -23,6 +23,11 @@ public static class ArtMaterials
     /// <summary>Backpacks.</summary>
     public static readonly Material HumanPack = Make("human pack", "#ff9f1c");
 
+    /// <summary>The wheel under the crowd: its rim's light blocks and its spokes.</summary>
+    public static readonly Material Hoop = Make("hoop", "#f4f1ea");
+    /// <summary>The wheel's dark blocks between the light ones, and its hub.</summary>
+    public static readonly Material HoopDark = Make("hoop dark", "#3a3f4e");
+
     /// <summary>Wall blocks (the palette's wall colour).</summary>
     public static readonly Material Walls = Make("walls", "#ff6b6b");
     /// <summary>The darker lines on walls; see-through so they darken any wall colour.</summary>
