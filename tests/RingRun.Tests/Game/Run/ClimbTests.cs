@@ -41,6 +41,26 @@ public class ClimbTests
     }
 
     [Fact]
+    public void The_wheel_under_the_members_follows_the_ring_radius_and_goes_once_one_member_is_left()
+    {
+        using var game = WallGame(10f, 5);
+        var hoop = game.Find<RingHoop>();
+        game.StartRun();
+        game.Seconds(0.5);
+        Assert.Equal(1f, hoop.Presence);
+        Assert.Equal(game.Stack.radius - RingHoop.Inset, hoop.RimRadius, 3);
+        Assert.Same(HoopArt.For(hoop.RimRadius).Light, hoop.light.Mesh);
+        Assert.True(hoop.light.IsDrawn && hoop.dark.IsDrawn);
+
+        Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
+        Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.forward, 5));
+        Assert.Single(game.Stack.myParticles);
+        game.Seconds(0.5);
+        Assert.Equal(0f, hoop.Presence);
+        Assert.False(hoop.light.IsDrawn || hoop.dark.IsDrawn);
+    }
+
+    [Fact]
     public void The_fourth_step_keeps_the_climb_dropping_and_the_fifth_ends_it()
     {
         using var game = WallGame(10f, 5);
