@@ -6,7 +6,9 @@ using RingRun.Engine.UI;
 /// <summary>
 /// Dresses the game scene in a palette drawn at random from <see cref="colors"/> at every load: recolours the shared
 /// materials (so every object using them changes at once), the camera background, the fog, the gradient sky and the
-/// bottom strip, and stores the human colour as the transition colour of the fade and the result scenes.
+/// bottom strip, and stores the human colour as the transition colour of the fade and the result scenes. With the
+/// colour-blind setting on, the drawn palette's counterpart in <see cref="colourBlindColors"/> is worn instead, and the
+/// finish's number blocks take their colour-blind colours; the draw is the same either way.
 /// </summary>
 public class ColorController : Component
 {
@@ -28,10 +30,39 @@ public class ColorController : Component
     /// <summary>The gradient sky behind the track; takes the palette sky's ends when set.</summary>
     public RenderSettings skyGradient;
 
+    /// <summary>Worn instead of the drawn palette while the colour-blind setting is on: the drawn index picks one.</summary>
+    public List<paletteColors> colourBlindColors = new();
+    /// <summary>The finish number blocks' true materials, recoloured for the colour-blind setting.</summary>
+    public Material[] numberMats = Array.Empty<Material>();
+    /// <summary>Their own colours, and their colour-blind ones, in block order.</summary>
+    public Color[] numberColors = Array.Empty<Color>();
+    public Color[] colourBlindNumberColors = Array.Empty<Color>();
+
     /// <summary>Brightening of the floor tops over the floor colour, per channel, unclamped (alpha too).</summary>
     public static readonly Color FloorTopLift = new(0.15f, 0.15f, 0.15f, 1f);
 
-    protected override void Start() => SetPalette(colors[Rng.Range(0, colors.Count)]);
+    private int drawn;
+
+    /// <summary>The index of the palette drawn for this load.</summary>
+    public int Drawn => drawn;
+
+    protected override void Start()
+    {
+        drawn = Rng.Range(0, colors.Count);
+        Redress();
+    }
+
+    /// <summary>
+    /// Puts this load's palette on the scene as the colour-blind setting says: the drawn one, or its colour-blind
+    /// counterpart; the finish numbers likewise. Called at start and again when the setting changes.
+    /// </summary>
+    public void Redress()
+    {
+        var blind = PlayerSettings.ColourBlindOn;
+        SetPalette(blind && colourBlindColors.Count > 0 ? colourBlindColors[drawn % colourBlindColors.Count] : colors[drawn]);
+        var numbers = blind ? colourBlindNumberColors : numberColors;
+        for (int i = 0; i < numberMats.Length && i < numbers.Length; i++) numberMats[i].Color = numbers[i];
+    }
 
     /// <summary>Applies the palette at <see cref="currentPalette"/>, as the scene editor's preview does after an edit.</summary>
     public void OnValidate()

@@ -96,6 +96,8 @@ public sealed partial class GameHost
         }
         var volume = PlayerSettings.VolumeLevel;
         if (volume != sound.Volume) sound.Volume = volume;
+        runtime.Ui.TextScale = PlayerSettings.TextSizeValue;
+        runtime.Render.BendShare = PlayerSettings.ReducedMotionOn ? PlayerSettings.ReducedBendShare : 1f;
         if (PlayerSettings.FullscreenOn != fullscreen && !(options.Fullscreen && !runtime.Store.HasKey(PlayerSettings.Fullscreen)))
         {
             fullscreen = !fullscreen;

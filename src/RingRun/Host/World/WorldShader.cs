@@ -56,7 +56,7 @@ internal sealed unsafe class WorldShader : IDisposable
     public static Vector4 BendUniform(BendController? bend)
         // The engine bends towards +x; Raylib's x is mirrored, so the sideways size changes sign.
         => bend == null ? Vector4.Zero
-            : new Vector4(bend.PivotZ, bend.VerticalSize * BendController.VerticalGain, -bend.HorizontalSize, 1f / BendController.ReferenceDistance);
+            : new Vector4(bend.PivotZ, bend.DrawnVerticalSize * BendController.VerticalGain, -bend.DrawnHorizontalSize, 1f / BendController.ReferenceDistance);
 
     /// <summary>Light, fog and bend of this frame; <paramref name="viewPosition"/> in Raylib's frame.</summary>
     public void SetScene(RenderSettings s, BendController? bend, Vector3 viewPosition)

@@ -25,15 +25,19 @@ public class SettingsScreenTests
         Navigate(game, 0, -1);
         Navigate(game, 0, -1);          // wraps round to Close
         Navigate(game, 1, 0);           // Close has no value to step
-        Navigate(game, 0, -1);          // the view offset
+        Navigate(game, 0, -1);          // the text size
+        Navigate(game, 1, 0);
+        for (int i = 0; i < 3; i++) Navigate(game, 0, -1);  // the view offset
         Navigate(game, 1, 0);
         Assert.Equal(0, game.Int(PlayerSettings.Sound));
         Assert.Equal(0.9f, game.Rt.Store.GetFloat(PlayerSettings.Volume), 4);
+        Assert.Equal(1.25f, game.Rt.Store.GetFloat(PlayerSettings.TextSize), 4);
         Assert.Equal(0.5f, game.Rt.Store.GetFloat(PlayerSettings.ViewOffset), 4);
         Assert.Equal("+0.5", Settings(game).rows.Single(r => r.name == "ViewOffset").valueText.Text);
+        Assert.Equal("125%", Settings(game).rows.Single(r => r.name == "TextSize").valueText.Text);
 
         // Enter presses the line in focus: down to Close, then submit.
-        Navigate(game, 0, 1);
+        for (int i = 0; i < 4; i++) Navigate(game, 0, 1);
         game.Rt.Ui.PostSubmit();
         game.Frames(1);
         Assert.False(Settings(game).IsOpen);
@@ -73,6 +77,9 @@ public class SettingsScreenTests
     [InlineData(PlayerSettings.KeySteer, float.NaN, 1f)]
     [InlineData(PlayerSettings.ViewOffset, -7f, -3f)]
     [InlineData(PlayerSettings.Volume, 1.5f, 1f)]
+    [InlineData(PlayerSettings.TextSize, 3f, 1.5f)]
+    [InlineData(PlayerSettings.TextSize, 1.1f, 1f)]
+    [InlineData(PlayerSettings.TextSize, float.NaN, 1f)]
     public void Stored_values_out_of_range_read_clamped(string key, float stored, float read)
     {
         using var game = new GameHarness(rt => rt.Store.SetFloat(key, stored));
@@ -80,6 +87,7 @@ public class SettingsScreenTests
         {
             PlayerSettings.KeySteer => PlayerSettings.KeySteerStrength,
             PlayerSettings.ViewOffset => PlayerSettings.ViewOffsetValue,
+            PlayerSettings.TextSize => PlayerSettings.TextSizeValue,
             _ => PlayerSettings.VolumeLevel,
         };
         Assert.Equal(read, value);
