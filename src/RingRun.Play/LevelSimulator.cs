@@ -1,3 +1,4 @@
+using RingRun.Engine.Animation;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
@@ -27,9 +28,16 @@ public sealed class LevelSimulator : IDisposable
     /// </summary>
     public LevelSimulator(BotMode bot = BotMode.Seek, int seed = 1, string? dataDir = null, string[]? tables = null, levelSettings? levels = null, bool takeReward = false)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDir = dataDir, LogToConsole = false, Development = false });
-        GameScenes.Register(Runtime);
-        GameScene.Register(Runtime, levels, tables);
+        // Nobody sees a simulated level: animators keep their clocks and events but write no poses.
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = seed,
+            DataDir = dataDir,
+            LogToConsole = false,
+            Development = false,
+            PoseWriting = PoseWriting.Never,
+        });
+        GameScenes.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
         Bot = new RingBot(Runtime, bot, seed);
         results = new ResultScenes(Runtime, takeReward);

@@ -23,11 +23,29 @@ internal static class BenchCommand
             foreach (var name in r.GetValueOrDefault<string[]>() ?? [])
                 if (!BenchSuite.Scenarios.Contains(name)) r.AddError($"--only takes {string.Join(", ", BenchSuite.Scenarios)} (got '{name}').");
         });
+        var compare = new Option<string?>("--compare")
+        {
+            Description = "Show each figure's ratio to the same figure of a run saved with --json",
+            HelpName = "OTHER.json",
+        };
+        compare.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--compare: no file {path}");
+        });
         var cmd = new Command("bench", "Measure speed and memory: headless play, level builds, logic and drawn frames, scene loads")
         {
-            json, runs, noWindow, only,
+            json, runs, noWindow, only, compare,
         };
-        cmd.SetAction(r => BenchSuite.Run(r.GetValue(runs) ?? 3, r.GetValue(json), !r.GetValue(noWindow), Console.Out, r.GetValue(only)));
+        cmd.SetAction(r =>
+        {
+            var saved = r.GetValue(compare) is { } path ? BenchSuite.Load(path) : null;
+            if (saved is { Count: 0 })
+            {
+                Console.Error.WriteLine($"--compare: {r.GetValue(compare)} holds no bench figures (save one with bench --json)");
+                return 2;
+            }
+            return BenchSuite.Run(r.GetValue(runs) ?? 3, r.GetValue(json), !r.GetValue(noWindow), Console.Out, r.GetValue(only), saved);
+        });
         return cmd;
     }
 }

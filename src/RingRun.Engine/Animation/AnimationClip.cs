@@ -89,12 +89,27 @@ public sealed class AnimationClip
         return (float)t;
     }
 
-    internal void Sample(ClipPose target, float time)
+    /// <summary>Number of keyed bone tracks: the rotation tracks, then the position tracks.</summary>
+    internal int BoneTrackCount => rotationTracks.Count + positionTracks.Count;
+
+    /// <summary>The bone that keyed track <paramref name="track"/> moves (rotation tracks first).</summary>
+    internal string BoneOfTrack(int track)
+        => track < rotationTracks.Count ? rotationTracks[track].Bone : positionTracks[track - rotationTracks.Count].Bone;
+
+    /// <summary>Samples the whole pose; <paramref name="slots"/> holds the animator's bone slot of each keyed track.</summary>
+    internal void Sample(ClipPose target, float time, int[] slots)
     {
-        foreach (var (bone, curve) in rotationTracks) target.Rotate(bone, Euler.ToQuaternion(curve.Sample(time)));
-        foreach (var (bone, curve) in positionTracks) target.Move(bone, curve.Sample(time));
-        foreach (var (name, curve) in valueTracks) target.SetValue(name, curve.Sample(time).X);
+        int r = rotationTracks.Count;
+        for (int i = 0; i < r; i++) target.Rotate(slots[i], Euler.ToQuaternion(rotationTracks[i].Curve.Sample(time)));
+        for (int i = 0; i < positionTracks.Count; i++) target.Move(slots[r + i], positionTracks[i].Curve.Sample(time));
+        SampleValues(target, time);
         pose?.Invoke(target, time);
+    }
+
+    /// <summary>Samples only the named values (a pose nobody sees still drives what reads them).</summary>
+    internal void SampleValues(ClipPose target, float time)
+    {
+        foreach (var (name, curve) in valueTracks) target.SetValue(name, curve.Sample(time).X);
     }
 
     /// <summary>Adds the events passed when playback moves from <paramref name="from"/> (exclusive; below 0 at the

@@ -37,6 +37,9 @@ public sealed partial class Transform
     /// <summary>The children in their order (creation or re-parenting order).</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    // The engine walks children with the list's own enumerator: the interface's would be a new object per walk.
+    internal List<Transform> ChildList => children;
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 

@@ -1,4 +1,5 @@
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Engine.Outside;
 
@@ -11,12 +12,12 @@ public sealed class OutsideServices
 {
     /// <summary>
     /// Builds the stand-ins for <paramref name="runtime"/>, reading the shipped files from <paramref name="shippedDataDir"/>
-    /// (default: <see cref="DefaultShippedDataDir"/>) and the overrides, records and cache from the runtime's data folder.
+    /// (default: <see cref="ShippedData.DefaultDir"/>) and the overrides, records and cache from the runtime's data folder.
     /// </summary>
     public OutsideServices(Runtime runtime, string? shippedDataDir = null)
     {
         Runtime = runtime;
-        var files = new OutsideFiles(shippedDataDir ?? DefaultShippedDataDir, runtime.Options.DataDir, runtime.Log);
+        var files = new OutsideFiles(shippedDataDir ?? ShippedData.DefaultDir, runtime.Options.DataDir, runtime.Log);
         Settings = OutsideSettings.From(files.ReadLayers(OutsideSettings.FileName), runtime.Log);
         var failures = new OutsideJournal.FileFailures();
         OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir, failures);
@@ -28,9 +29,6 @@ public sealed class OutsideServices
         Haptics = new HapticsService(Journal("haptics"));
         Host = new HostService(runtime, Journal("host"));
     }
-
-    /// <summary>The game's data/ folder beside the program, where services.json and the published values ship.</summary>
-    public static string DefaultShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
     /// <summary>The runtime the stand-ins answer on.</summary>
     public Runtime Runtime { get; }

@@ -97,11 +97,6 @@ internal static class PlayCommand
             return 1;
         }
         using var host = opened;
-        host.SceneKeys = key =>
-        {
-            runtime.MakeCurrent();
-            return key == HostKey.Escape ? SceneKeys.Escape() : SceneKeys.Settings();
-        };
         using var trace = OpenTrace(request.Trace);
         if (trace != null) host.FrameEnded += () => trace.Write(runtime, host.Frames, host.SecondsRunning, host.Fps);
         if (request.Bot != null)

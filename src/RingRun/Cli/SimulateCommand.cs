@@ -78,6 +78,7 @@ internal static class SimulateCommand
             if (run.Timeout && ConsentAnswer.IsUp(simulator.Runtime)) blocked[run.Level] = true;
         }
         var levels = Enumerable.Range(first, last - first + 1).ToArray();
+        var cost = new LevelCost(options);
         var played = options.DataDir != null
             ? InOneGame(options, first, last, error, Played)
             : ParallelLevels.Play(levels, jobs, options.CreateSimulator, (simulator, level) =>
@@ -85,7 +86,7 @@ internal static class SimulateCommand
                 var run = simulator.Play(level, options.Variant);
                 Played(simulator.Frames, simulator, run);
                 return run;
-            });
+            }, level => cost.Of(level, options.Variant));
         try
         {
             foreach (var run in played)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Core;
+using RingRun.Engine.Input;
 using RingRun.Engine.UI;
 
 namespace RingRun.Tests.Support;
@@ -54,6 +55,15 @@ internal class TestGame : IDisposable
         Rt.MakeCurrent();
         return Rt.AllObjects.Any(o => o.Name == name && o.ActiveInHierarchy);
     }
+
+    /// <summary>One frame in which the player pressed <paramref name="keys"/> (as the window maps them: Esc, F1, Tab,
+    /// ...), through the host loop as in the window; returns what the loop did with them.</summary>
+    public IReadOnlyList<HostAction> PressKeys(params HostKey[] keys)
+        => Runner.Step(InputFrame.Idle(Frame, Rt.Ui.ScreenWidth, Rt.Ui.ScreenHeight) with { Keys = keys });
+
+    /// <summary>One frame with the window focused or not (and minimised or not), through the host loop.</summary>
+    public IReadOnlyList<HostAction> Window(bool focused, bool minimised = false)
+        => Runner.Step(InputFrame.Idle(Frame, Rt.Ui.ScreenWidth, Rt.Ui.ScreenHeight) with { Focused = focused, Minimised = minimised });
 
     /// <summary>A key's stored integer.</summary>
     public int Int(string key) => Rt.Store.GetInt(key);

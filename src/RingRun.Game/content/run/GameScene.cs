@@ -28,13 +28,6 @@ public static class GameScene
         .Select(i => new Vector3(-3 + 1.5f * (i % 5), 1 + HumanTemplate.FeetBelowRoot, -2 + 2 * (i / 5)))
         .ToArray();
 
-    /// <summary>
-    /// Registers the game scene on <paramref name="runtime"/>, with <paramref name="levels"/> in place of the game's
-    /// hand-built levels and <paramref name="tables"/> in place of its level tables when given.
-    /// </summary>
-    public static void Register(Runtime runtime, levelSettings levels = null, string[] tables = null)
-        => runtime.Scenes.Register(Index, "game", () => Build(levels ?? Levels, tables));
-
     /// <summary>Builds the scene's objects (a scene builder: creation steps run after it returns).</summary>
     public static void Build() => Build(Levels);
 

@@ -14,9 +14,6 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
 {
     private static readonly Color Ink = new(30, 24, 60, 255);
 
-    /// <summary>True while something of the ads covers the screen and takes the pointer.</summary>
-    public static bool Captures(Runtime rt) => rt.Outside.Ads.Overlay is { IsOpen: true } || rt.Outside.Ads.IsDebugScreenVisible;
-
     /// <summary>A press on the open overlay: its close or skip button, or (debugging screen) anywhere closes it.</summary>
     public static void Press(Runtime rt, Vector2 mouse)
     {

@@ -19,11 +19,10 @@ public sealed partial class GameHost
     {
         runtime.MakeCurrent();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, shake.Next(frameDt));
+        renderer.Draw(runtime, shake.Next((float)loop.SteppedSeconds));
         ui.Draw(runtime);
-        foreach (var overlay in Overlays) overlay(runtime);
         ads.Draw(runtime);
-        if (userPaused) DrawPauseBanner();
+        if (loop.UserPaused) DrawPauseBanner();
         if (screenshotRequested)
         {
             screenshotRequested = false;

@@ -74,7 +74,7 @@ public sealed class SettingsFileTests : IDisposable
         fx.WriteShipped(ConsentSettingsFile.FileName, """{"enableGDPRConsent": true}""");
         Plant(ConsentSettingsFile.FileName, what, text);
         using var rt = TestRuntime.Create(dataDir: fx.Data, rethrow: false);
-        var settings = ConsentSettingsFile.Load(rt, fx.Shipped);
+        var settings = ConsentSettingsFile.Load(new RingRun.Engine.Storage.ShippedData(fx.Shipped, fx.Data, rt.Log));
         Assert.True(settings.enableGDPRConsent, what);
         Assert.Contains(rt.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(ConsentSettingsFile.FileName, StringComparison.Ordinal));
     }
