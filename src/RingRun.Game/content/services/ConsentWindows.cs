@@ -190,13 +190,13 @@ public static class ConsentWindows
         // for the next game scene.
         var slot = UiKit.Stretched(canvas, "ConsentFixBannerSlot");
         canvas.GameObject.AddComponent<OffResultScreens>().target = slot;
-        var banner = UiKit.Box(slot.Transform, "ConsentFixBanner", size: new Vector2(1000, 120), at: new Vector2(0, -FixBannerTop), anchor: new Vector2(0.5f, 1f));
+        var banner = UiKit.Box(slot.Transform, "ConsentFixBanner", size: new Vector2(1000, 110), at: new Vector2(0, -FixBannerTop), anchor: new Vector2(0.5f, 1f));
         UiKit.Fill(banner, new Color(0.85f, 0.55f, 0.1f, 0.95f));
         banner.AddComponent<Button>().OnClick.AddListener(m.OpenConsentSettings);
         UiKit.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.",
-            ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 100), at: new Vector2(-70, 0));
+            ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 90), at: new Vector2(-70, 0));
         ServiceUi.Button(banner.Transform, "HideButton", "X",
-            size: new Vector2(90, 90), at: new Vector2(440, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
+            size: new Vector2(84, 84), at: new Vector2(443, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
         banner.SetActive(false);
         return banner;
     }
