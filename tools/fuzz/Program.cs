@@ -74,6 +74,17 @@ var targets = new (string Name, byte[] Seed, Action<string, byte[]> Run)[]
         var keys = new KeySteering(KeySteerSettings.Load(rt.ShippedData));
         for (int f = 0; f < 120; f++) keys.Step(f < 30 ? 1 : 0, 1 / 60f, 1);
     }),
+    ("shop.json", Shipped("shop.json"), (dir, bytes) =>
+    {
+        Write(dir, "shop.json", bytes);
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
+        rt.MakeCurrent();
+        var catalog = ShopCatalog.Load(new ShippedData(shipped, dir, rt.Log));
+        ShopCatalog.Use(catalog);
+        rt.Store.SetInt("money", 5000);
+        foreach (var item in catalog.Items) Shop.Buy(item, catalog);
+        _ = ShopChoices.Read(catalog).Describe();
+    }),
     ("level table", table, (dir, bytes) =>
     {
         var text = Encoding.UTF8.GetString(bytes);

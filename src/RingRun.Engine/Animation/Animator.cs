@@ -59,9 +59,6 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>The current state; null before the first evaluation (or <see cref="Play"/>) and without a controller.</summary>
-    public AnimatorState? CurrentState => current;
-
     /// <summary>Name of the current state, or null.</summary>
     public string? CurrentStateName => current?.Name;
 
@@ -77,18 +74,12 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>Seconds of clip playback in the current state (state speed included).</summary>
-    public double StateTime => stateTime;
-
     /// <summary>How far from the object its bones reach, in scene units: the sphere tested against the view when poses
     /// are written only where they can be seen.</summary>
     public float CullRadius { get; set; } = 2f;
 
     /// <summary>True while a cross-fade into the current state is under way.</summary>
     public bool IsInTransition => fading;
-
-    /// <summary>True when the controller has a state of this name.</summary>
-    public bool HasState(string name) => controller?.GetState(name) != null;
 
     /// <summary>Sets a trigger; it is taken (or dropped when no transition of the then current state uses it) at the
     /// next evaluation. Setting a trigger that is already waiting changes nothing.</summary>

@@ -47,9 +47,6 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>A free integer for grouping (drawing layers, queries).</summary>
-    public int Layer { get; set; }
-
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }
 
@@ -70,9 +67,6 @@ public sealed class GameObject
 
     /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
-
-    /// <summary>True when the object has this tag.</summary>
-    public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>An existing, not destroyed object converts to true.</summary>
     public static implicit operator bool(GameObject? o) => o != null && o.Exists;

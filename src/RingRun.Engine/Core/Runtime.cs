@@ -311,7 +311,7 @@ public sealed partial class Runtime : IDisposable
         IsPaused = paused;
         foreach (var c in components.ToArray())
             if (c.Hooks.Pause && c.Awoken && c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
-        if (paused) Store.Save();
+        if (paused) SaveAll();
     }
 
     /// <summary>Tells every component that the app is quitting and saves the store.</summary>
@@ -320,7 +320,14 @@ public sealed partial class Runtime : IDisposable
         current = this;
         foreach (var c in components.ToArray())
             if (c.Hooks.Quit && c.Awoken && c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        SaveAll();
+    }
+
+    // The store first, so the outside records can never take the room its write needs.
+    private void SaveAll()
+    {
         Store.Save();
+        outside?.WritePending();
     }
 
     /// <summary>Saves the store and closes the log.</summary>

@@ -19,7 +19,7 @@ public sealed class OutsideServices
         Runtime = runtime;
         var files = new OutsideFiles(shippedDataDir ?? ShippedData.DefaultDir, runtime.Options.DataDir, runtime.Log);
         Settings = OutsideSettings.From(files.ReadLayers(OutsideSettings.FileName), runtime.Log);
-        var failures = new OutsideJournal.FileFailures();
+        var failures = new OutsideJournal.FileFailures(files.DataDir);
         OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir, failures);
         Ads = new AdService(runtime, Settings, Journal("ads"));
         Analytics = new AnalyticsService(runtime, Settings, files, Ads, Journal("analytics"));
@@ -60,6 +60,12 @@ public sealed class OutsideServices
     /// <summary>The seven services' records, in the order of the properties above.</summary>
     public IReadOnlyList<OutsideJournal> Journals =>
         [Ads.Journal, Analytics.Journal, RemoteConfig.Journal, Attribution.Journal, SocialLogin.Journal, Haptics.Journal, Host.Journal];
+
+    /// <summary>Writes the records still counting (a run of equal haptic pulses); the runtime calls it at a pause and at quit.</summary>
+    internal void WritePending()
+    {
+        foreach (var journal in Journals) journal.WritePending();
+    }
 
     /// <summary>Closes the record files; the runtime calls it when it is disposed.</summary>
     internal void Close()

@@ -54,16 +54,25 @@ public sealed class ShippedData
     public EngineLog Log { get; }
 
     /// <summary>The usable objects of <paramref name="fileName"/>: the shipped file's, then the data folder's.</summary>
-    public List<JsonObject> ReadLayers(string fileName)
+    public List<JsonObject> ReadLayers(string fileName) => ReadNamedLayers(fileName).Select(static l => l.Layer).ToList();
+
+    /// <summary>
+    /// As <see cref="ReadLayers"/>, each with where it was read ("the shipped data" or "the data folder"), for a reader
+    /// that checks a file whole and must say which one it could not use.
+    /// </summary>
+    public List<(string Where, JsonObject Layer)> ReadNamedLayers(string fileName)
     {
-        var layers = new List<JsonObject>();
-        foreach (var (dir, where) in new[] { (ShippedDir, "the shipped data"), (DataDir, "the data folder") })
+        var layers = new List<(string, JsonObject)>();
+        foreach (var (dir, where) in new[] { (ShippedDir, ShippedWhere), (DataDir, DataFolderWhere) })
         {
             if (dir == null) continue;
-            if (SettingsFile.ReadObject(Path.Combine(dir, fileName), fileName, where, Log) is { } layer) layers.Add(layer);
+            if (SettingsFile.ReadObject(Path.Combine(dir, fileName), fileName, where, Log) is { } layer) layers.Add((where, layer));
         }
         return layers;
     }
+
+    /// <summary>How messages name the shipped data folder and the data folder.</summary>
+    public const string ShippedWhere = "the shipped data", DataFolderWhere = "the data folder";
 
     /// <summary>The shipped file with the data folder's merged over it (objects merged key by key).</summary>
     public JsonObject ReadLayered(string fileName)

@@ -46,6 +46,7 @@ public class ColorController : Component
     /// <summary>The index of the palette drawn for this load.</summary>
     public int Drawn => drawn;
 
+    // The draw is made whatever the shop and the settings say, so seeded runs draw the same numbers.
     protected override void Start()
     {
         drawn = Rng.Range(0, colors.Count);
@@ -53,14 +54,17 @@ public class ColorController : Component
     }
 
     /// <summary>
-    /// Puts this load's palette on the scene as the colour-blind setting says: the drawn one, or its colour-blind
-    /// counterpart; the finish numbers likewise. Called at start and again when the setting changes.
+    /// Puts this load's palette on the scene as the colour-blind setting says: the drawn one, dressed in the crowd
+    /// colour chosen in the shop if any (it takes the palette's human colour and goes through the same steps), or the
+    /// drawn one's colour-blind counterpart, whose crowd colour wins over a chosen one (it is picked to stand apart
+    /// from that palette's floors and walls); the finish numbers likewise. Called at start and when the setting changes.
     /// </summary>
     public void Redress()
     {
-        var blind = PlayerSettings.ColourBlindOn;
-        SetPalette(blind && colourBlindColors.Count > 0 ? colourBlindColors[drawn % colourBlindColors.Count] : colors[drawn]);
-        var numbers = blind ? colourBlindNumberColors : numberColors;
+        var blind = PlayerSettings.ColourBlindOn && colourBlindColors.Count > 0;
+        var palette = blind ? colourBlindColors[drawn % colourBlindColors.Count] : colors[drawn];
+        SetPalette(ShopChoices.InForce.Dress(palette, colourBlind: blind));
+        var numbers = PlayerSettings.ColourBlindOn ? colourBlindNumberColors : numberColors;
         for (int i = 0; i < numberMats.Length && i < numbers.Length; i++) numberMats[i].Color = numbers[i];
     }
 

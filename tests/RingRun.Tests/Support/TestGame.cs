@@ -19,7 +19,7 @@ internal class TestGame : IDisposable
     public TestGame(Runtime rt)
     {
         Rt = rt;
-        Runner = new HeadlessRunner(rt);
+        Runner = rt.Runner();
     }
 
     public TestGame(int seed = 1, string dataDir = null, bool development = true, TimeProvider clock = null)
@@ -29,13 +29,14 @@ internal class TestGame : IDisposable
 
     public virtual void Dispose() => Rt.Dispose();
 
-    public void Frames(int count) => Runner.RunFrames(count);
+    // The runtime's own helpers (TestRuntime), so a fixture and a bare runtime step the same way.
+    public void Frames(int count) => Rt.Frames(count);
 
     /// <summary>Frames for at least <paramref name="seconds"/> of the fixed clock.</summary>
-    public void Seconds(double seconds) => Runner.RunSeconds(seconds);
+    public void Seconds(double seconds) => Rt.Seconds(seconds);
 
     /// <summary>Frames until <paramref name="done"/> holds, checked before the first; false when <paramref name="maxSeconds"/> pass first.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds) => done() || Runner.RunUntil(done, maxSeconds);
+    public bool RunUntil(Func<bool> done, double maxSeconds) => Rt.RunUntil(done, maxSeconds);
 
     public T Find<T>() where T : class
     {

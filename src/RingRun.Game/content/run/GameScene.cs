@@ -35,6 +35,7 @@ public static class GameScene
     public static void Build(levelSettings levels, string[] tables = null)
     {
         var runtime = Runtime.Require();
+        var choices = ShopChoices.ForRun();
         runtime.Physics.Gravity = Gravity;
         var render = runtime.Render;
         render.FogEnabled = true;
@@ -46,7 +47,7 @@ public static class GameScene
         var controllerObject = new GameObject("GameController");
         var cntrl = controllerObject.AddComponent<MainController>();
 
-        var ring = BuildRing(cntrl, out var trailObject);
+        var ring = BuildRing(cntrl, choices, out var trailObject);
         var mover = ring.GetComponent<CirlceMover>();
         cntrl.crclMover = mover;
         cntrl.crclStack = ring.GetComponentInChildren<CircleStack>();
@@ -86,7 +87,7 @@ public static class GameScene
         node.Transform.LocalScale = Vector3.Zero;
     }
 
-    private static GameObject BuildRing(MainController cntrl, out GameObject trailObject)
+    private static GameObject BuildRing(MainController cntrl, ShopChoices choices, out GameObject trailObject)
     {
         var ring = new GameObject("Circle");
         ring.Transform.Position = new Vector3(0, 1.15f, 0);
@@ -113,7 +114,7 @@ public static class GameScene
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.StartWidth = 1.6f;
         trail.Time = 0.5f;
-        trail.Color = new Color(1, 1, 1, 0.55f);
+        trail.Color = (choices.TrailColour ?? Color.White).WithAlpha(0.55f);
         trail.Alignment = TrailAlignment.Flat;
 
         var mover = ring.AddComponent<CirlceMover>();

@@ -98,8 +98,10 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
 
         if (rewarded)
         {
+            // The game says what the reward paid once the ad is closed; the ad only says it was earned (its own
+            // label and amount are the ad network's, not the game's coins).
             var status = overlay.RewardGranted
-                ? $"Reward earned: {overlay.Reward?.Label ?? "reward"} x{overlay.Reward?.Amount ?? 1}"
+                ? "Reward earned: close to collect"
                 : $"Reward in {Math.Ceiling(overlay.RewardCountdown):0} s";
             var barW = w * 0.7f;
             var share = overlay.ClosableAfterSeconds <= 0 ? 1f : (float)Math.Clamp(overlay.SecondsShown / overlay.ClosableAfterSeconds, 0, 1);

@@ -20,12 +20,19 @@ public class PaletteTests
 
         public readonly Material[] Numbers = { new("n0", Color.Black), new("n1", Color.Black) };
 
-        public Scene(IReadOnlyList<paletteColors> palettes, int seed = 1, bool colourBlind = false, IReadOnlyList<paletteColors> blindPalettes = null)
+        public Scene(IReadOnlyList<paletteColors> palettes, int seed = 1, bool colourBlind = false, IReadOnlyList<paletteColors> blindPalettes = null,
+            string crowdChosen = null)
             : base(seed)
         {
             if (colourBlind) Rt.Store.SetInt(PlayerSettings.ColourBlind, 1);
+            if (crowdChosen != null)
+            {
+                Rt.Store.SetString(Shop.OwnedKey, crowdChosen);
+                Rt.Store.SetString(Shop.ChoiceKey(ShopKind.Crowd), crowdChosen);
+            }
             Rt.Scenes.Register(0, "palette", () =>
             {
+                ShopChoices.ForRun();
                 new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
                 var canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
                 var strip = new GameObject("Strip", canvas);
@@ -118,6 +125,24 @@ public class PaletteTests
             Assert.Equal(list[s.Colors.Drawn].humanColor, s.Human.Color);
             Assert.Equal((Color.Red, Color.Green), (s.Numbers[0].Color, s.Numbers[1].Color));
         }
+    }
+
+    [Fact]
+    public void A_crowd_colour_from_the_shop_dresses_the_drawn_palette_and_waits_while_the_colour_blind_one_is_on()
+    {
+        var list = new[] { Color.Red, Color.Green }.Select(c => Palette(c, Color.Gray)).ToArray();
+        var blind = new[] { Palette(Color.Black, Color.Gray) };
+        var coral = Color.FromHex("#ff5a5f");
+        using var chosen = new Scene(list, crowdChosen: "crowd.coral", blindPalettes: blind);
+        Assert.Equal(coral, chosen.Human.Color);
+        Assert.Equal(coral, chosen.Stored("rColor", "gColor", "bColor"));
+        Assert.Equal(list[chosen.Colors.Drawn].wallsColor, chosen.Walls.Color);
+
+        using var s = new Scene(list, colourBlind: true, crowdChosen: "crowd.coral", blindPalettes: blind);
+        Assert.Equal(Color.Black, s.Human.Color);
+        s.Rt.Store.SetInt(PlayerSettings.ColourBlind, 0);
+        s.Colors.Redress();
+        Assert.Equal(coral, s.Human.Color);
     }
 
     // Crowd against what it runs on, climbs and passes, and walls against the floor: far apart to every eye, with each

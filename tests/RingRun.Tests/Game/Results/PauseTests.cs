@@ -136,4 +136,18 @@ public class PauseTests
         Assert.Equal("42", pill.GetComponent<RingRun.Engine.UI.Label>().Text);
         Assert.Equal(game.Mover.txtMoney.Text, pill.GetComponent<RingRun.Engine.UI.Label>().Text);
     }
+
+    [Fact]
+    public void The_start_prompt_hides_while_the_pause_panel_is_up_and_comes_back_with_the_game()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.Seconds(1.2);
+        game.Rt.SetApplicationPaused(true);
+        game.Rt.SetApplicationPaused(false);
+        Assert.True(PanelShown(game));
+        Assert.False(game.Active("TapToPlay"));
+        Assert.False(game.Active("SteerHint"));
+        game.Find<PauseScreen>().SetPlay();
+        Assert.True(game.Active("TapToPlay"));
+    }
 }
