@@ -25,7 +25,7 @@ public static class HoopArt
     /// <summary>Smallest rim that is worth drawing: below it the hub would fill the wheel.</summary>
     public const float MinRimRadius = 0.9f;
 
-    private const int RimSides = 8;
+    private const int RimSides = 6;
     private const float SpokeThickness = 0.16f;
 
     private static readonly ConcurrentDictionary<int, (Mesh Light, Mesh Dark)> made = new();
