@@ -7,7 +7,8 @@ using RingRun.Engine.Rendering;
 /// The best run of the level rolling along with the player's: a see-through ring of figures drawn where that run's
 /// ring was after each physics step, with as many figures as it held members, step for step from the start press.
 /// Nothing here is simulated and nothing touches it: it only draws a recorded path, so it cannot change the run it
-/// rolls beside. The figures are the members' own bodies in their riding pose, drawn in one pale material.
+/// rolls beside. The figures are the members' own bodies in their riding pose and the wheel is the ring's own, all
+/// drawn in one pale see-through material.
 /// </summary>
 public class GhostRing : Component
 {
@@ -86,9 +87,15 @@ public class GhostRing : Component
             figure.SetActive(false);
             figures.Add(figure.Transform);
         }
-        var ring = ArtParts.Part(Transform, "Ghost hoop", Mesh.CreateTorus(0.03f, 48, 6), material, Vector3.Zero, Vector3.One, new Vector3(0, 0, 90));
-        hoop = ring.Transform;
+        // The ring's own wheel, both its parts in the ghost's colour.
+        hoop = new GameObject("Ghost hoop", Transform).Transform;
+        var (light, dark) = HoopArt.For(HoopArt.MinRimRadius);
+        hoopLight = ArtParts.Part(hoop, "Ghost hoop light", light, material, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>();
+        hoopDark = ArtParts.Part(hoop, "Ghost hoop dark", dark, material, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>();
     }
+
+    private MeshRenderer hoopLight, hoopDark;
+    private float hoopRim = float.NaN;
 
     private static Transform Find(Transform node, string name)
     {
@@ -125,10 +132,18 @@ public class GhostRing : Component
         Transform.Position = centre;
 
         float r = stack != null ? stack.RadiusOf(Math.Max(count, 1)) : 1.2f;
-        hoop.LocalScale = new Vector3(2 * r, 2 * r, 2 * r);
         int shown = Math.Min(Math.Max(count, 0), MaxFigures);
         // Rolling: the top of the ring moves forward by the distance covered.
         float roll = (centre.Z - startZ) / MathF.Max(r, 0.1f);
+        var rim = r - RingHoop.Inset;
+        var wheel = count > 1 && rim >= HoopArt.MinRimRadius;
+        hoopLight.Visible = hoopDark.Visible = wheel;
+        if (wheel && !(MathF.Abs(rim - hoopRim) <= 0.005f))
+        {
+            hoopRim = rim;
+            (hoopLight.Mesh, hoopDark.Mesh) = HoopArt.For(rim);
+        }
+        hoop.LocalEulerAngles = new Vector3(roll * (180f / MathF.PI), 0, 0);
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
