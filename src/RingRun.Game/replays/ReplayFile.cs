@@ -79,8 +79,9 @@ public sealed class ReplayFile
         tapeBytes.CopyTo(raw.AsSpan(n + json.Length));
         var rawLength = n + json.Length + tapeBytes.Length;
 
+        // Quality 5: a run packs in a third of a millisecond; quality 9 took 10 ms for a file smaller by 1 %.
         var packed = new byte[BrotliEncoder.GetMaxCompressedLength(rawLength)];
-        if (!BrotliEncoder.TryCompress(raw.AsSpan(0, rawLength), packed, out var packedLength, quality: 9, window: 22))
+        if (!BrotliEncoder.TryCompress(raw.AsSpan(0, rawLength), packed, out var packedLength, quality: 5, window: 18))
             throw new InvalidOperationException("Brotli refused to compress a replay");
 
         var file = new byte[PreambleBytes + packedLength];
