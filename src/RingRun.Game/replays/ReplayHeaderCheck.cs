@@ -7,7 +7,7 @@ using RingRun.Engine.Core;
 /// </summary>
 internal static class ReplayHeaderCheck
 {
-    private static readonly string[] Results = ["win", "lose", "left", "quit"];
+    private static readonly string[] Results = ["win", "lose", "left", "quit", "unfinished"];
     private static readonly string[] Sources = ["hand-built", "table", "random", "procedural", "none"];
     private static readonly string[] Tracks = ["levels", "procedural"];
 

@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 /// <summary>How a recorded run ended, as its replay's header keeps it.</summary>
 public sealed record ReplayOutcome
 {
-    /// <summary>"win", "lose", "left" (the scene was left mid-run: a debug jump, a reload) or "quit" (the game closed).</summary>
+    /// <summary>"win", "lose", "left" (the scene was left mid-run: a debug jump, a reload), "quit" (the game closed) or
+    /// "unfinished" (a bug report of the run in progress).</summary>
     [JsonPropertyName("result")] public string Result { get; init; } = "";
     /// <summary>Coins collected in the run (the stored "income" at a win or a loss).</summary>
     [JsonPropertyName("income")] public int Income { get; init; }

@@ -132,6 +132,21 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_bug_reports_run_in_progress_is_a_replay_that_plays_to_where_the_report_was_taken()
+    {
+        using var sim = new SimulationOptions { Bot = BotMode.Seek, OnRecorded = _ => { } }.CreateSimulator();
+        sim.Load(0);
+        for (int i = 0; i < 200; i++) sim.Frame();
+        var report = RunRecorder.Of(sim.Runtime).Snapshot();
+
+        var check = ReplayCheck.Check(ReplayFile.Parse(report.Encode()));
+
+        Assert.Equal("unfinished", check.Recorded.Result);
+        Assert.True(check.Same);
+        Assert.Equal(200, check.Frames);
+    }
+
+    [Fact]
     public void A_good_file_reads_back_as_written()
     {
         var file = ReplayFile.Parse(Good);
