@@ -42,7 +42,7 @@ public sealed partial class RunRecorder
         var procedural = start.Track == "procedural";
         start = start with
         {
-            Level = builder != null ? builder.levelNumber : StoredLevel.Read(),
+            Level = StoredLevel.Read(),
             Variant = runtime.Store.GetInt(RoundsVariant.StoreKey),
             Source = procedural ? "procedural" : builder == null ? "none" : SourceName(builder.levelSource),
             Key = procedural || builder == null ? "" : builder.levelKey,
