@@ -9,7 +9,8 @@ internal static class BenchSuite
     /// <summary>The scenarios by name, in the order the suite runs them.</summary>
     public static readonly string[] Scenarios = ["cold", "headless", "jobs", "build", "logic", "engine", "memory", "drawn"];
 
-    public static int Run(int runs, bool json, bool window, TextWriter output, IReadOnlyCollection<string>? only = null)
+    public static int Run(int runs, bool json, bool window, TextWriter output, IReadOnlyCollection<string>? only = null,
+        DrawnWindow? drawnWindow = null)
     {
         void Add(BenchFigure f)
         {
@@ -37,7 +38,7 @@ internal static class BenchSuite
         if (Wanted("memory")) foreach (var f in SceneMemoryBench.Run(Math.Min(runs, 2))) Add(f);
         if (window && Wanted("drawn"))
         {
-            var drawn = DrawnFrameBench.Run(runs, json ? null : output);
+            var drawn = DrawnFrameBench.Run(runs, json ? null : output, drawnWindow);
             foreach (var f in drawn) Add(f);
             if (drawn.Count == 0 && !json) output.WriteLine("drawn frame: skipped, no display (run under xvfb-run or on a desktop)");
         }

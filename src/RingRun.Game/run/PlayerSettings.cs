@@ -3,7 +3,7 @@ using RingRun.Engine.Storage;
 /// <summary>
 /// The player's settings as the store keeps them: their keys, defaults and allowed values, read with the defaults
 /// applied, and written clamped to what the game can use. The host applies them (sound, window, frame cap,
-/// anti-aliasing); the game reads key steering and the first camera view's side offset.
+/// anti-aliasing, the world's render scale); the game reads key steering and the first camera view's side offset.
 /// </summary>
 public static class PlayerSettings
 {
@@ -14,12 +14,15 @@ public static class PlayerSettings
     public const string KeySteer = "settings.keySteer";
     public const string FpsCap = "settings.fpsCap";
     public const string ViewOffset = "settings.viewOffset";
+    public const string RenderScale = "settings.renderScale";
 
     /// <summary>Every settings key, for listings and resets.</summary>
-    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset };
+    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, RenderScale };
 
     public static readonly int[] AntiAliasingLevels = { 0, 2, 4 };
     public static readonly int[] FpsCaps = { 60, 120, 0 };
+    /// <summary>The world's render scales offered, full size first (each side of the window times the scale).</summary>
+    public static readonly float[] RenderScales = { 1f, 0.85f, 0.7f, 0.5f };
     public const float KeySteerMin = 0.25f, KeySteerMax = 2f;
     public const float ViewOffsetMax = 3f;
 
@@ -29,6 +32,22 @@ public static class PlayerSettings
 
     /// <summary>The stored anti-aliasing level (0, 2 or 4), or null when none is stored and the renderer chooses.</summary>
     public static int? AntiAliasingLevel => Prefs.HasKey(AntiAliasing) ? Nearest(AntiAliasingLevels, Prefs.GetInt(AntiAliasing)) : null;
+
+    /// <summary>The stored render scale of the world (the nearest offered), or null when none is stored and the renderer
+    /// chooses.</summary>
+    public static float? RenderScaleValue
+    {
+        get
+        {
+            if (!Prefs.HasKey(RenderScale)) return null;
+            var v = Prefs.GetFloat(RenderScale, 1f);
+            if (!float.IsFinite(v)) return null;
+            var best = RenderScales[0];
+            foreach (var s in RenderScales)
+                if (Math.Abs(s - v) < Math.Abs(best - v)) best = s;
+            return best;
+        }
+    }
 
     public static float KeySteerStrength => Math.Clamp(Finite(Prefs.GetFloat(KeySteer, 1f), 1f), KeySteerMin, KeySteerMax);
 

@@ -17,13 +17,24 @@ public sealed partial class GameHost
 
     private void DrawFrameNow(bool last)
     {
+        var leftOut = LeftOut;
         runtime.MakeCurrent();
         Raylib.BeginDrawing();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        WorldScale = RenderScale.For(w, h, AntiAliasing.IsSoftware(GpuRenderer), PlayerSettings.RenderScaleValue);
+        worldTarget.Begin(w, h, WorldScale);
+        renderer.SkyLeftOut = (leftOut & FrameParts.Sky) != 0;
         renderer.Draw(runtime, shake.Next(frameDt));
-        ui.Draw(runtime);
-        foreach (var overlay in Overlays) overlay(runtime);
-        ads.Draw(runtime);
-        if (userPaused) DrawPauseBanner();
+        renderer.SkyLeftOut = false;
+        worldTarget.End(w, h);
+        if ((leftOut & FrameParts.Interface) == 0)
+        {
+            ui.Draw(runtime);
+            foreach (var overlay in Overlays) overlay(runtime);
+            ads.Draw(runtime);
+            if (userPaused) DrawPauseBanner();
+        }
+
         if (screenshotRequested)
         {
             screenshotRequested = false;
@@ -33,6 +44,12 @@ public sealed partial class GameHost
         if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
     }
+
+    /// <summary>The scale the world was last drawn at (1: the window's own size; the interface is always drawn at it).</summary>
+    public float WorldScale { get; private set; } = 1f;
+
+    /// <summary>The size in pixels the world was last drawn at.</summary>
+    public (int Width, int Height) WorldSize => worldTarget.Size;
 
     private void DrawPauseBanner()
     {

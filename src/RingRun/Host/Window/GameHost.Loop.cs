@@ -14,16 +14,18 @@ public sealed partial class GameHost
         // Time spent between frames (see BetweenFrames) is left out of the run's time too.
         double between = 0;
         long frameStart = 0;
+        var drawnWithout = FrameParts.None;
         while (true)
         {
             var now = Stopwatch.GetTimestamp();
-            if (frameStart != 0 && !appPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            if (frameStart != 0 && !appPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, drawnWithout);
             frameStart = now;
             if (appPaused) PausedFrames++;
             var closing = Raylib.WindowShouldClose();
             var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start - between >= limit;
             var last = closing || timeUp;
             FrameStarting?.Invoke();
+            drawnWithout = LeftOut;
             HandleKeys();
             ApplySettings();
             UpdatePause();
@@ -40,7 +42,7 @@ public sealed partial class GameHost
                 // While paused the runtime only keeps real time and the outside services going (an ad's countdown).
                 var stepStart = Stopwatch.GetTimestamp();
                 runtime.Step(frameDt, () => DrawFrame(false));
-                FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);
+                if (drawnWithout == FrameParts.None) FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);
                 sound.Update();
             }
             else DrawFrame(last);

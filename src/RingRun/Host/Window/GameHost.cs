@@ -21,6 +21,7 @@ public sealed partial class GameHost : IDisposable
     private readonly PointerRelay relay = new();
     private readonly InputMapper input;
     private readonly WorldRenderer renderer;
+    private readonly WorldTarget worldTarget = new();
     private DrawnFloor? floor;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
@@ -181,6 +182,7 @@ public sealed partial class GameHost : IDisposable
         sound.Dispose();
         ui.Dispose();
         floor?.Dispose();
+        worldTarget.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         MouseButtonLatch.Forget();

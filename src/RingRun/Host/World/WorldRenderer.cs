@@ -36,6 +36,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The batches and camera matrices of the last captured frame.</summary>
     public FrameCapture? Captured { get; private set; }
 
+    /// <summary>Set to leave the sky out (the bench measures what it costs); the background colour shows instead.</summary>
+    public bool SkyLeftOut { get; set; }
+
     /// <summary>When set, collects instances and triangles per mesh name over the frames drawn (for finding what a frame spends).</summary>
     public Dictionary<string, (long Instances, long Triangles)>? Breakdown { get; set; }
 
@@ -116,7 +119,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (withSky)
+        if (withSky && !SkyLeftOut)
         {
             // After the opaque meshes, at the far plane: only the pixels they left uncovered pay for the sky.
             sky.Draw(camera, settings);
