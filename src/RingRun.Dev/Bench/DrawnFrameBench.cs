@@ -6,7 +6,7 @@ namespace RingRun.Bench;
 /// per frame, against the drawn floor (the same frames' batches replayed through bare Raylib calls with a plain lit
 /// shader, in the same window, in turns between the game's frames), and the interface's share of the frame. Measured
 /// in the portrait window the game opens with and on two landscape screens, 1280x720 and 1920x1080 (the world at
-/// the renderer's own scale, and at full size beside it), each against the portrait frame of the same runs. Runs
+/// the renderer's own scale, and at two thirds of each side beside it), each against the portrait frame of the same runs. Runs
 /// where the game was paused are discarded and said so. Needs a display.
 /// </summary>
 internal static class DrawnFrameBench
@@ -21,7 +21,7 @@ internal static class DrawnFrameBench
     public const double InterfaceBudgetPercent = 5;
 
     /// <summary>The windows measured, the portrait one first.</summary>
-    public static readonly DrawnWindow[] Windows = [DrawnWindow.Portrait, new(1280, 720), new(1920, 1080), new(1920, 1080, 1f)];
+    public static readonly DrawnWindow[] Windows = [DrawnWindow.Portrait, new(1280, 720), new(1920, 1080), new(1920, 1080, 0.66f)];
 
     public static bool HasDisplay => !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

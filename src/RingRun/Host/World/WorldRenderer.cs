@@ -105,8 +105,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 
-        var withSky = camera.ClearFlags != CameraClearFlags.SolidColor;
-        Raylib.ClearBackground(ToRl(withSky ? settings.SkyBottom : camera.BackgroundColor));
+        var skyOn = camera.ClearFlags != CameraClearFlags.SolidColor;
+        var withSky = skyOn && !SkyLeftOut;
+        // The sky covers whatever the world leaves uncovered, so under it only the depth needs clearing: on a software
+        // renderer clearing the colour too is one more pass over every pixel of the window.
+        Rlgl.DrawRenderBatchActive();
+        if (!withSky || !GlNative.ClearDepth()) Raylib.ClearBackground(ToRl(skyOn ? settings.SkyBottom : camera.BackgroundColor));
 
         Begin3D(camera, shakePixels, w, h);
         world.SetScene(settings, bendOn, FrameMap.ToRaylib(eye));
@@ -119,7 +123,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (withSky && !SkyLeftOut)
+        if (withSky)
         {
             // After the opaque meshes, at the far plane: only the pixels they left uncovered pay for the sky.
             sky.Draw(camera, settings);

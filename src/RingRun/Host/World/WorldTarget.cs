@@ -12,6 +12,7 @@ namespace RingRun.Host;
 internal sealed class WorldTarget : IDisposable
 {
     private RenderTexture2D texture;
+    private Shader upscale;
     private bool drawing;
 
     /// <summary>The size the world was last drawn at.</summary>
@@ -46,9 +47,11 @@ internal sealed class WorldTarget : IDisposable
         Raylib.EndTextureMode();
         var t = texture.Texture;
         // Render textures lie upside down: the source is read with a negative height.
+        if (upscale.Id == 0) upscale = ShaderSource.Compile("upscale");
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(upscale);
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -60,5 +63,10 @@ internal sealed class WorldTarget : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (upscale.Id != 0) Raylib.UnloadShader(upscale);
+        upscale = default;
+    }
 }
