@@ -21,16 +21,39 @@ internal sealed class BotSight
     private const float Lane = 1.6f;
     private const int RescanFrames = 20;
 
+    // Pickups and obstacles are static while they can be taken or met (a taken coin is switched off, a taken human
+    // rides the ring for good), so between rescans their order along the track holds and each frame reads only the
+    // stretch of it ahead of the ring.
+    private const float SortSlack = 1f;
+
     private readonly float lookAhead;
     private readonly Func<GameObject, bool>? notices;
-    private readonly List<GameObject> pickups = new();
-    private readonly List<GameObject> obstacles = new();
+    private readonly Dictionary<GameObject, Seen> known = new();
+    // Pickups in scene order (humans first, each kind in creation order) and the same sorted along the track.
+    private readonly List<Seen> pickups = new(), byZ = new(), undecided = new(), band = new();
+    private readonly List<Seen> obstacles = new();
+    private float longestObstacle;
+    private int pickupStart, obstacleStart;
     private int framesToRescan;
     private float radius = 1f;
 
+    /// <summary>A pickup or obstacle as the sight keeps it: its parts looked up once.</summary>
+    private sealed class Seen
+    {
+        public required GameObject Object;
+        public required Transform Transform;
+        public ParticleController? Member;
+        public Collider? Collider;
+        public BrickController? Brick;
+        public bool Money, Decided, Noticed;
+        public int Order;
+        public float SortZ;
+    }
+
     /// <summary>
     /// A sight that considers pickups up to <paramref name="lookAhead"/> ahead of the ring's front, and of those only the
-    /// ones <paramref name="notices"/> accepts (all when null).
+    /// ones <paramref name="notices"/> accepts (all when null). <paramref name="notices"/> is asked once per pickup, the
+    /// first frame the sight weighs pickups while that one is active, in scene order.
     /// </summary>
     public BotSight(float lookAhead = LookAhead, Func<GameObject, bool>? notices = null)
     {
@@ -40,9 +63,13 @@ internal sealed class BotSight
 
     public void Reset()
     {
+        known.Clear();
         pickups.Clear();
+        byZ.Clear();
+        undecided.Clear();
         obstacles.Clear();
         framesToRescan = 0;
+        pickupStart = obstacleStart = 0;
     }
 
     /// <summary>The steering target for this frame.</summary>
@@ -59,42 +86,63 @@ internal sealed class BotSight
         float front = ring.Z + radius;
         float obstacle = NearestObstacle(ring, front);
         if (obstacle - front < ObstacleClearance) return 0f;
+        Decide();
 
         // The nearest pickups ahead (before the obstacle), grouped into a band a few units deep.
         float nearest = float.MaxValue;
-        foreach (var p in pickups)
+        int from = pickupStart = StartAt(byZ, pickupStart, ring.Z + 0.5f - SortSlack);
+        for (int i = from; i < byZ.Count; i++)
         {
+            var p = byZ[i];
+            if (p.SortZ > front + lookAhead + SortSlack || p.SortZ > obstacle - 1f + SortSlack) break;
             if (!Available(p)) continue;
-            float z = p.Transform.Position.Z;
+            var pos = p.Transform.Position;
+            float z = pos.Z;
             if (z < ring.Z + 0.5f || z > front + lookAhead || z > obstacle - 1f) continue;
-            if (!Reachable(ring, p.Transform.Position) || OffFloor(ring, p.Transform.Position)) continue;
+            if (!Reachable(ring, pos) || OffFloor(ring, pos)) continue;
             nearest = MathF.Min(nearest, z);
         }
         if (nearest == float.MaxValue) return Math.Clamp(ring.X, -4f, 4f) * 0.5f;
 
+        band.Clear();
+        for (int i = StartAt(byZ, from, nearest - SortSlack); i < byZ.Count && byZ[i].SortZ <= nearest + 3f + SortSlack; i++)
+            if (InBand(byZ[i], ring, nearest)) band.Add(byZ[i]);
+
+        // The richest place wins; of equal ones the first in scene order, as the bot has always chosen.
         float bestX = 0, bestScore = -1;
-        foreach (var c in pickups)
+        int bestOrder = int.MaxValue;
+        foreach (var c in band)
         {
-            if (!InBand(c, ring, nearest)) continue;
             float x = Math.Clamp(c.Transform.Position.X, -4f, 4f);
             float score = 0;
-            foreach (var p in pickups)
-                if (InBand(p, ring, nearest) && MathF.Abs(p.Transform.Position.X - x) < Lane) score += Worth(p);
+            foreach (var p in band)
+                if (MathF.Abs(p.Transform.Position.X - x) < Lane) score += Worth(p);
             // Ties go to the place nearer the ring, so the bot does not swing for nothing.
             score -= 0.01f * MathF.Abs(x - ring.X);
-            if (score > bestScore)
+            if (score > bestScore || (score == bestScore && c.Order < bestOrder))
             {
                 bestScore = score;
                 bestX = x;
+                bestOrder = c.Order;
             }
         }
         return bestX;
     }
 
-    private bool InBand(GameObject p, Vector3 ring, float nearest)
+    /// <summary>The first index of <paramref name="sorted"/> whose sort key is at least <paramref name="z"/>, walked from <paramref name="hint"/>.</summary>
+    private static int StartAt(List<Seen> sorted, int hint, float z)
     {
-        if (!Available(p) || OffFloor(ring, p.Transform.Position)) return false;
+        int i = Math.Clamp(hint, 0, sorted.Count);
+        while (i > 0 && sorted[i - 1].SortZ >= z) i--;
+        while (i < sorted.Count && sorted[i].SortZ < z) i++;
+        return i;
+    }
+
+    private bool InBand(Seen p, Vector3 ring, float nearest)
+    {
+        if (!Available(p)) return false;
         var pos = p.Transform.Position;
+        if (OffFloor(ring, pos)) return false;
         return pos.Z >= nearest && pos.Z <= nearest + 3f && Reachable(ring, pos);
     }
 
@@ -119,12 +167,16 @@ internal sealed class BotSight
 
     private float NearestObstacle(Vector3 ring, float front)
     {
+        // Obstacles sorted by their near side: none before the start reaches the ring, and past the nearest one found
+        // none comes nearer.
         float nearest = float.MaxValue;
-        foreach (var o in obstacles)
+        int from = obstacleStart = StartAt(obstacles, obstacleStart, ring.Z - longestObstacle - SortSlack);
+        for (int i = from; i < obstacles.Count; i++)
         {
-            if (!o || !o.ActiveInHierarchy) continue;
-            var brick = o.GetComponent<BrickController>();
-            if (brick != null && brick.isUsed) continue;
+            var o = obstacles[i];
+            if (o.SortZ - SortSlack > nearest) break;
+            if (!o.Object || !o.Object.ActiveInHierarchy) continue;
+            if (o.Brick is { } brick && brick && brick.isUsed) continue;
             var t = o.Transform;
             float near = t.Position.Z - 0.5f * t.LossyScale.Z;
             float far = t.Position.Z + 0.5f * t.LossyScale.Z;
@@ -134,42 +186,88 @@ internal sealed class BotSight
         return nearest;
     }
 
-    private bool Available(GameObject p)
+    private static bool Available(Seen p)
     {
-        if (!p || !p.ActiveInHierarchy) return false;
-        if (notices != null && !notices(p)) return false;
-        if (p.Tag == "money") return true;
-        var member = p.GetComponent<ParticleController>();
-        var collider = p.GetComponent<Collider>();
-        return member != null && !member.isInCollection && collider != null && collider.Enabled;
+        if (!p.Object || !p.Object.ActiveInHierarchy || !p.Noticed) return false;
+        if (p.Money) return true;
+        return p.Member is { } member && member && !member.isInCollection && p.Collider is { } collider && collider && collider.Enabled;
     }
 
-    private static float Worth(GameObject p)
+    private static float Worth(Seen p)
     {
-        if (p.Tag == "money") return 1f;
-        var member = p.GetComponent<ParticleController>();
-        return 3f * (1 + (member?.myChild.Count ?? 0));
+        if (p.Money) return 1f;
+        return 3f * (1 + (p.Member is { } member && member ? member.myChild.Count : 0));
     }
 
-    private readonly List<GameObject> parts = new(), coins = new(), walls = new(), falls = new();
+    /// <summary>Asks whether the player notices each pickup that is active and not yet asked about, in scene order.</summary>
+    private void Decide()
+    {
+        if (undecided.Count == 0) return;
+        int kept = 0;
+        foreach (var p in undecided)
+        {
+            if (!p.Object || !p.Object.ActiveInHierarchy) { undecided[kept++] = p; continue; }
+            p.Decided = true;
+            p.Noticed = notices == null || notices(p.Object);
+        }
+        undecided.RemoveRange(kept, undecided.Count - kept);
+    }
 
-    // One pass over the scene, each tag kept in creation order, pickups humans first.
+    private Seen Know(GameObject o)
+    {
+        if (known.TryGetValue(o, out var s)) return s;
+        s = new Seen
+        {
+            Object = o,
+            Transform = o.Transform,
+            Money = o.Tag == "money",
+            Member = o.GetComponent<ParticleController>(),
+            Collider = o.GetComponent<Collider>(),
+            Brick = o.GetComponent<BrickController>(),
+        };
+        known[o] = s;
+        return s;
+    }
+
+    // The tagged objects, each tag in creation order, pickups humans first; then the same along the track.
     private void Rescan()
     {
         framesToRescan = RescanFrames;
-        parts.Clear(); coins.Clear(); walls.Clear(); falls.Clear();
-        var all = Runtime.Require().AllObjects;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var o = all[i];
-            var into = o.Tag switch { "part" => parts, "money" => coins, "wall" => walls, "fall" => falls, _ => null };
-            if (into != null && o.Exists && o.ActiveInHierarchy) into.Add(o);
-        }
+        var runtime = Runtime.Require();
         pickups.Clear();
+        undecided.Clear();
+        Gather(runtime.TaggedObjects("part"), pickups);
+        Gather(runtime.TaggedObjects("money"), pickups);
+        for (int i = 0; i < pickups.Count; i++)
+        {
+            var p = pickups[i];
+            p.Order = i;
+            p.SortZ = p.Transform.Position.Z;
+            if (!p.Decided) undecided.Add(p);
+        }
+        byZ.Clear();
+        byZ.AddRange(pickups);
+        byZ.Sort(static (a, b) => a.SortZ != b.SortZ ? a.SortZ.CompareTo(b.SortZ) : a.Order.CompareTo(b.Order));
+
         obstacles.Clear();
-        pickups.AddRange(parts);
-        pickups.AddRange(coins);
-        obstacles.AddRange(walls);
-        obstacles.AddRange(falls);
+        Gather(runtime.TaggedObjects("wall"), obstacles);
+        Gather(runtime.TaggedObjects("fall"), obstacles);
+        longestObstacle = 0;
+        foreach (var o in obstacles)
+        {
+            var half = 0.5f * MathF.Abs(o.Transform.LossyScale.Z);
+            o.SortZ = o.Transform.Position.Z - half;
+            longestObstacle = MathF.Max(longestObstacle, 2 * half);
+        }
+        obstacles.Sort(static (a, b) => a.SortZ.CompareTo(b.SortZ));
+    }
+
+    private void Gather(IReadOnlyList<GameObject> tagged, List<Seen> into)
+    {
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
+            if (o.Exists && o.ActiveInHierarchy) into.Add(Know(o));
+        }
     }
 }

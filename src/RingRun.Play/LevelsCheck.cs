@@ -38,7 +38,8 @@ public static class LevelsCheck
         {
             var options = new SimulationOptions { Seed = seed, Variant = 0, Tables = new[] { table, table } };
             var levels = Enumerable.Range(0, Math.Max(rowCount, handBuilt)).ToArray();
-            foreach (var run in ParallelLevels.Play(levels, jobs, options.CreateSimulator, static (s, level) => s.Play(level, 0, level + 1)))
+            var cost = new LevelCost(options);
+            foreach (var run in ParallelLevels.Play(levels, jobs, options.CreateSimulator, static (s, level) => s.Play(level, 0, level + 1), level => cost.Of(level, 0)))
             {
                 played++;
                 if (run.Won) continue;

@@ -15,15 +15,19 @@ public static class ParallelLevels
     /// <paramref name="create"/>, on up to <paramref name="jobs"/> threads; yields the results in level order while
     /// the rest are still playing. A failure in a level is thrown here, after the levels before it were yielded.
     /// </summary>
-    public static IEnumerable<LevelRun> Play(IReadOnlyList<int> levels, int jobs, Func<LevelSimulator> create, Func<LevelSimulator, int, LevelRun> play) =>
-        Play(levels, jobs, _ => create(), play);
+    public static IEnumerable<LevelRun> Play(IReadOnlyList<int> levels, int jobs, Func<LevelSimulator> create, Func<LevelSimulator, int, LevelRun> play,
+        Func<int, double>? cost = null) =>
+        Play(levels, jobs, _ => create(), play, cost);
 
     /// <summary>
     /// Plays every job of <paramref name="levels"/> (a level, or a level with its bot and seed) with
     /// <paramref name="play"/> on a fresh simulator that <paramref name="create"/> makes for it, on up to
-    /// <paramref name="jobs"/> threads; yields the results in job order while the rest are still playing.
+    /// <paramref name="jobs"/> threads; yields the results in job order while the rest are still playing. With
+    /// <paramref name="cost"/> (an estimate of each job's work) the threads take the costliest jobs first, so the longest
+    /// level does not start last and run alone while the other threads wait.
     /// </summary>
-    public static IEnumerable<LevelRun> Play<T>(IReadOnlyList<T> levels, int jobs, Func<T, LevelSimulator> create, Func<LevelSimulator, T, LevelRun> play)
+    public static IEnumerable<LevelRun> Play<T>(IReadOnlyList<T> levels, int jobs, Func<T, LevelSimulator> create, Func<LevelSimulator, T, LevelRun> play,
+        Func<T, double>? cost = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
         if (levels.Count == 0) yield break;
@@ -41,13 +45,20 @@ public static class ParallelLevels
         var failures = new Exception?[levels.Count];
         var done = new ManualResetEventSlim[levels.Count];
         for (int i = 0; i < done.Length; i++) done[i] = new ManualResetEventSlim(false);
+        var order = Enumerable.Range(0, levels.Count).ToArray();
+        if (cost != null)
+        {
+            var costs = levels.Select(cost).ToArray();
+            order = order.OrderByDescending(i => costs[i]).ThenBy(i => i).ToArray();
+        }
         int next = -1;
         var stop = false;
         void Work()
         {
-            int i;
-            while (!Volatile.Read(ref stop) && (i = Interlocked.Increment(ref next)) < levels.Count)
+            int n, i;
+            while (!Volatile.Read(ref stop) && (n = Interlocked.Increment(ref next)) < levels.Count)
             {
+                i = order[n];
                 try
                 {
                     using var simulator = create(levels[i]);
@@ -91,6 +102,7 @@ public static class ParallelLevels
     public static IReadOnlyList<LevelRun> Run(IReadOnlyList<LevelJob> jobs, int workers = 0, SimulationOptions? options = null, Action<LevelJob, LevelRun>? played = null)
     {
         var baseOptions = options ?? new SimulationOptions();
+        var estimate = new LevelCost(baseOptions);
         return Play(jobs, workers > 0 ? workers : DefaultJobs,
             job => (baseOptions with { Bot = job.Bot, Seed = job.Seed, Variant = job.Variant }).CreateSimulator(),
             (simulator, job) =>
@@ -98,6 +110,6 @@ public static class ParallelLevels
                 var run = simulator.Play(job.Level, job.Variant);
                 played?.Invoke(job, run);
                 return run;
-            }).ToList();
+            }, job => estimate.Of(job.Level, job.Variant)).ToList();
     }
 }

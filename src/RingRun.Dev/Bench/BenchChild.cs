@@ -28,8 +28,19 @@ internal static class BenchChild
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         p.WaitForExit();
-        return output.Result + error.Result;
+        var text = output.Result + error.Result;
+        // 0 is a run and 1 a run that could not start (no display, a held data folder), which the figure says; anything
+        // else (a signal, an unhandled exception) is a crash, which the whole bench reports.
+        if (p.ExitCode is not (0 or 1))
+        {
+            var last = text.Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(3);
+            lock (Crashes) Crashes.Add($"{program} {string.Join(' ', args)}: exit code {p.ExitCode}: {string.Join(" | ", last)}");
+        }
+        return text;
     }
+
+    /// <summary>The child runs that crashed, each with its command, exit code and last lines.</summary>
+    public static List<string> Crashes { get; } = new();
 
     /// <summary>The figures a child printed with --json.</summary>
     public static List<BenchFigure> Figures(string output)

@@ -19,6 +19,10 @@ public sealed record BenchFigure
     [JsonPropertyName("runs")] public int Runs { get; init; }
     /// <summary>Anything else worth knowing (draw calls, members, coins).</summary>
     [JsonPropertyName("detail")] public string? Detail { get; init; }
+    /// <summary>The same figure in a saved run (`bench --compare`), or null.</summary>
+    [JsonPropertyName("saved")] public double? Saved { get; init; }
+    /// <summary>Value divided by the saved run's value, or null.</summary>
+    [JsonPropertyName("savedRatio")] public double? SavedRatio => Saved is double s && s != 0 ? Math.Round(Value / s, 3) : null;
     /// <summary>Value divided by the reference.</summary>
     [JsonPropertyName("ratio")] public double Ratio => Reference == 0 ? 0 : Math.Round(Value / Reference, 3);
 }

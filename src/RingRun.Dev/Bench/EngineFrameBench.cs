@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
+using RingRun.Engine.Rendering;
 
 namespace RingRun.Bench;
 
@@ -23,15 +24,19 @@ public static class EngineFrameBench
     /// so the JIT has settled), then builds the scene afresh, runs <paramref name="warmupFrames"/> untimed frames and
     /// times <paramref name="frames"/> frames of 0.02 s each; returns the median in microseconds.
     /// <paramref name="report"/>, when given, receives a one-line summary (wheel progress, coins taken, objects).</summary>
-    public static double MedianFrameMicroseconds(int frames = 600, int warmupFrames = 300, double warmupSeconds = 4, Action<string>? report = null)
+    /// With <paramref name="renderers"/> every node carries a mesh renderer and each timed frame also builds the
+    /// renderer's draw list from the camera's view (culling, batching), as the window does before it draws.
+    public static double MedianFrameMicroseconds(int frames = 600, int warmupFrames = 300, double warmupSeconds = 4, Action<string>? report = null,
+        bool renderers = false)
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames));
         var previous = Runtime.Current;
         try
         {
             var warmStart = Stopwatch.GetTimestamp();
-            while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < warmupSeconds) Run(warmupFrames + frames, 0, null);
-            return Run(frames, warmupFrames, report);
+            do Run(warmupFrames + frames, 0, null, renderers);
+            while (Stopwatch.GetElapsedTime(warmStart).TotalSeconds < warmupSeconds);
+            return Run(frames, warmupFrames, report, renderers);
         }
         finally
         {
@@ -39,16 +44,24 @@ public static class EngineFrameBench
         }
     }
 
-    private static double Run(int frames, int warmupFrames, Action<string>? report)
+    private static double Run(int frames, int warmupFrames, Action<string>? report, bool renderers)
     {
         using var rt = new Runtime(new RuntimeOptions { LogToConsole = false });
-        var driver = Build();
-        for (int i = 0; i < warmupFrames; i++) rt.Step(0.02);
+        var driver = Build(renderers);
+        var list = new RingRun.Host.DrawList();
+        void Frame()
+        {
+            rt.Step(0.02);
+            if (!renderers) return;
+            var camera = Camera.Main!;
+            list.Build(rt, camera.Transform.DrawnPosition, CullView.Of(camera, camera.Far, null));
+        }
+        for (int i = 0; i < warmupFrames; i++) Frame();
         var samples = new double[frames];
         for (int i = 0; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            rt.Step(0.02);
+            Frame();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
         Array.Sort(samples);
@@ -59,10 +72,17 @@ public static class EngineFrameBench
         return median;
     }
 
-    private static BenchDriver Build()
+    private static BenchDriver Build(bool renderers)
     {
         var made = 0;
-        GameObject Make(string name, Transform? parent = null) { made++; return new GameObject(name, parent); }
+        var mesh = Mesh.Cube;
+        GameObject Make(string name, Transform? parent = null)
+        {
+            made++;
+            var go = new GameObject(name, parent);
+            if (renderers) go.AddComponent<MeshRenderer>().Mesh = mesh;
+            return go;
+        }
         GameObject Box(string tag, Vector3 position, Vector3 scale, bool trigger)
         {
             var go = Make(tag);
@@ -97,6 +117,8 @@ public static class EngineFrameBench
             rider.AddComponent<BenchBob>();
         }
         var camera = Make("camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
         camera.AddComponent<BenchFollow>().Target = root.Transform;
 
         // The rest: figures standing on the floors as the game's humans do, each a rig of 25 nodes (root, hips, spine,

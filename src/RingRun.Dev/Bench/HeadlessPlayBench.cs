@@ -40,12 +40,13 @@ internal static class HeadlessPlayBench
     {
         long frames = 0;
         var options = new SimulationOptions { Variant = 0 };
+        var cost = new LevelCost(options);
         results = ParallelLevels.Play(Enumerable.Range(FirstLevel, last - FirstLevel + 1).ToArray(), jobs, options.CreateSimulator, (s, level) =>
         {
             var run = s.Play(level, options.Variant);
             Interlocked.Add(ref frames, s.Frames);
             return run with { WallMs = 0 };
-        }).ToList();
+        }, level => cost.Of(level, options.Variant)).ToList();
         won = results.Count(static r => r.Won);
         return frames;
     }

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using RingRun.Engine.Core;
 using RingRun.Play;
 
 namespace RingRun.Bench;
 
 /// <summary>Time to load the game scene (destroy the old one, lay out the whole level, start it) for a level-table row
-/// and for a random level, with a frame played between loads as in the game; warmed up first. `bench --only build`
-/// measures it alone.</summary>
+/// and for a random level, with a frame played between loads as in the game; warmed up first. Before every load the
+/// run's random source is reseeded, so each load builds the same level (a random level otherwise differs with every
+/// draw made before it). `bench --only build` measures it alone.</summary>
 internal static class LevelBuildBench
 {
     public const double FrameMs = 1000.0 / 60;
@@ -28,6 +30,7 @@ internal static class LevelBuildBench
             var times = new List<double>();
             for (int i = 0; i < Math.Max(5, runs * 10); i++)
             {
+                sim.Runtime.Random = new SeededRandom(1);
                 var start = Stopwatch.GetTimestamp();
                 sim.Load(level, 0);
                 times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -3,38 +3,57 @@ using RingRun.Play;
 
 namespace RingRun.Bench;
 
-/// <summary>Levels per second with 8 jobs against one job in the same run (levels 0..79), and whether the results match.</summary>
+/// <summary>
+/// Levels per second over levels 0..79 with 1, 4, 8 and 15 jobs, each against one job in the same runs (alternated),
+/// with the processor seconds spent per level, and whether the results match one job's. On a shared machine the wall
+/// figures are capped by the other load; the processor seconds per level say what the jobs themselves cost.
+/// </summary>
 internal static class ParallelPlayBench
 {
-    // Enough levels that the last few long ones, finishing alone, weigh little in the throughput.
-    public const int Jobs = 8, LastLevel = 79;
+    public const int LastLevel = 79;
+
+    public static readonly int[] Series = [1, 4, 8, 15];
 
     public static IEnumerable<BenchFigure> Run(int runs)
     {
-        var serial = new List<double>();
-        var parallel = new List<double>();
-        var same = true;
-        HeadlessPlayBench.PlayAll(out _, out _, jobs: Jobs);
+        var rate = Series.ToDictionary(j => j, _ => new List<double>());
+        var cpu = Series.ToDictionary(j => j, _ => new List<double>());
+        var same = Series.ToDictionary(j => j, _ => true);
+        HeadlessPlayBench.PlayAll(out _, out _, jobs: 8);
         for (int r = 0; r < runs; r++)
         {
-            var start = Stopwatch.GetTimestamp();
-            HeadlessPlayBench.PlayAll(out _, out var one, jobs: 1, last: LastLevel);
-            serial.Add(one.Count / Stopwatch.GetElapsedTime(start).TotalSeconds);
-            start = Stopwatch.GetTimestamp();
-            HeadlessPlayBench.PlayAll(out _, out var many, jobs: Jobs, last: LastLevel);
-            parallel.Add(many.Count / Stopwatch.GetElapsedTime(start).TotalSeconds);
-            same &= one.Count == many.Count && one.Zip(many).All(static p => Same(p.First, p.Second));
+            List<LevelRun>? one = null;
+            foreach (var jobs in Series)
+            {
+                var process = Process.GetCurrentProcess();
+                var cpuStart = process.TotalProcessorTime;
+                var start = Stopwatch.GetTimestamp();
+                HeadlessPlayBench.PlayAll(out _, out var played, jobs: jobs, last: LastLevel);
+                var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+                process.Refresh();
+                rate[jobs].Add(played.Count / wall);
+                cpu[jobs].Add((process.TotalProcessorTime - cpuStart).TotalSeconds / played.Count);
+                one ??= played;
+                same[jobs] &= one.Count == played.Count && one.Zip(played).All(static p => Same(p.First, p.Second));
+            }
         }
-        yield return new BenchFigure
+        var serial = Math.Round(BenchStats.Median(rate[1]), 1);
+        var serialCpu = BenchStats.Median(cpu[1]);
+        foreach (var jobs in Series)
         {
-            Name = $"headless play, levels 0..{LastLevel}, {Jobs} jobs",
-            Value = Math.Round(BenchStats.Median(parallel), 1),
-            Unit = "levels per s",
-            ReferenceName = "one job",
-            Reference = Math.Round(BenchStats.Median(serial), 1),
-            Runs = runs,
-            Detail = (same ? "same results as one job" : "RESULTS DIFFER from one job") + $"; {Environment.ProcessorCount} cores",
-        };
+            var perLevel = BenchStats.Median(cpu[jobs]);
+            yield return new BenchFigure
+            {
+                Name = $"headless play, levels 0..{LastLevel}, {jobs} job{(jobs == 1 ? "" : "s")}",
+                Value = Math.Round(BenchStats.Median(rate[jobs]), 1),
+                Unit = "levels per s",
+                ReferenceName = "one job",
+                Reference = serial,
+                Runs = runs,
+                Detail = (same[jobs] ? "same results as one job" : "RESULTS DIFFER from one job")
+                    + $"; {perLevel * 1000:0} ms of processor time per level (x{perLevel / serialCpu:0.00} one job's); {Environment.ProcessorCount} cores",
+            };
+        }
     }
 
     // A run's samples along the level are a list, which record equality compares by reference: compare them by value.

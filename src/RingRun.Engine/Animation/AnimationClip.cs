@@ -41,9 +41,6 @@ public sealed class AnimationClip
     /// <summary>The events, ordered by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
-    /// <summary>Names of the bones the keyed tracks move (a procedural pose may move others).</summary>
-    public IEnumerable<string> KeyedBones => rotationTracks.Select(static t => t.Bone).Concat(positionTracks.Select(static t => t.Bone)).Distinct();
-
     /// <summary>Adds a rotation track: each key is the bone's turn from rest in Euler degrees (z, then x, then y) at a
     /// time in seconds. Values in between are interpolated smoothly, per angle (write angles as a continuous run).
     /// Returns this clip.</summary>
@@ -89,12 +86,27 @@ public sealed class AnimationClip
         return (float)t;
     }
 
-    internal void Sample(ClipPose target, float time)
+    /// <summary>Number of keyed bone tracks: the rotation tracks, then the position tracks.</summary>
+    internal int BoneTrackCount => rotationTracks.Count + positionTracks.Count;
+
+    /// <summary>The bone that keyed track <paramref name="track"/> moves (rotation tracks first).</summary>
+    internal string BoneOfTrack(int track)
+        => track < rotationTracks.Count ? rotationTracks[track].Bone : positionTracks[track - rotationTracks.Count].Bone;
+
+    /// <summary>Samples the whole pose; <paramref name="slots"/> holds the animator's bone slot of each keyed track.</summary>
+    internal void Sample(ClipPose target, float time, int[] slots)
     {
-        foreach (var (bone, curve) in rotationTracks) target.Rotate(bone, Euler.ToQuaternion(curve.Sample(time)));
-        foreach (var (bone, curve) in positionTracks) target.Move(bone, curve.Sample(time));
-        foreach (var (name, curve) in valueTracks) target.SetValue(name, curve.Sample(time).X);
+        int r = rotationTracks.Count;
+        for (int i = 0; i < r; i++) target.Rotate(slots[i], Euler.ToQuaternion(rotationTracks[i].Curve.Sample(time)));
+        for (int i = 0; i < positionTracks.Count; i++) target.Move(slots[r + i], positionTracks[i].Curve.Sample(time));
+        SampleValues(target, time);
         pose?.Invoke(target, time);
+    }
+
+    /// <summary>Samples only the named values (a pose nobody sees still drives what reads them).</summary>
+    internal void SampleValues(ClipPose target, float time)
+    {
+        foreach (var (name, curve) in valueTracks) target.SetValue(name, curve.Sample(time).X);
     }
 
     /// <summary>Adds the events passed when playback moves from <paramref name="from"/> (exclusive; below 0 at the

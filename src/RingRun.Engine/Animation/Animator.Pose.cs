@@ -15,6 +15,8 @@ public sealed partial class Animator
     }
 
     private readonly Dictionary<string, int> slots = new();
+    // Per clip, the bone slot of each keyed track: found by name once, not at every sampling.
+    private readonly Dictionary<AnimationClip, int[]> clipSlots = new();
     private Bone[] bones = new Bone[8];
     private int boneCount;
     private ClipPose? pose, snapshot;
@@ -43,6 +45,7 @@ public sealed partial class Animator
         Array.Clear(bones, 0, boneCount);
         boneCount = 0;
         slots.Clear();
+        clipSlots.Clear();
         fading = false;
     }
 
@@ -80,14 +83,36 @@ public sealed partial class Animator
         foreach (var kv in values) snapshotValues[kv.Key] = kv.Value;
     }
 
-    private void WritePose()
+    private int[] SlotsOf(AnimationClip clip)
+    {
+        if (clipSlots.TryGetValue(clip, out var found)) return found;
+        found = new int[clip.BoneTrackCount];
+        for (int i = 0; i < found.Length; i++) found[i] = SlotOf(clip.BoneOfTrack(i));
+        clipSlots[clip] = found;
+        return found;
+    }
+
+    /// <summary>Whether anyone may see this animator's bones this frame (<see cref="Runtime.PoseWriting"/>).</summary>
+    private bool Seen() => Runtime.PoseWriting switch
+    {
+        PoseWriting.Always => true,
+        PoseWriting.WhenSeen => Runtime.AnimationView is { } view && view.MaySee(Transform.Position, CullRadius),
+        _ => false,
+    };
+
+    private void WritePose(bool bonesSeen)
     {
         pose ??= new ClipPose(this, SlotOf);
         pose.Clear();
-        current!.Clip.Sample(pose, current.Clip.ClipTime(stateTime));
+        var clip = current!.Clip;
+        var time = clip.ClipTime(stateTime);
+        if (bonesSeen) clip.Sample(pose, time, SlotsOf(clip));
+        else clip.SampleValues(pose, time);
 
         float w = fading && fadeDuration > 0 ? Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f) : 1f;
         bool blend = fading && snapshot != null;
+        WriteValues(blend, w);
+        if (!bonesSeen) return;
         for (int i = 0; i < boneCount; i++)
         {
             var r = pose.RotationAt(i);
@@ -119,8 +144,11 @@ public sealed partial class Animator
             if (node.LocalPosition != pos) node.LocalPosition = pos;
             if (node.LocalScale != scl) node.LocalScale = scl;
         }
+    }
 
-        foreach (var kv in pose.Values)
+    private void WriteValues(bool blend, float w)
+    {
+        foreach (var kv in pose!.Values)
             values[kv.Key] = blend && snapshotValues.TryGetValue(kv.Key, out var from) ? from + (kv.Value - from) * w : kv.Value;
     }
 }

@@ -13,6 +13,8 @@ namespace RingRun.Engine.Animation;
 /// their operations on this object.</para>
 /// <para>While the animator is disabled or its object inactive nothing is evaluated: the pose, the state and its time
 /// are kept, and triggers set meanwhile wait and are taken at the first evaluation after it becomes active again.</para>
+/// <para>Where nobody can see the bones (<see cref="Runtime.PoseWriting"/>), an evaluation does all of the above but
+/// sample and write the bones' pose: the named values, the events and the state machine run as when seen.</para>
 /// <para>Bones are found by name among the object's descendants (the empty name is the object itself) when a clip
 /// first moves them; their local pose at that moment is their rest pose, and clips offset from it. A bone that some
 /// clip has moved but the current pose leaves alone returns to rest.</para>
@@ -57,9 +59,6 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>The current state; null before the first evaluation (or <see cref="Play"/>) and without a controller.</summary>
-    public AnimatorState? CurrentState => current;
-
     /// <summary>Name of the current state, or null.</summary>
     public string? CurrentStateName => current?.Name;
 
@@ -75,14 +74,12 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>Seconds of clip playback in the current state (state speed included).</summary>
-    public double StateTime => stateTime;
+    /// <summary>How far from the object its bones reach, in scene units: the sphere tested against the view when poses
+    /// are written only where they can be seen.</summary>
+    public float CullRadius { get; set; } = 2f;
 
     /// <summary>True while a cross-fade into the current state is under way.</summary>
     public bool IsInTransition => fading;
-
-    /// <summary>True when the controller has a state of this name.</summary>
-    public bool HasState(string name) => controller?.GetState(name) != null;
 
     /// <summary>Sets a trigger; it is taken (or dropped when no transition of the then current state uses it) at the
     /// next evaluation. Setting a trigger that is already waiting changes nothing.</summary>
@@ -146,20 +143,20 @@ public sealed partial class Animator : Component
         if (exit != null && stateTime >= current.Clip.Length) BeginTransition(exit.To, exit.Duration);
         var version = stateVersion;
 
-        WritePose();
+        WritePose(Seen());
         FireEvents(version, eventClip);
     }
 
     private void TakeTriggers()
     {
         if (triggers.Count == 0) return;
-        var taken = triggers.ToArray();
-        triggers.Clear();
-        foreach (var trigger in taken)
+        // Taking a transition runs no game code, so nothing sets a trigger while the list is read.
+        foreach (var trigger in triggers)
         {
             var t = controller!.FindTriggered(current!, trigger);
             if (t != null) BeginTransition(t.To, t.Duration);
         }
+        triggers.Clear();
     }
 
     private void BeginTransition(AnimatorState to, float duration)

@@ -33,23 +33,23 @@ public sealed class ClipPose
     public void Rotate(string bone, Vector3 eulerDegrees) => Rotate(bone, Euler.ToQuaternion(eulerDegrees));
 
     /// <summary>Turns the bone further by <paramref name="turn"/> about its own rest axes.</summary>
-    public void Rotate(string bone, Quaternion turn)
+    public void Rotate(string bone, Quaternion turn) => Rotate(slotOf(bone), turn);
+
+    internal void Rotate(int slot, Quaternion turn)
     {
-        int s = Slot(bone);
+        int s = Touch(slot);
         rotations[s] = Quaternion.Normalize(rotations[s] * turn);
     }
 
     /// <summary>Shifts the bone from its rest position by <paramref name="offset"/>, in the parent's units and axes.</summary>
-    public void Move(string bone, Vector3 offset)
-    {
-        int s = Slot(bone);
-        positions[s] += offset;
-    }
+    public void Move(string bone, Vector3 offset) => Move(slotOf(bone), offset);
+
+    internal void Move(int slot, Vector3 offset) => positions[Touch(slot)] += offset;
 
     /// <summary>Multiplies the bone's rest scale by <paramref name="factor"/>, per axis.</summary>
     public void Scale(string bone, Vector3 factor)
     {
-        int s = Slot(bone);
+        int s = Touch(slotOf(bone));
         scales[s] *= factor;
     }
 
@@ -77,9 +77,8 @@ public sealed class ClipPose
         scales[slot] = scale;
     }
 
-    private int Slot(string bone)
+    private int Touch(int s)
     {
-        int s = slotOf(bone);
         Grow(s);
         if (stamps[s] != generation)
         {

@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string tag = "Untagged";
 
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/> (keeping local zero pose).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -33,10 +34,18 @@ public sealed class GameObject
     public string Name { get; set; }
 
     /// <summary>The tag; "Untagged" unless set.</summary>
-    public string Tag { get; set; } = "Untagged";
-
-    /// <summary>A free integer for grouping (drawing layers, queries).</summary>
-    public int Layer { get; set; }
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            Runtime.OnTagChanged(this, old);
+        }
+    }
 
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }
@@ -58,9 +67,6 @@ public sealed class GameObject
 
     /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
-
-    /// <summary>True when the object has this tag.</summary>
-    public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>An existing, not destroyed object converts to true.</summary>
     public static implicit operator bool(GameObject? o) => o != null && o.Exists;
@@ -116,7 +122,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -136,7 +142,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components) if (c is T t && c.Exists) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or an ancestor.</summary>
@@ -165,10 +171,11 @@ public sealed class GameObject
         var parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
         var now = activeSelf && parentActive && Exists;
         if (now == ActiveInHierarchy) return;
-        var affected = new List<Component>();
+        var affected = Runtime.ComponentBatches.Rent();
         SetHierarchyActive(now, affected);
         affected.Sort(static (a, b) => a.CreationId.CompareTo(b.CreationId));
-        Runtime.OnActivationChanged(affected, now);
+        try { Runtime.OnActivationChanged(affected, now); }
+        finally { Runtime.ComponentBatches.Return(affected); }
     }
 
     private void SetHierarchyActive(bool value, List<Component> affected)
@@ -177,7 +184,7 @@ public sealed class GameObject
         if (value && !activeSelf) return;
         ActiveInHierarchy = value;
         affected.AddRange(components);
-        foreach (var child in Transform.Children) child.GameObject.SetHierarchyActive(value, affected);
+        foreach (var child in Transform.ChildList) child.GameObject.SetHierarchyActive(value, affected);
     }
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
@@ -191,8 +198,15 @@ public sealed class GameObject
     /// <summary>Calls the operation named <paramref name="method"/> (no argument or one) on every component of this object.</summary>
     public void SendMessage(string method, object? argument = null)
     {
-        foreach (var c in components.ToArray())
-            if (c.Exists) MessageDispatch.Call(c, method, argument);
+        // A receiver may add or remove components: the call goes to those there when it was sent.
+        var batch = Runtime.ComponentBatches.Rent();
+        batch.AddRange(components);
+        try
+        {
+            foreach (var c in batch)
+                if (c.Exists) MessageDispatch.Call(c, method, argument);
+        }
+        finally { Runtime.ComponentBatches.Return(batch); }
     }
 
     /// <summary>The active object with this tag that was created first, or null.</summary>

@@ -2,13 +2,17 @@ namespace RingRun.Engine.Core;
 
 /// <summary>
 /// Callbacks of the outside services, run on the main thread once per frame (after delayed calls), optionally after
-/// real seconds. Safe to post from any thread.
+/// real seconds. Safe to post from any thread. Due callbacks run in the order of their due time, and those due at the
+/// same time in the order they were posted.
 /// </summary>
 public sealed class MainThreadQueue
 {
     private readonly Runtime runtime;
     private readonly object gate = new();
-    private readonly List<(double due, long seq, Action action)> pending = new();
+    // Ordered by (due, posting number): the frame takes what is due from the front without sorting what waits.
+    private readonly PriorityQueue<Action, (double due, long seq)> pending = new();
+    private readonly List<Action> due = new();
+    private bool running;
     private long seq;
 
     internal MainThreadQueue(Runtime runtime) => this.runtime = runtime;
@@ -19,28 +23,33 @@ public sealed class MainThreadQueue
     /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="delayRealSeconds"/> real seconds (0: next frame).</summary>
     public void Post(Action action, double delayRealSeconds = 0)
     {
-        lock (gate) pending.Add((runtime.Time.RealtimeSinceStartup + delayRealSeconds, seq++, action));
+        lock (gate) pending.Enqueue(action, (runtime.Time.RealtimeSinceStartup + delayRealSeconds, seq++));
     }
 
     internal void RunDue()
     {
-        List<Action>? due = null;
+        // A callback that steps the queue itself leaves the rest of this batch to the outer run.
+        if (running) return;
         lock (gate)
         {
             if (pending.Count == 0) return;
             var now = runtime.Time.RealtimeSinceStartup;
-            pending.Sort(static (a, b) => a.due != b.due ? a.due.CompareTo(b.due) : a.seq.CompareTo(b.seq));
-            int k = 0;
-            while (k < pending.Count && pending[k].due <= now + 1e-9) k++;
-            if (k == 0) return;
-            due = new List<Action>(k);
-            for (int i = 0; i < k; i++) due.Add(pending[i].action);
-            pending.RemoveRange(0, k);
+            while (pending.TryPeek(out _, out var key) && key.due <= now + 1e-9) due.Add(pending.Dequeue());
+            if (due.Count == 0) return;
         }
-        foreach (var a in due)
+        running = true;
+        try
         {
-            try { a(); }
-            catch (Exception e) { runtime.Log.Error($"Outside callback failed: {e}"); }
+            foreach (var a in due)
+            {
+                try { a(); }
+                catch (Exception e) { runtime.Log.Error($"Outside callback failed: {e}"); }
+            }
+        }
+        finally
+        {
+            due.Clear();
+            running = false;
         }
     }
 }

@@ -8,6 +8,7 @@ public sealed class RoutineScheduler
     private readonly Runtime runtime;
     private readonly List<Routine> routines = new();
     private readonly List<Routine> afterFixed = new();
+    private readonly BatchPool<Routine> batches = new();
 
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -44,11 +45,6 @@ public sealed class RoutineScheduler
         foreach (var r in routines) if (r.Owner == owner) r.IsDone = true;
     }
 
-    internal void StopAllOf(GameObject obj)
-    {
-        foreach (var r in routines) if (r.Owner.GameObject == obj) r.IsDone = true;
-    }
-
     internal void StopAll()
     {
         foreach (var r in routines) r.IsDone = true;
@@ -58,14 +54,18 @@ public sealed class RoutineScheduler
     internal void ResumeAfterFixed()
     {
         if (afterFixed.Count == 0) return;
-        var batch = afterFixed.ToArray();
-        afterFixed.Clear();
-        foreach (var r in batch)
+        // Routines that wait for the next physics step again while they run here join the next batch.
+        var batch = batches.TakeAll(afterFixed);
+        try
         {
-            if (r.IsDone || !Alive(r)) continue;
-            r.Waiting = null;
-            Advance(r);
+            foreach (var r in batch)
+            {
+                if (r.IsDone || !Alive(r)) continue;
+                r.Waiting = null;
+                Advance(r);
+            }
         }
+        finally { batches.Return(batch); }
     }
 
     internal void ResumeFrame()

@@ -104,9 +104,9 @@ public sealed partial class Runtime
     internal void DestroyNow(GameObject obj)
     {
         if (!obj.Exists) return;
-        var subtree = new List<GameObject>();
+        var subtree = objectBatches.Rent();
         Collect(obj.Transform, subtree);
-        var comps = new List<Component>();
+        var comps = ComponentBatches.Rent();
         foreach (var o in subtree) comps.AddRange(o.Components);
         comps.Sort(static (a, b) => a.CreationId.CompareTo(b.CreationId));
         // Routines and delayed calls of a destroyed component are dropped when the scheduler next meets them.
@@ -123,10 +123,17 @@ public sealed partial class Runtime
             if (!c.Exists) continue;
             if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
             c.MarkGone();
+            deadComponents++;
         }
         obj.Transform.DetachFromParentInternal();
-        foreach (var o in subtree) o.MarkGone();
-        registryDirty = true;
+        foreach (var o in subtree)
+            if (o.Exists)
+            {
+                o.MarkGone();
+                deadObjects++;
+            }
+        objectBatches.Return(subtree);
+        ComponentBatches.Return(comps);
     }
 
     private void DestroyComponentNow(Component c)
@@ -139,14 +146,14 @@ public sealed partial class Runtime
         }
         if (c.Awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
         c.MarkGone();
+        deadComponents++;
         c.GameObject.RemoveComponentInternal(c);
-        registryDirty = true;
     }
 
     private static void Collect(Transform t, List<GameObject> into)
     {
         into.Add(t.GameObject);
-        foreach (var c in t.Children) Collect(c, into);
+        foreach (var c in t.ChildList) Collect(c, into);
     }
 
     /// <summary>Destroys every root object not kept across loads (scene change).</summary>
@@ -155,13 +162,19 @@ public sealed partial class Runtime
         foreach (var o in objects.ToArray())
             if (o.Exists && o.Transform.Parent == null && !o.KeepAcrossLoads) DestroyNow(o);
         timedDestroy.RemoveAll(static t => !t.obj.Exists);
-        Compact();
+        Compact(always: true);
     }
 
-    private void Compact()
+    /// <summary>
+    /// Drops destroyed objects and components from the runtime's lists, keeping creation order. Every reader skips
+    /// destroyed entries, so between compactions they only cost a skip: the lists are compacted once a quarter of an
+    /// object or component list is dead (or <paramref name="always"/>), not in every frame something dies.
+    /// </summary>
+    private void Compact(bool always = false)
     {
-        if (!registryDirty) return;
-        registryDirty = false;
+        if (deadObjects == 0 && deadComponents == 0) return;
+        if (!always && deadObjects * DeadShareToCompact < objects.Count && deadComponents * DeadShareToCompact < components.Count) return;
+        deadObjects = deadComponents = 0;
         objects.RemoveAll(static o => !o.Exists);
         components.RemoveAll(static c => !c.Exists);
         fixedList.RemoveAll(static c => !c.Exists);
@@ -169,12 +182,26 @@ public sealed partial class Runtime
         lateList.RemoveAll(static c => !c.Exists);
         pendingStart.RemoveAll(static c => !c.Exists);
         registry.Compact();
+        tags.Compact();
     }
+
+    // One dead entry in this many triggers a compaction.
+    private const int DeadShareToCompact = 4;
+
+    private readonly BatchPool<GameObject> objectBatches = new();
 
     internal T? FindFirst<T>(bool includeInactive) where T : class
     {
         foreach (var c in registry.Of(typeof(T), components))
             if (c.Exists && (includeInactive || c.GameObject.ActiveInHierarchy)) return (T)(object)c;
+        return null;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object that <paramref name="match"/> accepts, in creation order.</summary>
+    internal T? FindFirst<T>(Func<T, bool> match) where T : class
+    {
+        foreach (var c in registry.Of(typeof(T), components))
+            if (c.Exists && c.GameObject.ActiveInHierarchy && match((T)(object)c)) return (T)(object)c;
         return null;
     }
 
@@ -199,14 +226,14 @@ public sealed partial class Runtime
 
     internal GameObject? FindWithTag(string tag)
     {
-        foreach (var o in objects) if (o.Exists && o.ActiveInHierarchy && o.Tag == tag) return o;
+        foreach (var o in tags.Of(tag, objects)) if (o.Exists && o.ActiveInHierarchy) return o;
         return null;
     }
 
     internal List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in objects) if (o.Exists && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        foreach (var o in tags.Of(tag, objects)) if (o.Exists && o.ActiveInHierarchy) list.Add(o);
         return list;
     }
 

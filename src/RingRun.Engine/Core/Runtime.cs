@@ -21,14 +21,16 @@ public sealed partial class Runtime : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly ComponentRegistry registry = new();
+    private readonly TagIndex tags = new();
     private readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<object> pendingDestroy = new();
+    private readonly BatchPool<object> destroyBatches = new();
     private readonly List<(GameObject obj, double due)> timedDestroy = new();
     private int batchDepth;
     private long nextObjectId, nextComponentId, transformClock;
-    private bool registryDirty;
+    private int deadObjects, deadComponents;
     private double fixedAccumulator;
     private OutsideServices? outside;
     private DataFolderLock? folderLock;
@@ -63,6 +65,7 @@ public sealed partial class Runtime : IDisposable
         Audio = new AudioSystem(this);
         Render = new RenderSettings();
         InterpolateDrawnPoses = Options.InterpolateDrawnPoses;
+        PoseWriting = Options.PoseWriting;
     }
 
     /// <summary>The runtime current on this thread, or null.</summary>
@@ -118,11 +121,66 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public bool InterpolateDrawnPoses { get; set; }
 
+    /// <summary>
+    /// Where animators write their poses: the window sets <see cref="Animation.PoseWriting.WhenSeen"/>, headless play
+    /// <see cref="Animation.PoseWriting.Never"/>. Starts from <see cref="RuntimeOptions.PoseWriting"/>.
+    /// </summary>
+    public Animation.PoseWriting PoseWriting { get; set; }
+
+    /// <summary>The main camera's view for this frame's animators, found once per frame.</summary>
+    internal CullView? AnimationView
+    {
+        get
+        {
+            if (animationViewFrame != Time.FrameCount)
+            {
+                animationViewFrame = Time.FrameCount;
+                animationView = CullView.OfMainCamera(this);
+            }
+            return animationView;
+        }
+    }
+
+    private CullView? animationView;
+    private long animationViewFrame = -1;
+
+    /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
+    /// loader of the shipped settings files.</summary>
+    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+
+    private Storage.ShippedData? shippedData;
+
+    /// <summary>True once the outside services have been made (no ad can be open before).</summary>
+    internal bool HasOutside => outside != null;
+
+    /// <summary>
+    /// What the game tells the host loop (its scene keys, where the host's settings live); set by the game's scene
+    /// registration, read by the window and the headless runner alike every frame. Null: the host's defaults.
+    /// </summary>
+    public Input.HostRules? HostRules { get; set; }
+
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> AllObjects => objects;
+    public IReadOnlyList<GameObject> AllObjects
+    {
+        get
+        {
+            if (deadObjects > 0) Compact(always: true);
+            return objects;
+        }
+    }
+
+    /// <summary>
+    /// Every object tagged <paramref name="tag"/>, in creation order, active or not; objects destroyed this frame may
+    /// still be listed (check <see cref="GameObject.Exists"/>). Reads an index kept as tags are set: no scene walk, and
+    /// no allocation after the tag's first lookup. The list is the runtime's own: read it, do not keep it across frames.
+    /// </summary>
+    public IReadOnlyList<GameObject> TaggedObjects(string tag) => tags.Of(tag, objects);
+
+    /// <summary>Reused lists for components taken in a batch (activation changes, messages, starts).</summary>
+    internal BatchPool<Component> ComponentBatches { get; } = new();
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds; <paramref name="draw"/> runs after the late step.
@@ -195,18 +253,21 @@ public sealed partial class Runtime : IDisposable
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
+            var batch = ComponentBatches.TakeAll(pendingStart);
             var ran = false;
-            foreach (var c in batch)
+            try
             {
-                c.StartQueued = false;
-                if (!c.Exists || c.Started) continue;
-                if (!c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                ran = true;
-                Call(c, static x => x.Start(), "Start");
+                foreach (var c in batch)
+                {
+                    c.StartQueued = false;
+                    if (!c.Exists || c.Started) continue;
+                    if (!c.IsActiveAndEnabled) continue;
+                    c.Started = true;
+                    ran = true;
+                    Call(c, static x => x.Start(), "Start");
+                }
             }
+            finally { ComponentBatches.Return(batch); }
             if (!ran) break;
         }
     }
@@ -226,18 +287,20 @@ public sealed partial class Runtime : IDisposable
         }
         while (pendingDestroy.Count > 0)
         {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var d in batch)
+            var batch = destroyBatches.TakeAll(pendingDestroy);
+            try
             {
-                if (d is GameObject g) DestroyNow(g);
-                else if (d is Component c) DestroyComponentNow(c);
+                foreach (var d in batch)
+                {
+                    if (d is GameObject g) DestroyNow(g);
+                    else if (d is Component c) DestroyComponentNow(c);
+                }
             }
+            finally { destroyBatches.Return(batch); }
         }
         Compact();
         Store.FlushIfDirty();
         Scenes.ProcessPending();
-        Compact();
     }
 
     /// <summary>Tells every component that the app went to the background or came back.</summary>
@@ -248,7 +311,7 @@ public sealed partial class Runtime : IDisposable
         IsPaused = paused;
         foreach (var c in components.ToArray())
             if (c.Hooks.Pause && c.Awoken && c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
-        if (paused) Store.Save();
+        if (paused) SaveAll();
     }
 
     /// <summary>Tells every component that the app is quitting and saves the store.</summary>
@@ -257,7 +320,14 @@ public sealed partial class Runtime : IDisposable
         current = this;
         foreach (var c in components.ToArray())
             if (c.Hooks.Quit && c.Awoken && c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        SaveAll();
+    }
+
+    // The store first, so the outside records can never take the room its write needs.
+    private void SaveAll()
+    {
         Store.Save();
+        outside?.WritePending();
     }
 
     /// <summary>Saves the store and closes the log.</summary>
@@ -277,6 +347,13 @@ public sealed partial class Runtime : IDisposable
         catch (Exception e) { ReportException(e, c, what); }
     }
 
+    /// <summary>Calls <paramref name="call"/> with <paramref name="state"/>, so a caller passing values along needs no closure.</summary>
+    internal void Call<TState>(Component c, TState state, Action<Component, TState> call, string what)
+    {
+        try { call(c, state); }
+        catch (Exception e) { ReportException(e, c, what); }
+    }
+
     internal void ReportException(Exception e, Component c, string what)
     {
         Log.Error($"{what} of {c.GetType().Name} on '{c.GameObject?.Name}' failed: {e}");
@@ -286,5 +363,11 @@ public sealed partial class Runtime : IDisposable
     internal long NextObjectId() => ++nextObjectId;
     internal long NextTransformStamp() => ++transformClock;
     internal long NextComponentId() => ++nextComponentId;
-    internal void RegisterObject(GameObject o) => objects.Add(o);
+    internal void RegisterObject(GameObject o)
+    {
+        objects.Add(o);
+        tags.Retag(o, null);
+    }
+
+    internal void OnTagChanged(GameObject o, string from) => tags.Retag(o, from);
 }

@@ -16,6 +16,9 @@ public sealed class RuntimeOptions
     /// <see cref="Runtime.InterpolateDrawnPoses"/>.</summary>
     public bool InterpolateDrawnPoses { get; init; } = true;
 
+    /// <summary>Where animators write their poses (default: always); see <see cref="Runtime.PoseWriting"/>.</summary>
+    public Animation.PoseWriting PoseWriting { get; init; } = Animation.PoseWriting.Always;
+
     /// <summary>Echo the log to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 

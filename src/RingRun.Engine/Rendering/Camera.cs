@@ -46,12 +46,7 @@ public sealed class Camera : Component
     /// <summary>The first active, enabled camera on an object tagged "MainCamera" in the current runtime, or null.</summary>
     public static Camera? Main
     {
-        get
-        {
-            foreach (var c in Objects.FindObjectsOfType<Camera>())
-                if (c.Enabled && c.GameObject.Tag == MainCameraTag) return c;
-            return null;
-        }
+        get => Runtime.Require().FindFirst<Camera>(static c => c.Enabled && c.GameObject.Tag == MainCameraTag);
     }
 
     internal void NotifyBeforeRender() => BeforeRender?.Invoke(this);

@@ -112,7 +112,15 @@ public sealed partial class UiSystem
     private void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call, string what) where T : class
     {
         if (target == null || !target.Exists) return;
-        foreach (var c in target.Components.ToArray())
-            if (c is T handler && c.IsActiveAndEnabled) runtime.Call(c, _ => call(handler, data), what);
+        // A handler may add or remove components: the event goes to those there when it was sent.
+        var batch = runtime.ComponentBatches.Rent();
+        batch.AddRange(target.Components);
+        try
+        {
+            foreach (var c in batch)
+                if (c is T && c.IsActiveAndEnabled)
+                    runtime.Call(c, (call, data), static (h, s) => s.call((T)(object)h, s.data), what);
+        }
+        finally { runtime.ComponentBatches.Return(batch); }
     }
 }

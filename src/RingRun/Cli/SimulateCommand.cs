@@ -31,6 +31,10 @@ internal static class SimulateCommand
         });
         var variant = CommonOptions.Variant("Level-table variant (0 is \"Control\"; default: the stored one)");
         var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
+        key.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string text && KeyProblem(text) is string problem) r.AddError(problem);
+        });
         var bot = BotOption.Create("seek");
         var takeReward = new Option<bool>("--take-reward") { Description = "On the result screens watch the rewarded ad (multiplied payout, or skip a lost level) instead of taking the base payout or continuing" };
         var adsFill = CommonOptions.AdsFill();
@@ -61,6 +65,19 @@ internal static class SimulateCommand
     }
 
     /// <summary>
+    /// Why a level key given to play cannot be played as written, or null: a key that lays no floor, or a token the
+    /// builder would skip, would play another level than the one asked for, and its results would say nothing.
+    /// </summary>
+    internal static string? KeyProblem(string text)
+    {
+        var tokens = LevelKey.Read(text).Tokens;
+        if (tokens.Count == 0) return "--key lays no floor: give tokens such as \"f1 t0\".";
+        var issues = LevelTableValidator.CheckRow(0, [text], LevelFloors.Collection().Count, TroubleFloors.Collection().Count)
+            .Select(i => $"\"{LevelKeyToken.Printable(i.Token)}\" at column {i.Column} {i.Detail}").ToList();
+        return issues.Count == 0 ? null : $"--key '{LevelKeyToken.Printable(text)}' has tokens the level builder would skip: {string.Join("; ", issues)}.";
+    }
+
+    /// <summary>
     /// Plays levels <paramref name="first"/> to <paramref name="last"/> and prints the lines in level order. Without a
     /// data folder each level plays on a fresh runtime, up to <paramref name="jobs"/> at once; with one, the levels are
     /// played one after another in one game, so the store and the ad pacing end up as a player's would. Exit code 0 (a
@@ -78,6 +95,7 @@ internal static class SimulateCommand
             if (run.Timeout && ConsentAnswer.IsUp(simulator.Runtime)) blocked[run.Level] = true;
         }
         var levels = Enumerable.Range(first, last - first + 1).ToArray();
+        var cost = new LevelCost(options);
         var played = options.DataDir != null
             ? InOneGame(options, first, last, error, Played)
             : ParallelLevels.Play(levels, jobs, options.CreateSimulator, (simulator, level) =>
@@ -85,7 +103,7 @@ internal static class SimulateCommand
                 var run = simulator.Play(level, options.Variant);
                 Played(simulator.Frames, simulator, run);
                 return run;
-            });
+            }, level => cost.Of(level, options.Variant));
         try
         {
             foreach (var run in played)

@@ -23,27 +23,14 @@ internal static unsafe class MouseButtonLatch
     {
         var current = (IntPtr)Raylib.GetWindowHandle();
         if (current != IntPtr.Zero && current == installedOn) return null;
-        if (!OperatingSystem.IsLinux()) return "only looked up on Linux";
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var handle)) return "raylib not found";
-            if (!NativeLibrary.TryGetExport(handle, "InitWindow", out var anchor)) return "no InitWindow export";
-            var path = LoadedPath("libraylib");
-            if (path == null) return "library path unknown";
-            var symbols = ElfSymbols.Read(path, "InitWindow", "glfwSetMouseButtonCallback");
-            if (symbols is not [var init, var setter] || init == 0 || setter == 0) return "symbols not in the library";
-            var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(anchor - (nint)init + (nint)setter);
-            if (current == IntPtr.Zero) return "no window";
-            var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
-            previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(current, ours);
-            installedOn = current;
-            presses = releases = 0;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidDataException or ArgumentException)
-        {
-            return e.Message;
-        }
+        if (RaylibInternals.Find(out var why, "glfwSetMouseButtonCallback") is not [var setter]) return why;
+        if (current == IntPtr.Zero) return "no window";
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setter;
+        var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
+        previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(current, ours);
+        installedOn = current;
+        presses = releases = 0;
+        return null;
     }
 
     /// <summary>The window is closing: the next one needs its own callback.</summary>
@@ -66,15 +53,5 @@ internal static unsafe class MouseButtonLatch
             else if (action == 0) releases++;
         }
         if (previous != null) previous(window, button, action, mods);
-    }
-
-    private static string? LoadedPath(string name)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var at = line.IndexOf('/');
-            if (at >= 0 && line.Contains(name, StringComparison.Ordinal)) return line[at..];
-        }
-        return null;
     }
 }

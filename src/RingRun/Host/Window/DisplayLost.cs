@@ -28,28 +28,6 @@ internal static class DisplayLost
         }
     }
 
-    /// <summary>
-    /// False on Linux without any display, or when X11 is the way to the screen (DISPLAY set) and its server does not
-    /// answer: the windowing library would crash on it instead of failing. True elsewhere (Wayland, Windows, macOS).
-    /// </summary>
-    public static bool CanReachDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return true;
-        }
-    }
-
     private static int OnIoError(IntPtr display)
     {
         var quit = Interlocked.Exchange(ref onLost, null);
@@ -68,10 +46,4 @@ internal static class DisplayLost
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XSetIOErrorHandler(IoErrorHandler handler);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }

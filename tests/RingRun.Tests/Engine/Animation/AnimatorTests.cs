@@ -230,4 +230,54 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(animator.IsInTransition);
         Assert.Equal(80f, DegreesBetween(arm.LocalRotation, ArmRest), 1);
     }
+
+    [Theory]
+    [InlineData(PoseWriting.Never)]
+    [InlineData(PoseWriting.WhenSeen)]
+    public void Where_nobody_sees_the_bones_keep_their_pose_while_clip_time_events_values_and_states_go_on(PoseWriting mode)
+    {
+        // No camera looks at the figure (WhenSeen), or nobody looks at all (Never).
+        var fade = new AnimationClip("Fade", 1f).Value("alpha", (0f, 0f), (0.5f, 1f));
+        rt.PoseWriting = mode;
+        animator.Play("Run");
+        Run(0.5f);
+        Assert.Equal(ArmRest, arm.LocalRotation);
+        Assert.Equal(HipsRest, hips.LocalPosition);
+        Assert.Equal(new[] { 7 }, receiver.Steps);
+        Assert.Equal(1f, animator.NormalizedTime, 2);
+
+        animator.SetTrigger("climb");
+        Run(0.6f);
+        Assert.Equal(1, receiver.Landings);
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        var faded = new GameObject("Fader").AddComponent<Animator>();
+        faded.Controller = new AnimatorController("fade").AddState("Fade", fade);
+        Run(0.5f);
+        Assert.Equal(1f, faded.GetValue("alpha"), 3);
+
+        // Seen again, the figure takes up the pose of where its clip is now.
+        rt.PoseWriting = PoseWriting.Always;
+        animator.Play("Hold");
+        rt.Step(1 / 60f);
+        Assert.True(DegreesBetween(arm.LocalRotation, ArmRest * Euler.ToQuaternion(80, 0, 0)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, true)]
+    [InlineData(0, 0, -10, false)]
+    [InlineData(40, 0, 10, false)]
+    [InlineData(0, 0, 95, false)]
+    [InlineData(0, 0, 85, true)]
+    public void When_seen_only_figures_inside_the_main_cameras_view_and_nearer_than_the_fogs_end_are_posed(float x, float y, float z, bool posed)
+    {
+        rt.PoseWriting = PoseWriting.WhenSeen;
+        rt.Render.FogEnabled = true;
+        rt.Render.FogEnd = 90;
+        new GameObject("Main Camera") { Tag = RingRun.Engine.Rendering.Camera.MainCameraTag }.AddComponent<RingRun.Engine.Rendering.Camera>();
+        figure.Transform.Position = new Vector3(x, y, z);
+        animator.Play("Hold");
+        rt.Step(1 / 60f);
+        Assert.Equal(posed, DegreesBetween(arm.LocalRotation, ArmRest) > 1f);
+    }
 }

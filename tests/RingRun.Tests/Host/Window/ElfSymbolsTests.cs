@@ -4,16 +4,18 @@ namespace RingRun.Tests.Host;
 
 public class ElfSymbolsTests
 {
-    [Fact]
-    public void The_shipped_raylib_carries_the_button_callback_setter_the_click_latch_needs()
+    [Theory]
+    [InlineData("glfwSetMouseButtonCallback")] // the click latch
+    [InlineData("glfwInit", "glfwTerminate", "glfwGetError", "glfwDefaultWindowHints", "glfwWindowHint", "glfwCreateWindow",
+        "glfwDestroyWindow", "glfwMakeContextCurrent")] // the window probe: without them a missing OpenGL crashes the start
+    public void The_shipped_raylib_carries_the_window_library_calls_the_host_looks_up(params string[] names)
     {
         var lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         Assert.True(File.Exists(lib), lib);
-        var found = ElfSymbols.Read(lib, "InitWindow", "glfwSetMouseButtonCallback", "noSuchSymbolAnywhere");
+        var found = ElfSymbols.Read(lib, ["InitWindow", .. names, "noSuchSymbolAnywhere"]);
         Assert.NotNull(found);
-        Assert.NotEqual(0UL, found[0]);
-        Assert.NotEqual(0UL, found[1]);
-        Assert.Equal(0UL, found[2]);
+        Assert.All(found[..^1], (value, i) => Assert.True(value != 0, i == 0 ? "InitWindow" : names[i - 1]));
+        Assert.Equal(0UL, found[^1]);
     }
 
     [Fact]
