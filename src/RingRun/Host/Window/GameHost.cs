@@ -69,7 +69,7 @@ public sealed partial class GameHost : IDisposable
         fonts = new UiFonts(runtime.Log, fontFiles);
         renderer = new WorldRenderer(runtime.Log, text => fonts.For(true, text), fonts.IsDefault);
         ui = new UiRenderer(fonts);
-        ads = new AdOverlayRenderer(fonts);
+        ads = new AdOverlayRenderer(fonts, ui.TextCache);
         sound = new SoundPlayer(runtime) { Muted = loop.Muted, Volume = loop.Volume };
         loop.MuteChanged += m => sound.Muted = m;
         loop.VolumeChanged += v => sound.Volume = v;
