@@ -20,7 +20,7 @@ public static class BuildingArt
         new(() => ArtParts.Merge(back ? "windows stepped" : "windows stepped front",
             (BoxWindows(new(0, 0, 0), new(12, 18, 12), 2, back), Matrix4x4.Identity),
             (BoxWindows(new(0, 18, 0), new(8, 12, 8), 2, back), Matrix4x4.Identity))),
-        new(() => RoundWindows(4.5f, 26, 14)),
+        new(() => RoundWindows(4.5f, 26, 14, back)),
         new(() => BoxWindows(new(0, 0, 0), new(6, 40, 6), 2, back)),
     ];
 
@@ -90,7 +90,7 @@ public static class BuildingArt
     /// Builds shape <paramref name="shape"/> stretched so its body measures <paramref name="size"/> in world units
     /// (whatever the parent's scale), centred on the parent's origin; roof fixtures stand above. Returns its root.
     /// These stand beside the track, unturned, and the camera always follows the ring along +z: their backs (+z)
-    /// face away from it even where the world bends, so their back panes are left out, a quarter of the windows.
+    /// face away from it even where the world bends, so the panes on their backs are left out (a quarter of a box's).
     /// </summary>
     public static GameObject BuildFitted(int shape, Transform parent, Vector3 size)
     {
@@ -130,7 +130,9 @@ public static class BuildingArt
         for (int c = 0; c < cols; c++) parts.Add(ArtParts.Pane(at(c0 + c * step), outward, w, h));
     }
 
-    private static Mesh RoundWindows(float radius, float height, int around)
+    // Without the back, the panes facing within 19 degrees of +z are left out: turned further, the world's sideways
+    // bend can bring one into view of a camera behind the ring.
+    private static Mesh RoundWindows(float radius, float height, int around, bool back)
     {
         var parts = new List<(Mesh, Matrix4x4)>();
         int rows = (int)((height - 2) / 3f);
@@ -139,8 +141,9 @@ public static class BuildingArt
             {
                 float a = i * 360f / around;
                 var dir = new Vector3(MathF.Sin(a * MathF.PI / 180), 0, MathF.Cos(a * MathF.PI / 180));
+                if (!back && dir.Z > 0.945f) continue;
                 parts.Add(ArtParts.Pane(dir * (radius + 0.06f) + new Vector3(0, 2.2f + r * 3f, 0), dir, 1f, 1.6f));
             }
-        return ArtParts.Merge("windows round", parts.ToArray());
+        return ArtParts.Merge(back ? "windows round" : "windows round front", parts.ToArray());
     }
 }
