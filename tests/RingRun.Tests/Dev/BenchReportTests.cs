@@ -30,4 +30,17 @@ public class BenchReportTests
         if (expected != null) Assert.Equal(expected, key);
         else Assert.Equal(string.Join(' ', Enumerable.Repeat(LevelLengthBench.Key18, tokens / 18)), key);
     }
+
+    // Runs are merged by figure name, so two windows sharing a name would mix their runs; a child is told its window
+    // through the arguments that name it.
+    [Fact]
+    public void Every_drawn_window_names_its_figures_apart_and_passes_its_size_and_scale_to_the_child()
+    {
+        var names = DrawnFrameBench.Windows.SelectMany(w => new[] { w.FrameName, w.InterfaceName }).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(["--window", "1920x1080", "--render-scale", "0.66"], new DrawnWindow(1920, 1080, 0.66f).Arguments);
+        Assert.Equal(["--window", "1280x720"], new DrawnWindow(1280, 720).Arguments);
+        Assert.Equal(DrawnWindow.Portrait, DrawnFrameBench.Windows[0]);
+    }
 }
+
