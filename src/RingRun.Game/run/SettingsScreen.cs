@@ -41,7 +41,7 @@ public class SettingsScreen : Component
             d => Prefs.SetFloat(PlayerSettings.KeySteer, Step(PlayerSettings.KeySteerStrength, d, 0.25f, PlayerSettings.KeySteerMin, PlayerSettings.KeySteerMax))),
         Row("FpsCap", "Frame cap", () => PlayerSettings.FpsCapValue == 0 ? "OFF" : PlayerSettings.FpsCapValue.ToString(CultureInfo.InvariantCulture),
             d => Prefs.SetInt(PlayerSettings.FpsCap, Cycle(PlayerSettings.FpsCaps, PlayerSettings.FpsCapValue, d))),
-        Row("Ghost", "Ghost of your best run", () => PlayerSettings.GhostOn ? "ON" : "OFF", _ => Prefs.SetInt(PlayerSettings.Ghost, PlayerSettings.GhostOn ? 0 : 1)),
+        Row("Ghost", "Ghost of best run", () => PlayerSettings.GhostOn ? "ON" : "OFF", _ => Prefs.SetInt(PlayerSettings.Ghost, PlayerSettings.GhostOn ? 0 : 1)),
         Row("ViewOffset", "View side offset", () => PlayerSettings.ViewOffsetValue.ToString("+0.0;-0.0;0", CultureInfo.InvariantCulture),
             d => Prefs.SetFloat(PlayerSettings.ViewOffset, Step(PlayerSettings.ViewOffsetValue, d, 0.5f, -PlayerSettings.ViewOffsetMax, PlayerSettings.ViewOffsetMax))),
         Row("ReducedMotion", "Reduced motion", () => PlayerSettings.ReducedMotionOn ? "ON" : "OFF",
