@@ -30,8 +30,40 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
-    internal bool EnabledCalled;
     internal bool StartQueued;
+    private bool enabledCalled;
+    private bool resting;
+
+    /// <summary>True between the enabled step and the disabled step.</summary>
+    internal bool EnabledCalled
+    {
+        get => enabledCalled;
+        set
+        {
+            if (enabledCalled == value) return;
+            enabledCalled = value;
+            Runtime.OnStepsChanged(this);
+        }
+    }
+
+    /// <summary>A resting component is passed by in the physics, frame and late steps, at no cost per frame, until it
+    /// stops resting. Only for a component whose steps would change nothing meanwhile.</summary>
+    internal bool Resting
+    {
+        get => resting;
+        set
+        {
+            if (resting == value) return;
+            resting = value;
+            Runtime.OnStepsChanged(this);
+        }
+    }
+
+    /// <summary>Whether the component can take its per-frame steps (the lists of <see cref="StepList"/> hold these).</summary>
+    internal bool TakesSteps => Exists && enabledCalled && !resting;
+
+    /// <summary>Bits of the step lists this component is in.</summary>
+    internal byte Listed;
     internal ComponentHooks Hooks = null!;
 
     /// <summary>True while the component is enabled and its object active in the hierarchy.</summary>

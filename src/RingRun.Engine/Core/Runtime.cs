@@ -22,7 +22,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Component> components = new();
     private readonly ComponentRegistry registry = new();
     private readonly TagIndex tags = new();
-    private readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
+    private readonly StepList fixedList = new(1), updateList = new(2), lateList = new(4);
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<object> pendingDestroy = new();
@@ -222,16 +222,7 @@ public sealed partial class Runtime : IDisposable
         Routines.ResumeAfterFixed();
     }
 
-    private void RunList(List<Component> list, Action<Component> call, string what)
-    {
-        var n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            Call(c, call, what);
-        }
-    }
+    private void RunList(StepList list, Action<Component> call, string what) => list.Run(this, call, what, nextComponentId);
 
     /// <summary>Runs the start step of every component that is waiting for it and enabled.</summary>
     internal void RunPendingStarts()
@@ -284,6 +275,7 @@ public sealed partial class Runtime : IDisposable
             finally { destroyBatches.Return(batch); }
         }
         Compact();
+        CompactStepLists();
         Store.FlushIfDirty();
         Scenes.ProcessPending();
     }

@@ -11,6 +11,12 @@ public class IndexAndCompactionTests
         protected internal override void Update() => Log.Add(GameObject.Name);
     }
 
+    private sealed class Hook : Component
+    {
+        public Action OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
     [Fact]
     public void Tagged_objects_follow_tag_changes_in_creation_order_and_drop_destroyed_ones()
     {
@@ -63,6 +69,45 @@ public class IndexAndCompactionTests
             Assert.All(rt.AllObjects, o => Assert.True(o.Exists));
         }
         Assert.Equal(10, Objects.FindObjectsOfType<Stepper>().Count);
+    }
+
+    [Fact]
+    public void Components_switched_back_on_during_a_frame_step_take_their_turn_there_only_if_it_has_not_passed()
+    {
+        using var rt = TestRuntime.Create();
+        var log = new List<string>();
+        var first = new GameObject("first").AddComponent<Hook>();
+        var steppers = Enumerable.Range(0, 5).Select(i =>
+        {
+            var s = new GameObject($"o{i}").AddComponent<Stepper>();
+            s.Log = log;
+            return s;
+        }).ToList();
+        var last = new GameObject("last").AddComponent<Hook>();
+        rt.Frames(1);
+        // Switched off a frame ahead, so they are out of the step's list when they come back.
+        steppers[0].GameObject.SetActive(false);
+        steppers[2].Enabled = false;
+        steppers[4].GameObject.SetActive(false);
+        rt.Frames(1);
+        first.OnUpdate = () =>
+        {
+            steppers[4].GameObject.SetActive(true);
+            steppers[2].Enabled = true;
+            new GameObject("born").AddComponent<Stepper>().Log = log;
+        };
+        last.OnUpdate = () =>
+        {
+            log.Add("last");
+            steppers[0].GameObject.SetActive(true);
+        };
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(new[] { "o1", "o2", "o3", "o4", "last" }, log);
+        first.OnUpdate = last.OnUpdate = null;
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(new[] { "o0", "o1", "o2", "o3", "o4", "born" }, log);
     }
 
     [Fact]
