@@ -46,12 +46,17 @@ public abstract class Component
         }
     }
 
-    /// <summary>A resting component is passed by in the physics, frame and late steps, at no cost per frame, until it
-    /// stops resting. Only for a component whose steps would change nothing meanwhile.</summary>
-    internal bool Resting
+    /// <summary>
+    /// A resting component is passed by in the physics, frame and late steps, at no cost per frame, until it stops
+    /// resting; everything else (enabled and disabled steps, contacts, messages, routines) goes on as usual. For a
+    /// component whose steps would change nothing for a while (one waiting to be picked up): a long level holds
+    /// hundreds of them, and calling each in every frame made a frame grow with the level. Coming back, it takes its
+    /// turn in the step under way if that turn has not passed yet, exactly as it would have without resting.
+    /// </summary>
+    public bool Resting
     {
         get => resting;
-        set
+        protected internal set
         {
             if (resting == value) return;
             resting = value;

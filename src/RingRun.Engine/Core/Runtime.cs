@@ -125,7 +125,25 @@ public sealed partial class Runtime : IDisposable
     /// Where animators write their poses: the window sets <see cref="Animation.PoseWriting.WhenSeen"/>, headless play
     /// <see cref="Animation.PoseWriting.Never"/>. Starts from <see cref="RuntimeOptions.PoseWriting"/>.
     /// </summary>
-    public Animation.PoseWriting PoseWriting { get; set; }
+    public Animation.PoseWriting PoseWriting
+    {
+        get => poseWriting;
+        set
+        {
+            if (poseWriting == value) return;
+            poseWriting = value;
+            // Resting animators rest only while no pose is ever written.
+            RestingAnimators.WakeAll();
+        }
+    }
+
+    private Animation.PoseWriting poseWriting;
+
+    /// <summary>The animators resting while no pose is written, and the late steps they miss.</summary>
+    internal Animation.RestingAnimators RestingAnimators { get; } = new();
+
+    /// <summary>True during a late step whose turn for <paramref name="c"/> is still to come.</summary>
+    internal bool LateStepAhead(Component c) => lateList.Ahead(c);
 
     /// <summary>The main camera's view for this frame's animators, found once per frame.</summary>
     internal CullView? AnimationView
@@ -202,6 +220,7 @@ public sealed partial class Runtime : IDisposable
         Routines.ResumeFrame();
         Delayed.RunDue();
 
+        RestingAnimators.BeginLateStep(Time.DeltaTime);
         RunList(lateList, static c => c.LateUpdate(), "LateUpdate");
         draw?.Invoke();
         EndOfFrame();

@@ -39,6 +39,9 @@ internal sealed class StepList
         if (cursor >= 0 && lo <= cursor) cursor++;
     }
 
+    /// <summary>True while a pass runs and has not yet come to <paramref name="c"/>'s place.</summary>
+    public bool Ahead(Component c) => cursor >= 0 && cursor < entries.Count && entries[cursor].CreationId < c.CreationId;
+
     /// <summary>The component can no longer take the step; its entry goes at the next compaction.</summary>
     public void Leave(Component c)
     {

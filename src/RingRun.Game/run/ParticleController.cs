@@ -24,10 +24,27 @@ public partial class ParticleController : Component
     private CirlceMover crclMover;
     private Transform myTransform;
     public bool isAlive;
-    public bool isInCollection;
     public Vector3 targetPosition;
     public bool isRotate;
-    public bool isFinish;
+    private bool inCollection, finishing;
+
+    /// <summary>True once the ring has picked this member up.</summary>
+    public bool isInCollection
+    {
+        get => inCollection;
+        set { inCollection = value; RestWhileWaiting(); }
+    }
+
+    /// <summary>True while the member walks to its place at the finish.</summary>
+    public bool isFinish
+    {
+        get => finishing;
+        set { finishing = value; RestWhileWaiting(); }
+    }
+
+    // A member waiting on the track has nothing to do in its frame step: it rests until the ring takes it or it goes
+    // to the finish, so a long level's waiting crowd costs no time per frame.
+    private void RestWhileWaiting() => Resting = !inCollection && !finishing;
 
     protected override void Awake()
     {
