@@ -41,8 +41,12 @@ public sealed record LevelRun
     [JsonPropertyName("gameSeconds")] public double GameSeconds { get; init; }
     /// <summary>How the result screen was left: "base" (base payout or continue), "reward" (the rewarded offer), or null when it was not played.</summary>
     [JsonPropertyName("result")] public string? Result { get; init; }
+    /// <summary>The stored balance as the level started.</summary>
+    [JsonPropertyName("moneyBefore")] public int? MoneyBefore { get; init; }
     /// <summary>The stored balance after the result screen.</summary>
     [JsonPropertyName("money")] public int? Money { get; init; }
+    /// <summary>What the level paid by the rules (coin show, base or rewarded payout, a loss's income): money - moneyBefore when nothing else spent or paid.</summary>
+    [JsonPropertyName("paid")] public long? Paid { get; init; }
     /// <summary>The stored level after the result screen: the next one to play.</summary>
     [JsonPropertyName("nextLevel")] public int? NextLevel { get; init; }
     /// <summary>Wall-clock time the level took to play headless, result scenes included, in milliseconds.</summary>

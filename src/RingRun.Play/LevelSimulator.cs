@@ -37,8 +37,7 @@ public sealed class LevelSimulator : IDisposable
             Development = false,
             PoseWriting = PoseWriting.Never,
         });
-        GameScenes.Register(Runtime);
-        GameScene.Register(Runtime, levels, tables);
+        GameScenes.Register(Runtime, levels, tables);
         runner = new HeadlessRunner(Runtime);
         Bot = new RingBot(Runtime, bot, seed);
         results = new ResultScenes(Runtime, takeReward);
@@ -64,6 +63,7 @@ public sealed class LevelSimulator : IDisposable
         var clock = Runtime.Options.Clock;
         long startedAt = clock.GetTimestamp();
         if (!IsLoadedFor(level, variant)) Load(level, variant);
+        var moneyBefore = Runtime.Store.GetInt("money");
 
         var start = Runtime.Time.Time;
         var realStart = Runtime.Time.RealtimeSinceStartup;
@@ -73,7 +73,6 @@ public sealed class LevelSimulator : IDisposable
         var builder = Find<NewMapGenerator>();
         var fade = Find<FadeController>();
         bool timeout = true;
-        var emitter = Objects.FindObjectOfType<MoneyEmitter>();
         while (Runtime.Time.Time - start < TimeLimitSeconds && Runtime.Time.RealtimeSinceStartup - realStart < RealTimeLimitSeconds)
         {
             Frame();
@@ -85,6 +84,8 @@ public sealed class LevelSimulator : IDisposable
             }
         }
         var end = Runtime.Time.Time;
+        // Looked up now, not as the run starts: table and random levels lay their finish after the scene's first frame.
+        var emitter = Objects.FindObjectOfType<MoneyEmitter>();
         bool won = !timeout && fade.nextScene == 1;
         var store = Runtime.Store;
         double progress = won || timeout
@@ -116,7 +117,9 @@ public sealed class LevelSimulator : IDisposable
             run = run with
             {
                 Result = results.TookReward ? "reward" : "base",
+                MoneyBefore = moneyBefore,
                 Money = store.GetInt("money"),
+                Paid = Paid(run, results.TookReward),
                 NextLevel = store.GetInt("level"),
             };
         }
@@ -140,7 +143,11 @@ public sealed class LevelSimulator : IDisposable
     {
         Runtime.MakeCurrent();
         Runtime.Store.SetInt("level", level);
-        if (variant is int v) Runtime.Store.SetInt("RoundsVariantKey", v);
+        if (variant is int v)
+        {
+            Runtime.Store.SetInt(RoundsVariant.StoreKey, v);
+            Runtime.Store.DeleteKey(RoundsVariant.FallbackKey);
+        }
         Runtime.Scenes.LoadNow(GameScene.Index);
     }
 
@@ -154,6 +161,19 @@ public sealed class LevelSimulator : IDisposable
 
     private static T Find<T>() where T : class
         => Objects.FindObjectOfType<T>() ?? throw new InvalidOperationException($"The game scene has no {typeof(T).Name}");
+
+    /// <summary>
+    /// What the rules pay for <paramref name="run"/>: the coin show's coins when it played, then a win's base payout or,
+    /// with the reward, income times multiplier in all (never less than the base), or a loss's income (a skip pays
+    /// nothing more).
+    /// </summary>
+    public static long Paid(LevelRun run, bool tookReward)
+    {
+        long show = run.FinishTop ? MoneyEmitter.CoinCount : 0;
+        long income = Math.Max(0, run.Income);
+        if (!run.Won) return show + income;
+        return show + (tookReward ? Math.Max(income, income * run.MoneyMultiplier) : income);
+    }
 
     /// <summary>How a level source is written in a result line.</summary>
     public static string SourceName(LevelSource source) => source switch

@@ -9,7 +9,8 @@ namespace RingRun.Play;
 /// One JSON line per frame of a played session, for bug reports and checks: the scene, whether the game is paused
 /// (in the background, or frozen under its pause panel), whether a run is in progress, the ring as drawn, the steering
 /// target and value in force, the ring's members and the frame rate. The ring fields are null where there is no ring.
-/// Each line is flushed as it is written, so a killed process leaves whole lines.
+/// Each line is flushed as it is written, so a killed process leaves whole lines. A write that fails (a full disk)
+/// ends the trace, not the game: <see cref="Failure"/> says why.
 /// </summary>
 public sealed class PlayTrace : IDisposable
 {
@@ -17,6 +18,9 @@ public sealed class PlayTrace : IDisposable
     private readonly StringBuilder line = new(256);
 
     public PlayTrace(TextWriter writer) => this.writer = writer;
+
+    /// <summary>Why the trace stopped early, or null while every line was written.</summary>
+    public string? Failure { get; private set; }
 
     /// <summary>Opens (and empties) <paramref name="path"/>.</summary>
     public static PlayTrace Open(string path)
@@ -29,6 +33,7 @@ public sealed class PlayTrace : IDisposable
     /// <summary>Writes the line of frame <paramref name="frame"/>, <paramref name="seconds"/> real seconds after the start.</summary>
     public void Write(Runtime runtime, long frame, double seconds, double fps)
     {
+        if (Failure != null) return;
         runtime.MakeCurrent();
         var cntrl = Objects.FindObjectOfType<MainController>();
         var mover = Objects.FindObjectOfType<CirlceMover>();
@@ -49,11 +54,22 @@ public sealed class PlayTrace : IDisposable
         else line.Append(",\"ringX\":null,\"ringY\":null,\"ringZ\":null,\"targetX\":null,\"steer\":null");
         line.Append(",\"members\":").Append(stack != null ? stack.myParticles.Count.ToString(CultureInfo.InvariantCulture) : "null");
         line.Append(",\"fps\":").Append(Number(fps)).Append('}');
-        writer.WriteLine(line);
-        writer.Flush();
+        try
+        {
+            writer.WriteLine(line);
+            writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failure = e.Message;
+        }
     }
 
     private static string Number(double v) => double.IsFinite(v) ? Math.Round(v, 4).ToString("0.####", CultureInfo.InvariantCulture) : "null";
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failure ??= e.Message; }
+    }
 }

@@ -3,9 +3,11 @@ using RingRun.Engine.Storage;
 
 // Usage: RingRun.PrefsWriter <folder>. Sets every key to the same generation, saves, prints the generation, forever.
 // The crash test kills it at arbitrary moments and checks prefs.json never holds a mixed or broken state.
+// RingRun.PrefsWriter shop <folder>: buys through the game's shop, one purchase a frame (see ShopBuyer).
+if (args.Length == 2 && args[0] == "shop") return ShopBuyer.Run(args[1]);
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: RingRun.PrefsWriter <folder>");
+    Console.Error.WriteLine("usage: RingRun.PrefsWriter <folder> | shop <folder>");
     return 2;
 }
 

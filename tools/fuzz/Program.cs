@@ -18,7 +18,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--findings") findings = args[i + 1];
 }
 
-var shipped = OutsideServices.DefaultShippedDataDir;
+var shipped = ShippedData.DefaultDir;
 byte[] Shipped(string name) => File.ReadAllBytes(Path.Combine(shipped, name));
 var store = """{"version":1,"entries":{"level":{"int":3},"money":{"int":250},"lastProgress":{"float":0.3},"debug":{"string":"off"},"rColor":{"float":0.5}}}"""u8.ToArray();
 var cache = """{"version":1,"fetchTimeUtc":"2026-01-01T00:00:00.0000000Z","fetched":{"int_ad_delay_android":"40"},"activeFetchTimeUtc":null,"active":null}"""u8.ToArray();
@@ -51,7 +51,7 @@ var targets = new (string Name, byte[] Seed, Action<string, byte[]> Run)[]
     {
         Write(dir, "consent-settings.json", bytes);
         using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
-        ConsentSettingsFile.Load(rt, shipped);
+        ConsentSettingsFile.Load(new ShippedData(shipped, dir, rt.Log));
     }),
     ("remote-config.json", Shipped("remote-config.json"), (dir, bytes) => RemoteValues(dir, "remote-config.json", bytes)),
     ("remote-values.json", Shipped("remote-values.json"), (dir, bytes) => RemoteValues(dir, "remote-values.json", bytes)),
@@ -64,8 +64,26 @@ var targets = new (string Name, byte[] Seed, Action<string, byte[]> Run)[]
     ("procedural.json", Shipped("procedural.json"), (dir, bytes) =>
     {
         Write(dir, "procedural.json", bytes);
-        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false });
-        ProceduralSettings.Load(Path.Combine(dir, "procedural.json"));
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
+        ProceduralSettings.Load(rt.ShippedData);
+    }),
+    ("controls.json", Shipped("controls.json"), (dir, bytes) =>
+    {
+        Write(dir, "controls.json", bytes);
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
+        var keys = new KeySteering(KeySteerSettings.Load(rt.ShippedData));
+        for (int f = 0; f < 120; f++) keys.Step(f < 30 ? 1 : 0, 1 / 60f, 1);
+    }),
+    ("shop.json", Shipped("shop.json"), (dir, bytes) =>
+    {
+        Write(dir, "shop.json", bytes);
+        using var rt = new Runtime(new RuntimeOptions { LogToConsole = false, DataDir = dir });
+        rt.MakeCurrent();
+        var catalog = ShopCatalog.Load(new ShippedData(shipped, dir, rt.Log));
+        ShopCatalog.Use(catalog);
+        rt.Store.SetInt("money", 5000);
+        foreach (var item in catalog.Items) Shop.Buy(item, catalog);
+        _ = ShopChoices.Read(catalog).Describe();
     }),
     ("level table", table, (dir, bytes) =>
     {

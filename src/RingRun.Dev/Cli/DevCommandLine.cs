@@ -6,6 +6,9 @@ namespace RingRun.Dev.Cli;
 /// <summary>The developers' command line: `ringrun-dev bench` and `ringrun-dev levels report`.</summary>
 internal static class DevCommandLine
 {
+    /// <summary>The program's name, as its messages begin.</summary>
+    public const string Program = "ringrun-dev";
+
     /// <summary>Builds the command tree.</summary>
     public static RootCommand Build()
     {
@@ -18,5 +21,5 @@ internal static class DevCommandLine
     }
 
     /// <summary>Parses and runs <paramref name="args"/>; bad arguments print one line and give exit code 2.</summary>
-    public static int Run(string[] args, TextWriter? error = null) => CommandLine.Run(Build(), "ringrun-dev", args, error);
+    public static int Run(string[] args, TextWriter? error = null) => CommandLine.Run(Build(), Program, args, error);
 }

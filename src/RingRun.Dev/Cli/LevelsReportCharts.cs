@@ -16,15 +16,18 @@ internal static class LevelsReportCharts
         ["seek"] = Color.FromHex("#1f77b4"),
     };
 
+    /// <summary>The charts' file names, in the order <see cref="Write"/> writes them.</summary>
+    public static readonly string[] FileNames = ["win-rate.png", "multipliers.png", "members-along.png", "finish-members.png"];
+
     /// <summary>Writes every chart into <paramref name="dir"/> and returns the file names.</summary>
     public static IReadOnlyList<string> Write(LevelsReport report, string dir)
     {
         var files = new List<string>
         {
-            Save(WinRates(report), dir, "win-rate.png"),
-            Save(MultiplierDistribution(report), dir, "multipliers.png"),
-            Save(MembersAlong(report), dir, "members-along.png"),
-            Save(FinishMembers(report), dir, "finish-members.png"),
+            Save(WinRates(report), dir, FileNames[0]),
+            Save(MultiplierDistribution(report), dir, FileNames[1]),
+            Save(MembersAlong(report), dir, FileNames[2]),
+            Save(FinishMembers(report), dir, FileNames[3]),
         };
         return files;
     }

@@ -22,32 +22,47 @@ internal static class LevelsReportCommand
         });
         var seeds = NumberOption.Whole("--seeds", "Seeds per level and bot", "N", 1, 1000);
         var jobs = NumberOption.Whole("--jobs", "Levels played at once (default: one per core)", "N", 1, 1024);
-        var outDir = new Option<DirectoryInfo>("--out") { Description = "Folder for report.json and the charts (created if missing)", HelpName = "DIR", Required = true };
+        var outDir = new Option<string>("--out") { Description = "Folder for report.json and the charts (created if missing)", HelpName = "DIR", Required = true };
         var cmd = new Command("report", "Play every hand-built level and table row with each bot over several seeds; write report.json and charts (win rate per level, multipliers, members along the run, members at the finish); exit 1 when a balance target is missed")
         {
             variant, bots, seeds, jobs, outDir,
         };
         cmd.SetAction(r =>
         {
-            TryParseBots(r.GetValue(bots)!, out var modes);
-            var dir = r.GetValue(outDir)!.FullName;
+            var listed = r.GetValue(bots)!;
+            TryParseBots(listed, out var modes);
+            // Each bot plays once whatever the list says; a slip in it is worth a word.
+            if (listed.Split(',').Length != modes.Count)
+                Console.Error.WriteLine($"{DevCommandLine.Program}: --bots '{listed}' names a bot twice or leaves a gap; playing {string.Join(",", modes).ToLowerInvariant()}, each once.");
+            var dir = r.GetValue(outDir)!;
             return WriteReport(r.GetValue(variant) ?? 0, modes, r.GetValue(seeds) ?? 3, r.GetValue(jobs) ?? 0, dir, Console.Out, Console.Error);
         });
         return cmd;
     }
 
     /// <summary>Builds the report, writes report.json and the charts into <paramref name="dir"/>; 1 when a target is missed.</summary>
+    /// <remarks>The folder is checked before any run is played: a bad one is one line and exit code 2, a write that fails at the end one line and 1.</remarks>
     public static int WriteReport(int variant, IReadOnlyList<BotMode> bots, int seeds, int jobs, string dir, TextWriter output, TextWriter error, SimulationOptions? options = null)
     {
-        Directory.CreateDirectory(dir);
+        if (OutputPaths.FolderProblem(dir, ["report.json", .. LevelsReportCharts.FileNames]) is string problem)
+            return OutputPaths.Refuse(error, DevCommandLine.Program, "--out", dir, problem);
+        dir = Path.GetFullPath(dir);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var report = LevelsReport.Build(variant, bots, seeds, jobs, options, progress: (done, all) =>
         {
             if (done % 50 == 0 || done == all) error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{done}/{all} runs"));
         });
         report = report with { WallSeconds = Math.Round(clock.Elapsed.TotalSeconds, 2) };
-        File.WriteAllText(Path.Combine(dir, "report.json"), JsonSerializer.Serialize(report, Json));
-        var charts = LevelsReportCharts.Write(report, dir);
+        IReadOnlyList<string> charts;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "report.json"), JsonSerializer.Serialize(report, Json));
+            charts = LevelsReportCharts.Write(report, dir);
+        }
+        catch (Exception e) when (OutputPaths.IsWriteFailure(e))
+        {
+            return OutputPaths.Failed(error, DevCommandLine.Program, $"the report in {dir}", e);
+        }
         var t = report.Targets;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"variant {variant}: {report.Runs} runs on {report.Workers} workers in {report.WallSeconds:0.0} s; levels {t.Levels}: "

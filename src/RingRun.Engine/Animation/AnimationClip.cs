@@ -41,9 +41,6 @@ public sealed class AnimationClip
     /// <summary>The events, ordered by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
-    /// <summary>Names of the bones the keyed tracks move (a procedural pose may move others).</summary>
-    public IEnumerable<string> KeyedBones => rotationTracks.Select(static t => t.Bone).Concat(positionTracks.Select(static t => t.Bone)).Distinct();
-
     /// <summary>Adds a rotation track: each key is the bone's turn from rest in Euler degrees (z, then x, then y) at a
     /// time in seconds. Values in between are interpolated smoothly, per angle (write angles as a continuous run).
     /// Returns this clip.</summary>

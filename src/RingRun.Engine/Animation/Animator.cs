@@ -62,9 +62,6 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>The current state; null before the first evaluation (or <see cref="Play"/>) and without a controller.</summary>
-    public AnimatorState? CurrentState => current;
-
     /// <summary>Name of the current state, or null.</summary>
     public string? CurrentStateName => current?.Name;
 
@@ -81,8 +78,8 @@ public sealed partial class Animator : Component
         }
     }
 
-    /// <summary>Seconds of clip playback in the current state (state speed included).</summary>
-    public double StateTime
+    /// <summary>Seconds of clip playback in the current state (state speed included), for exact comparisons.</summary>
+    internal double StateTime
     {
         get
         {
@@ -97,9 +94,6 @@ public sealed partial class Animator : Component
 
     /// <summary>True while a cross-fade into the current state is under way.</summary>
     public bool IsInTransition => fading;
-
-    /// <summary>True when the controller has a state of this name.</summary>
-    public bool HasState(string name) => controller?.GetState(name) != null;
 
     /// <summary>Sets a trigger; it is taken (or dropped when no transition of the then current state uses it) at the
     /// next evaluation. Setting a trigger that is already waiting changes nothing.</summary>

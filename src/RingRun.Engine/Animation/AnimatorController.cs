@@ -24,9 +24,6 @@ public sealed class AnimatorController
     /// <summary>The controller's name (in warnings).</summary>
     public string Name { get; }
 
-    /// <summary>The states in the order added.</summary>
-    public IReadOnlyList<AnimatorState> States => states;
-
     /// <summary>Every transition in the order added.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 

@@ -63,9 +63,6 @@ public sealed class AudioSystem
         return n;
     }
 
-    /// <summary>Forgets the recorded plays (the total stays).</summary>
-    public void ClearHistory() => history.Clear();
-
     internal Runtime Runtime => runtime;
 
     internal bool Play(AudioSource source, AudioClip clip, float volume, bool oneShot)

@@ -149,9 +149,6 @@ public abstract class Component
     /// <summary>Stops the routines of this component started by name.</summary>
     public void StopCoroutine(string methodName) => Runtime.Routines.StopByName(this, methodName);
 
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllCoroutines() => Runtime.Routines.StopAll(this);
-
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(Action operation, float delay) => Runtime.Delayed.Schedule(this, operation, delay, -1);
 

@@ -47,9 +47,6 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>A free integer for grouping (drawing layers, queries).</summary>
-    public int Layer { get; set; }
-
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }
 
@@ -73,9 +70,6 @@ public sealed class GameObject
 
     // The engine walks components with the list's own enumerator: the interface's would be a new object per walk.
     internal List<Component> ComponentList => components;
-
-    /// <summary>True when the object has this tag.</summary>
-    public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>An existing, not destroyed object converts to true.</summary>
     public static implicit operator bool(GameObject? o) => o != null && o.Exists;

@@ -1,3 +1,5 @@
+using RingRun.Engine.Input;
+
 namespace RingRun.Engine.Core;
 
 /// <summary>
@@ -9,20 +11,32 @@ public sealed class HeadlessRunner
     /// <summary>Length of one headless frame in seconds.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Drives <paramref name="runtime"/>.</summary>
-    public HeadlessRunner(Runtime runtime) => Runtime = runtime;
+    /// <summary>Drives <paramref name="runtime"/> through a host loop of its own, as a window would.</summary>
+    public HeadlessRunner(Runtime runtime)
+    {
+        Runtime = runtime;
+        Loop = new HostLoop(runtime);
+    }
 
     /// <summary>The runtime being stepped.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The host loop every frame goes through: the same decisions as the window's (keys, focus, pause).</summary>
+    public HostLoop Loop { get; }
+
     /// <summary>Frames stepped by this runner.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step()
+    /// <summary>Runs one frame in which nothing happens on the devices.</summary>
+    public void Step() => Step(InputFrame.Idle(FrameSeconds, Runtime.Ui.ScreenWidth, Runtime.Ui.ScreenHeight));
+
+    /// <summary>Runs one frame of the devices' <paramref name="input"/> (its length is the runner's own frame, whatever
+    /// the input says); returns what the host loop did with it.</summary>
+    public IReadOnlyList<HostAction> Step(in InputFrame input)
     {
-        Runtime.Step(FrameSeconds);
+        var actions = Loop.Frame(input with { Seconds = FrameSeconds });
         Frames++;
+        return actions;
     }
 
     /// <summary>Runs <paramref name="count"/> frames.</summary>

@@ -16,14 +16,6 @@ public static class Mathf
     /// <summary>Linear interpolation of vectors with t clamped to [0, 1].</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
 
-    /// <summary>Interpolates angles in degrees along the shorter way, t clamped.</summary>
-    public static float LerpAngle(float a, float b, float t)
-    {
-        var delta = Repeat(b - a, 360f);
-        if (delta > 180f) delta -= 360f;
-        return a + delta * Clamp01(t);
-    }
-
     /// <summary>Clamps to [0, 1].</summary>
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
 
@@ -47,12 +39,4 @@ public static class Mathf
 
     /// <summary>Spherical interpolation of rotations with t clamped to [0, 1].</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
-
-    /// <summary>Smooth Hermite step from 0 to 1 between edges.</summary>
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        t = t * t * (3f - 2f * t);
-        return from + (to - from) * t;
-    }
 }

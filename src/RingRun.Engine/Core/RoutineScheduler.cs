@@ -45,11 +45,6 @@ public sealed class RoutineScheduler
         foreach (var r in routines) if (r.Owner == owner) r.IsDone = true;
     }
 
-    internal void StopAllOf(GameObject obj)
-    {
-        foreach (var r in routines) if (r.Owner.GameObject == obj) r.IsDone = true;
-    }
-
     internal void StopAll()
     {
         foreach (var r in routines) r.IsDone = true;

@@ -162,6 +162,21 @@ public sealed partial class Runtime : IDisposable
     private CullView? animationView;
     private long animationViewFrame = -1;
 
+    /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
+    /// loader of the shipped settings files.</summary>
+    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+
+    private Storage.ShippedData? shippedData;
+
+    /// <summary>True once the outside services have been made (no ad can be open before).</summary>
+    internal bool HasOutside => outside != null;
+
+    /// <summary>
+    /// What the game tells the host loop (its scene keys, where the host's settings live); set by the game's scene
+    /// registration, read by the window and the headless runner alike every frame. Null: the host's defaults.
+    /// </summary>
+    public Input.HostRules? HostRules { get; set; }
+
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
 
@@ -307,7 +322,7 @@ public sealed partial class Runtime : IDisposable
         IsPaused = paused;
         foreach (var c in components.ToArray())
             if (c.Hooks.Pause && c.Awoken && c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
-        if (paused) Store.Save();
+        if (paused) SaveAll();
     }
 
     /// <summary>Tells every component that the app is quitting and saves the store.</summary>
@@ -316,7 +331,14 @@ public sealed partial class Runtime : IDisposable
         current = this;
         foreach (var c in components.ToArray())
             if (c.Hooks.Quit && c.Awoken && c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        SaveAll();
+    }
+
+    // The store first, so the outside records can never take the room its write needs.
+    private void SaveAll()
+    {
         Store.Save();
+        outside?.WritePending();
     }
 
     /// <summary>Saves the store and closes the log.</summary>

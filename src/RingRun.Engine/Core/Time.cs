@@ -13,8 +13,6 @@ public static class Time
     public static float fixedDeltaTime => T.FixedDeltaTime;
     /// <summary>Scaled seconds since start.</summary>
     public static float time => (float)T.Time;
-    /// <summary>Unscaled seconds since start.</summary>
-    public static float unscaledTime => (float)T.UnscaledTime;
     /// <summary>Real seconds since start.</summary>
     public static float realtimeSinceStartup => (float)T.RealtimeSinceStartup;
     /// <summary>Frames begun so far.</summary>

@@ -135,9 +135,6 @@ public sealed partial class Transform
     /// <summary>The topmost ancestor (itself for a root).</summary>
     public Transform Root => Parent == null ? this : Parent.Root;
 
-    /// <summary>Index among the parent's children.</summary>
-    public int SiblingIndex => Parent == null ? 0 : Parent.children.IndexOf(this);
-
     /// <summary>Moves this transform under <paramref name="parent"/> (null: to the root), keeping the world pose when asked.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
@@ -175,13 +172,6 @@ public sealed partial class Transform
         Position = position;
     }
 
-    /// <summary>Moves by <paramref name="delta"/>, in the object's own axes or the world's.</summary>
-    public void Translate(Vector3 delta, Space space = Space.Self)
-    {
-        if (space == Space.Self) delta = Vector3.Transform(delta, Rotation);
-        Position += delta;
-    }
-
     /// <summary>Turns about an axis by degrees; in the object's own axes the turn multiplies on the right.</summary>
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
@@ -216,12 +206,6 @@ public sealed partial class Transform
         return Vector3.Transform(world, inv);
     }
 
-    /// <summary>Local direction to world direction (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    /// <summary>World direction to local direction (rotation only).</summary>
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     /// <summary>A direct child by name, or a path of names separated by '/'; null when absent.</summary>
     public Transform? Find(string path)
     {
@@ -247,13 +231,6 @@ public sealed partial class Transform
             if (d != null) return d;
         }
         return null;
-    }
-
-    /// <summary>True when this transform is <paramref name="other"/> or one of its descendants.</summary>
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t != null; t = t.Parent) if (t == other) return true;
-        return false;
     }
 
     internal void RemoveChildInternal(Transform child) => children.Remove(child);

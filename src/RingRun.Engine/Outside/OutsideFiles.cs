@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
@@ -12,39 +11,26 @@ namespace RingRun.Engine.Outside;
 /// </summary>
 internal sealed class OutsideFiles
 {
-    private readonly EngineLog log;
+    private readonly ShippedData data;
 
     public OutsideFiles(string? shippedDir, string? dataDir, EngineLog log)
     {
-        ShippedDir = shippedDir;
-        DataDir = dataDir;
+        data = new ShippedData(shippedDir, dataDir, log);
         OutsideDir = dataDir == null ? null : Path.Combine(dataDir, "outside");
-        this.log = log;
     }
 
-    public string? ShippedDir { get; }
-    public string? DataDir { get; }
+    public string? ShippedDir => data.ShippedDir;
+    public string? DataDir => data.DataDir;
     public string? OutsideDir { get; }
 
     /// <summary>The shipped file with the data folder's file merged over it (objects merged key by key).</summary>
-    public JsonObject ReadLayered(string fileName)
-    {
-        var merged = new JsonObject();
-        foreach (var layer in ReadLayers(fileName)) Merge(merged, layer);
-        return merged;
-    }
+    public JsonObject ReadLayered(string fileName) => data.ReadLayered(fileName);
 
     /// <summary>The shipped file, then the data folder's, each present and readable.</summary>
-    public List<JsonObject> ReadLayers(string fileName)
-    {
-        var layers = new List<JsonObject>();
-        foreach (var dir in new[] { ShippedDir, DataDir })
-        {
-            if (dir == null) continue;
-            if (ReadObject(Path.Combine(dir, fileName), fileName) is { } layer) layers.Add(layer);
-        }
-        return layers;
-    }
+    public List<JsonObject> ReadLayers(string fileName) => data.ReadLayers(fileName);
+
+    /// <summary>A reader of <paramref name="fileName"/>'s values that warns of one it cannot use.</summary>
+    public SettingValues Values(string fileName) => data.Values(fileName);
 
     /// <summary>A flat object's values as texts: strings as they are, numbers and booleans in their JSON form.</summary>
     public static Dictionary<string, string> AsTexts(JsonObject obj)
@@ -64,17 +50,4 @@ internal sealed class OutsideFiles
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
-
-    private JsonObject? ReadObject(string path, string fileName) => SettingsFile.ReadObject(path, fileName, Describe(path), log);
-
-    private string Describe(string path) => DataDir != null && path.StartsWith(DataDir, StringComparison.Ordinal) ? "the data folder" : "the shipped data";
-
-    private static void Merge(JsonObject into, JsonObject layer)
-    {
-        foreach (var (key, node) in layer.ToArray())
-        {
-            if (node is JsonObject child && into[key] is JsonObject existing) { Merge(existing, child); continue; }
-            into[key] = node?.DeepClone();
-        }
-    }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Engine.Outside;
 
@@ -15,14 +16,18 @@ public sealed class OutsideJournal
     private StreamWriter? writer;
     private readonly FileFailures failures;
     private long written;
+    private OutsideRecord? pending;
 
     internal OutsideJournal(Runtime runtime, string service, string? outsideDir, FileFailures? failures = null)
     {
         this.runtime = runtime;
-        this.failures = failures ?? new FileFailures();
+        this.failures = failures ?? new FileFailures(outsideDir == null ? null : Path.GetDirectoryName(outsideDir));
         Service = service;
         FilePath = outsideDir == null ? null : Path.Combine(outsideDir, service + ".jsonl");
     }
+
+    /// <summary>What the journals of this runtime share about their files (tests give it a fake disk).</summary>
+    internal FileFailures Files => failures;
 
     /// <summary>Records kept in memory; older ones are dropped (the file keeps them).</summary>
     public const int MaxInMemory = 20000;
@@ -45,13 +50,44 @@ public sealed class OutsideJournal
     /// <summary>Appends a record stamped with the current real time and calendar time.</summary>
     internal OutsideRecord Add(string name, params (string Key, object? Value)[] args)
     {
-        var list = new KeyValuePair<string, object?>[args.Length];
-        for (int i = 0; i < args.Length; i++) list[i] = new(args[i].Key, args[i].Value);
-        var record = new OutsideRecord(Service, name, runtime.Time.RealtimeSinceStartup, runtime.Options.Clock.GetUtcNow().UtcDateTime, list);
-        records.Add(record);
-        if (records.Count > MaxInMemory) records.RemoveRange(0, records.Count - MaxInMemory);
+        WritePending();
+        var record = NewRecord(name, args, repeatable: false);
         WriteLine(record);
         return record;
+    }
+
+    /// <summary>
+    /// Like <see cref="Add"/>, but a record equal to the one just before it (name and arguments) only raises that
+    /// one's <see cref="OutsideRecord.Count"/>. Its line is written when another record comes, at a pause and at close.
+    /// </summary>
+    internal OutsideRecord AddRepeatable(string name, params (string Key, object? Value)[] args)
+    {
+        if (pending != null && records.Count > 0 && records[^1] == pending && pending.SameAs(name, args))
+        {
+            pending.Count++;
+            return pending;
+        }
+        WritePending();
+        return pending = NewRecord(name, args, repeatable: true);
+    }
+
+    private OutsideRecord NewRecord(string name, (string Key, object? Value)[] args, bool repeatable)
+    {
+        var list = new KeyValuePair<string, object?>[args.Length];
+        for (int i = 0; i < args.Length; i++) list[i] = new(args[i].Key, args[i].Value);
+        var record = new OutsideRecord(Service, name, runtime.Time.RealtimeSinceStartup, runtime.Options.Clock.GetUtcNow().UtcDateTime, list, repeatable);
+        records.Add(record);
+        if (records.Count > MaxInMemory) records.RemoveRange(0, records.Count - MaxInMemory);
+        return record;
+    }
+
+    /// <summary>Writes the line of a repeatable record still counting, if any.</summary>
+    internal void WritePending()
+    {
+        if (pending == null) return;
+        var record = pending;
+        pending = null;
+        WriteLine(record);
     }
 
     /// <summary>
@@ -68,25 +104,46 @@ public sealed class OutsideJournal
 
     private void WriteLine(OutsideRecord record)
     {
-        if (FilePath == null || fileFailed) return;
+        if (FilePath == null || fileFailed || failures.Stopped) return;
+        var line = record.ToJson() + "\n";
+        var bytes = Encoding.UTF8.GetByteCount(line);
+        // The save comes first: these records are only a developer's aid, the store is the player's progress.
+        if (runtime.Store.OutOfSpace) { StopAll("the save could not be written for lack of space"); return; }
+        if (failures.RoomLeft(writer == null, bytes, runtime.Store.FileBytes) is long free)
+        {
+            StopAll($"{free / 1024} KiB are left on the data folder's disk, kept for the save");
+            return;
+        }
         try
         {
-            var line = record.ToJson() + "\n";
             if (writer == null) Open();
-            else if (written + Encoding.UTF8.GetByteCount(line) > MaxBytes) Rotate();
+            else if (written + bytes > MaxBytes) Rotate();
             writer!.Write(line);
-            written += Encoding.UTF8.GetByteCount(line);
+            written += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning for all the services, then memory only: a full disk must not flood the console.
+            if (e is IOException io && DiskSpace.IsFull(io)) { StopAll($"the disk is full ({e.Message})"); return; }
             fileFailed = true;
-            Close();
-            var text = $"Outside record file {Service}.jsonl cannot be written ({e.Message}); keeping records in memory only.";
-            if (failures.Warned) runtime.Log.Info(text);
-            else runtime.Log.Warning(text);
-            failures.Warned = true;
+            CloseFile();
+            Warn($"Outside record file {Service}.jsonl cannot be written ({e.Message}); keeping records in memory only.");
         }
+    }
+
+    // Every service's file stops at once: each further line would take room the store's next write needs.
+    private void StopAll(string why)
+    {
+        failures.Stopped = true;
+        CloseFile();
+        Warn($"Outside record files stop for this session: {why}; the records are kept in memory only.");
+    }
+
+    // One warning for all the services, then info lines: a full disk must not flood the console.
+    private void Warn(string text)
+    {
+        if (failures.Warned) runtime.Log.Info(text);
+        else runtime.Log.Warning(text);
+        failures.Warned = true;
     }
 
     // Opened once for the run; each record is flushed as it is written, so a crash loses none.
@@ -101,22 +158,52 @@ public sealed class OutsideJournal
 
     private void Rotate()
     {
-        Close();
+        CloseFile();
         File.Move(FilePath!, RotatedPath!, overwrite: true);
         Open();
     }
 
-    /// <summary>Closes the record file (the runtime does at dispose); a later record opens it again.</summary>
+    /// <summary>Writes a record still counting and closes the record file (the runtime does at dispose); a later record opens it again.</summary>
     internal void Close()
+    {
+        WritePending();
+        CloseFile();
+    }
+
+    private void CloseFile()
     {
         try { writer?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         writer = null;
     }
 
-    /// <summary>Shared by the journals of one runtime, so a disk that fails them all is reported once.</summary>
-    internal sealed class FileFailures
+    /// <summary>
+    /// Shared by the journals of one runtime: a disk that fails them all is reported once, and they keep free room on
+    /// the data folder's disk for the store (checked when a file opens and after every <see cref="CheckEveryBytes"/>
+    /// written between them), stopping all together once it runs short.
+    /// </summary>
+    internal sealed class FileFailures(string? dataDir = null)
     {
+        /// <summary>Room kept free beside twice the store's size: its next write, and the log's last lines.</summary>
+        public const long ReserveBytes = 16 * 1024;
+
+        /// <summary>Bytes written by the journals between two looks at the free room.</summary>
+        public const long CheckEveryBytes = 1024;
+
         public bool Warned;
+        public bool Stopped;
+        private long sinceCheck = CheckEveryBytes;
+
+        /// <summary>How the free room is read (tests give a fake disk).</summary>
+        public Func<long?> FreeBytes { get; set; } = () => dataDir == null ? null : DiskSpace.FreeBytes(dataDir);
+
+        /// <summary>The free bytes when writing <paramref name="bytes"/> more would cut into the store's room; null when it may go on.</summary>
+        public long? RoomLeft(bool opening, long bytes, long storeBytes)
+        {
+            sinceCheck += bytes;
+            if (!opening && sinceCheck < CheckEveryBytes) return null;
+            sinceCheck = 0;
+            return FreeBytes() is long free && free - bytes < ReserveBytes + 2 * storeBytes ? free : null;
+        }
     }
 }

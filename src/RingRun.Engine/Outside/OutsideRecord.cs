@@ -12,8 +12,9 @@ public sealed class OutsideRecord
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    internal OutsideRecord(string service, string name, double realTime, DateTime utc, IReadOnlyList<KeyValuePair<string, object?>> args)
+    internal OutsideRecord(string service, string name, double realTime, DateTime utc, IReadOnlyList<KeyValuePair<string, object?>> args, bool repeatable = false)
     {
+        Repeatable = repeatable;
         Service = service;
         Name = name;
         RealTime = realTime;
@@ -36,14 +37,28 @@ public sealed class OutsideRecord
     /// <summary>The arguments in the order given; values are texts, numbers, booleans, enum names or null.</summary>
     public IReadOnlyList<KeyValuePair<string, object?>> Args { get; }
 
-    /// <summary>The argument named <paramref name="key"/>, or null when absent.</summary>
+    /// <summary>True for a record that stands for a run of equal calls (haptic pulses); it carries "count" among its arguments.</summary>
+    public bool Repeatable { get; }
+
+    /// <summary>How many equal calls in a row this record stands for (1 unless <see cref="Repeatable"/>).</summary>
+    public int Count { get; internal set; } = 1;
+
+    /// <summary>The argument named <paramref name="key"/>, or null when absent; "count" of a repeatable record is <see cref="Count"/>.</summary>
     public object? this[string key]
     {
         get
         {
             foreach (var kv in Args) if (kv.Key == key) return kv.Value;
-            return null;
+            return Repeatable && key == "count" ? Count : null;
         }
+    }
+
+    internal bool SameAs(string name, (string Key, object? Value)[] args)
+    {
+        if (name != Name || args.Length != Args.Count) return false;
+        for (int i = 0; i < args.Length; i++)
+            if (args[i].Key != Args[i].Key || !Equals(args[i].Value, Args[i].Value)) return false;
+        return true;
     }
 
     /// <summary>The record as one line of JSON: {"t":..,"utc":..,"service":..,"name":..,"args":{..}}.</summary>
@@ -63,6 +78,7 @@ public sealed class OutsideRecord
                 w.WritePropertyName(kv.Key);
                 WriteValue(w, kv.Value);
             }
+            if (Repeatable) w.WriteNumber("count", Count);
             w.WriteEndObject();
             w.WriteEndObject();
         }

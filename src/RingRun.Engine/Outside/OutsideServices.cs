@@ -1,4 +1,5 @@
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Engine.Outside;
 
@@ -11,14 +12,14 @@ public sealed class OutsideServices
 {
     /// <summary>
     /// Builds the stand-ins for <paramref name="runtime"/>, reading the shipped files from <paramref name="shippedDataDir"/>
-    /// (default: <see cref="DefaultShippedDataDir"/>) and the overrides, records and cache from the runtime's data folder.
+    /// (default: <see cref="ShippedData.DefaultDir"/>) and the overrides, records and cache from the runtime's data folder.
     /// </summary>
     public OutsideServices(Runtime runtime, string? shippedDataDir = null)
     {
         Runtime = runtime;
-        var files = new OutsideFiles(shippedDataDir ?? DefaultShippedDataDir, runtime.Options.DataDir, runtime.Log);
+        var files = new OutsideFiles(shippedDataDir ?? ShippedData.DefaultDir, runtime.Options.DataDir, runtime.Log);
         Settings = OutsideSettings.From(files.ReadLayers(OutsideSettings.FileName), runtime.Log);
-        var failures = new OutsideJournal.FileFailures();
+        var failures = new OutsideJournal.FileFailures(files.DataDir);
         OutsideJournal Journal(string service) => new(runtime, service, files.OutsideDir, failures);
         Ads = new AdService(runtime, Settings, Journal("ads"));
         Analytics = new AnalyticsService(runtime, Settings, files, Ads, Journal("analytics"));
@@ -28,9 +29,6 @@ public sealed class OutsideServices
         Haptics = new HapticsService(Journal("haptics"));
         Host = new HostService(runtime, Journal("host"));
     }
-
-    /// <summary>The game's data/ folder beside the program, where services.json and the published values ship.</summary>
-    public static string DefaultShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
     /// <summary>The runtime the stand-ins answer on.</summary>
     public Runtime Runtime { get; }
@@ -62,6 +60,12 @@ public sealed class OutsideServices
     /// <summary>The seven services' records, in the order of the properties above.</summary>
     public IReadOnlyList<OutsideJournal> Journals =>
         [Ads.Journal, Analytics.Journal, RemoteConfig.Journal, Attribution.Journal, SocialLogin.Journal, Haptics.Journal, Host.Journal];
+
+    /// <summary>Writes the records still counting (a run of equal haptic pulses); the runtime calls it at a pause and at quit.</summary>
+    internal void WritePending()
+    {
+        foreach (var journal in Journals) journal.WritePending();
+    }
 
     /// <summary>Closes the record files; the runtime calls it when it is disposed.</summary>
     internal void Close()

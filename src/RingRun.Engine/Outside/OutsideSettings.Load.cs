@@ -1,6 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using RingRun.Engine.Core;
+using RingRun.Engine.Storage;
 
 namespace RingRun.Engine.Outside;
 
@@ -21,18 +21,18 @@ public sealed partial class OutsideSettings
     /// in the log by key name only.
     /// </summary>
     public static OutsideSettings Load(string? shippedDataDir, string? dataDir, EngineLog log) =>
-        From(new OutsideFiles(shippedDataDir, dataDir, log).ReadLayers(FileName), log);
+        From(new ShippedData(shippedDataDir, dataDir, log).ReadLayers(FileName), log);
 
     /// <summary>Applies the layers in order, so a later layer's usable value replaces an earlier one's and a bad one keeps it.</summary>
     internal static OutsideSettings From(IEnumerable<JsonObject> layers, EngineLog log)
     {
         var s = new OutsideSettings();
-        var reader = new Reader(log);
+        var reader = new SettingValues(log, FileName);
         foreach (var layer in layers) s.Apply(layer, reader);
         return s;
     }
 
-    private void Apply(JsonObject root, Reader reader)
+    private void Apply(JsonObject root, SettingValues reader)
     {
         var s = this;
         var ads = root["ads"] as JsonObject ?? new JsonObject();
@@ -64,62 +64,5 @@ public sealed partial class OutsideSettings
         reader.Number(remote, "maxCacheSeconds", v => s.RemoteConfigMaxCacheSeconds = v >= 0 ? v : throw new ArgumentOutOfRangeException(nameof(v)));
 
         reader.Seconds(root, "serviceLatencySeconds", MaxLatencySeconds, v => s.ServiceLatencySeconds = v);
-    }
-
-    private sealed class Reader(EngineLog log)
-    {
-        public string? Text(JsonObject obj, string key)
-        {
-            var node = obj[key];
-            if (node == null) return null;
-            if (node is JsonValue v && v.TryGetValue(out string? text)) return text;
-            Bad(key);
-            return null;
-        }
-
-        public bool? Bool(JsonObject obj, string key)
-        {
-            var node = obj[key];
-            if (node == null) return null;
-            if (node is JsonValue v && v.TryGetValue(out bool b)) return b;
-            Bad(key);
-            return null;
-        }
-
-        public void Number(JsonObject obj, string key, Action<double> apply)
-        {
-            var node = obj[key];
-            if (node == null) return;
-            try
-            {
-                if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number) { apply(v.GetValue<double>()); return; }
-            }
-            catch (Exception e) when (e is ArgumentException or OverflowException) { }
-            Bad(key);
-        }
-
-        /// <summary>A number of seconds held within 0..<paramref name="max"/>: a value outside is clamped, with a warning.</summary>
-        public void Seconds(JsonObject obj, string key, double max, Action<double> apply) => Number(obj, key, v =>
-        {
-            var clamped = Math.Clamp(v, 0, max);
-            if (clamped != v) log.Warning($"Outside settings: \"{key}\" in {FileName} is out of 0 to {max} seconds; using {clamped}.");
-            apply(clamped);
-        });
-
-        public T Enum<T>(JsonObject obj, string key, T current) where T : struct, Enum
-        {
-            var node = obj[key];
-            if (node == null) return current;
-            if (node is JsonValue v)
-            {
-                if (v.TryGetValue(out string? name) && System.Enum.TryParse<T>(name, ignoreCase: true, out var parsed) && System.Enum.IsDefined(parsed)) return parsed;
-                if (v.TryGetValue(out int number) && System.Enum.IsDefined(typeof(T), number)) return (T)System.Enum.ToObject(typeof(T), number);
-            }
-            Bad(key);
-            return current;
-        }
-
-        // Only the key is named: a value may be a secret.
-        private void Bad(string key) => log.Warning($"Outside settings: the value of \"{key}\" in {FileName} is not usable; the previous value is kept.");
     }
 }

@@ -54,9 +54,6 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Least dot product of a contact normal with up for <see cref="SmoothFloorContacts"/> (default 0.3).</summary>
     public float FloorNormalThreshold { get; set; } = 0.3f;
 
-    /// <summary>Bodies currently registered (enabled and active).</summary>
-    public int BodyCount => bodies.Count;
-
     /// <summary>Colliders currently registered (enabled and active).</summary>
     public int ColliderCount => colliders.Count;
 

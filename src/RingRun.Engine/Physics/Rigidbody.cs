@@ -12,12 +12,13 @@ namespace RingRun.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     private Vector3 velocity, angularVelocity;
-    private float mass = 1f, drag, angularDrag = 0.05f;
-    private bool useGravity = true, isKinematic, freezeRotation;
+    // Angular damping per second, as a rolling ring wants it; linear velocity is not damped.
+    private const float AngularDrag = 0.05f;
+    private float mass = 1f;
+    private bool useGravity = true, freezeRotation;
     private Vector3? requestedPosition;
     private Vector3 requestVelocity, requestVelocityBefore, requestTarget;
-    private Quaternion? requestedRotation;
-    private Vector3 pendingForce, pendingImpulse;
+    private Vector3 pendingImpulse;
 
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
@@ -44,7 +45,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Mass in kilograms (default 1; values below 1e-4, and NaN, read as 1e-4). Impulses and forces divide
+    /// <summary>Mass in kilograms (default 1; values below 1e-4, and NaN, read as 1e-4). Impulses divide
     /// by it; the change applies at the next physics step.</summary>
     public float Mass
     {
@@ -58,32 +59,11 @@ public sealed class Rigidbody : Component
 
     private const float MinMass = 1e-4f;
 
-    /// <summary>Linear drag per second (default 0): each physics step velocity is divided by 1 + drag x step.</summary>
-    public float Drag
-    {
-        get => drag;
-        set { drag = Math.Max(0f, value); ApplyDamping(); }
-    }
-
-    /// <summary>Angular drag per second (default 0.05), applied like <see cref="Drag"/>.</summary>
-    public float AngularDrag
-    {
-        get => angularDrag;
-        set { angularDrag = Math.Max(0f, value); ApplyDamping(); }
-    }
-
     /// <summary>Whether the world's gravity accelerates the body (default true).</summary>
     public bool UseGravity
     {
         get => useGravity;
         set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
-    }
-
-    /// <summary>A kinematic body is moved only by game code (velocity, pose); contacts do not push it.</summary>
-    public bool IsKinematic
-    {
-        get => isKinematic;
-        set { isKinematic = value; if (Body != null) Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic; }
     }
 
     /// <summary>Locks the body's rotation: it keeps its orientation and angular velocity stays zero.</summary>
@@ -108,15 +88,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>Requests a world position, reached at the next physics step: a dynamic body up to
     /// <see cref="MaxMovedRequest"/> away moves there during that step unless a collider stops it on the way (contacts
-    /// are kept, its velocity is unchanged after the step); a farther or kinematic one is placed there before the
+    /// are kept, its velocity is unchanged after the step); a farther one is placed there before the
     /// world steps. The last request of a step wins.</summary>
     public void MovePosition(Vector3 position) => requestedPosition = position;
-
-    /// <summary>Requests a world rotation, applied at the next physics step like <see cref="MovePosition"/>.</summary>
-    public void MoveRotation(Quaternion rotation) => requestedRotation = Quaternion.Normalize(rotation);
-
-    /// <summary>Adds a force in newtons, acting over the next physics step (velocity change = force / mass x step).</summary>
-    public void AddForce(Vector3 force) => pendingForce += force;
 
     /// <summary>Adds an impulse in newton-seconds, applied at the next physics step before the world steps
     /// (velocity change = impulse / mass).</summary>
@@ -136,7 +110,7 @@ public sealed class Rigidbody : Component
         body.DeactivationTime = TimeSpan.MaxValue; // never sleeps: a resting body must still see resizes and requests
         body.Position = Transform.Position.J();
         body.Orientation = Transform.Rotation.J();
-        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.MotionType = MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.Velocity = velocity.J();
@@ -196,7 +170,7 @@ public sealed class Rigidbody : Component
             var jp = p.J();
             var move = p - body.Position.N();
             var distance = move.Length();
-            if (body.MotionType == MotionType.Dynamic && dt > 0 && distance is > 1e-6f and <= MaxMovedRequest)
+            if (dt > 0 && distance is > 1e-6f and <= MaxMovedRequest)
             {
                 // A step's worth of motion is reached as a velocity for this one step, so the solver can stop the
                 // body at a side it would otherwise be placed inside; the velocity it had is given back after.
@@ -207,26 +181,20 @@ public sealed class Rigidbody : Component
             }
             else if (body.Position != jp) body.Position = jp;
         }
-        if (requestedRotation is { } q)
-        {
-            requestedRotation = null;
-            body.Orientation = q.J();
-        }
         if (GroundShift != Vector3.Zero)
         {
             body.Position += GroundShift.J();
             GroundShift = Vector3.Zero;
         }
-        if (MassDirty && body.MotionType == MotionType.Dynamic)
+        if (MassDirty)
         {
             body.SetMassInertia(mass);
             MassDirty = false;
         }
-        if (pendingForce != Vector3.Zero || pendingImpulse != Vector3.Zero)
+        if (pendingImpulse != Vector3.Zero)
         {
-            if (body.MotionType == MotionType.Dynamic)
-                body.Velocity += ((pendingImpulse + pendingForce * dt) / mass).J();
-            pendingForce = pendingImpulse = Vector3.Zero;
+            body.Velocity += (pendingImpulse / mass).J();
+            pendingImpulse = Vector3.Zero;
         }
     }
 
@@ -234,7 +202,7 @@ public sealed class Rigidbody : Component
     {
         if (Body == null) return;
         var dt = Runtime.Time.FixedDeltaTime;
-        Body.Damping = (Factor(drag, dt), Factor(angularDrag, dt));
+        Body.Damping = (0, Factor(AngularDrag, dt));
     }
 
     private static float Factor(float perSecond, float dt) => perSecond * dt / (1f + perSecond * dt);

@@ -81,9 +81,6 @@ public readonly struct Color : IEquatable<Color>
     /// <summary>A channel as a byte, clamped to 0..1 and rounded.</summary>
     public static byte Byte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
-    /// <summary>The channels as (x, y, z, w) = (r, g, b, a).</summary>
-    public Vector4 ToVector4() => new(R, G, B, A);
-
     /// <summary>Channel-by-channel product (tinting).</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

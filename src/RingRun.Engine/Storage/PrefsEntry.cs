@@ -6,6 +6,4 @@ namespace RingRun.Engine.Storage;
 /// <param name="Value">The value: a boxed <see cref="int"/>, <see cref="float"/> or a <see cref="string"/>.</param>
 public readonly record struct PrefsEntry(string Key, string Type, object Value)
 {
-    /// <summary>The value as text in the invariant culture; floats in their shortest form that reads back exactly.</summary>
-    public string ValueText => PrefsStore.FormatValue(Value);
 }

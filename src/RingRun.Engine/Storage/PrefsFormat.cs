@@ -42,14 +42,27 @@ internal static class PrefsFormat
         return buffer.ToArray();
     }
 
+    /// <summary>What a read met besides plain entries, each list naming keys in the file's order.</summary>
+    public sealed class Notes
+    {
+        /// <summary>Entries with no usable value, left out: one bad value costs only itself.</summary>
+        public List<string> Skipped { get; } = new();
+
+        /// <summary>Whole numbers beyond 32 bits, read at the end of the integer range they passed.</summary>
+        public List<string> Clamped { get; } = new();
+
+        /// <summary>Keys given more than once; the last one counts, as a JSON reader's last value does.</summary>
+        public List<string> Repeated { get; } = new();
+    }
+
     /// <summary>
-    /// Reads the file's bytes; false with a reason when they are not a prefs file of this version. An entry that
-    /// holds no usable value is left out and named in <paramref name="skipped"/>, so one bad value costs only itself.
+    /// Reads the file's bytes; false with a reason when they are not a prefs file of this version. Entries left out,
+    /// clamped or repeated are named in <paramref name="notes"/>.
     /// </summary>
-    public static bool TryParse(byte[] bytes, out List<KeyValuePair<string, object>> entries, out List<string> skipped, out string reason)
+    public static bool TryParse(byte[] bytes, out List<KeyValuePair<string, object>> entries, out Notes notes, out string reason)
     {
         entries = new List<KeyValuePair<string, object>>();
-        skipped = new List<string>();
+        notes = new Notes();
         try
         {
             // A byte-order mark, as some editors add, is not part of the JSON text.
@@ -63,10 +76,23 @@ internal static class PrefsFormat
             if (!version.TryGetInt32(out var v) || v != Version) return Fail($"version {version.GetRawText()} is not {Version}", out reason);
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
                 return Fail("no entries object", out reason);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var entry in list.EnumerateObject())
             {
-                if (TryReadEntry(entry, out var value)) entries.Add(new(entry.Name, value));
-                else skipped.Add(NameOf(entry));
+                var name = NameOf(entry);
+                if (!seen.Add(name))
+                {
+                    if (!notes.Repeated.Contains(name)) notes.Repeated.Add(name);
+                    entries.RemoveAll(e => e.Key == name);
+                    notes.Skipped.Remove(name);
+                    notes.Clamped.Remove(name);
+                }
+                if (TryReadEntry(entry, out var value, out var clamped))
+                {
+                    entries.Add(new(entry.Name, value));
+                    if (clamped) notes.Clamped.Add(name);
+                }
+                else notes.Skipped.Add(name);
             }
             reason = "";
             return true;
@@ -94,9 +120,10 @@ internal static class PrefsFormat
         catch (InvalidOperationException) { return "(a key that is no valid text)"; }
     }
 
-    private static bool TryReadEntry(JsonProperty entry, out object value)
+    private static bool TryReadEntry(JsonProperty entry, out object value, out bool clamped)
     {
-        try { return TryReadValue(entry.Value, out value) && IsValidText(entry.Name); }
+        clamped = false;
+        try { return TryReadValue(entry.Value, out value, out clamped) && IsValidText(entry.Name); }
         catch (InvalidOperationException)
         {
             // A text escape that is no valid UTF-16 cannot be read as a string.
@@ -105,9 +132,10 @@ internal static class PrefsFormat
         }
     }
 
-    private static bool TryReadValue(JsonElement slot, out object value)
+    private static bool TryReadValue(JsonElement slot, out object value, out bool clamped)
     {
         value = null!;
+        clamped = false;
         if (slot.ValueKind != JsonValueKind.Object) return false;
         using var props = slot.EnumerateObject();
         if (!props.MoveNext()) return false;
@@ -118,6 +146,11 @@ internal static class PrefsFormat
         {
             case PrefsStore.IntType when e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i):
                 value = i;
+                return true;
+            case PrefsStore.IntType when e.ValueKind == JsonValueKind.Number && IsWholeLiteral(e.GetRawText()):
+                // A whole number past the range keeps its side, so a reader's own clamp (the level's) still applies.
+                value = e.GetRawText().StartsWith('-') ? int.MinValue : int.MaxValue;
+                clamped = true;
                 return true;
             case PrefsStore.FloatType when e.ValueKind == JsonValueKind.Number:
                 // Parsed from the literal straight to float: going through double could round twice.
@@ -143,6 +176,8 @@ internal static class PrefsFormat
                 return false;
         }
     }
+
+    private static bool IsWholeLiteral(string text) => text.TrimStart('-').All(char.IsAsciiDigit);
 
     private static bool Fail(string why, out string reason)
     {

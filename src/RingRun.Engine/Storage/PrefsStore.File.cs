@@ -17,10 +17,15 @@ public sealed partial class PrefsStore
         try
         {
             var bytes = RegularFile.ReadAllBytes(path);
-            if (PrefsFormat.TryParse(bytes, out var entries, out var skipped, out reason))
+            FileBytes = bytes.Length;
+            if (PrefsFormat.TryParse(bytes, out var entries, out var notes, out reason))
             {
                 foreach (var (key, value) in entries) values[key] = value;
-                if (skipped.Count > 0) KeepCopy(path, skipped);
+                if (notes.Skipped.Count > 0 || notes.Clamped.Count > 0) KeepCopy(path, notes);
+                // The last value counts and the file stays whole, so nothing is kept aside for it: the next write
+                // simply has each key once.
+                if (notes.Repeated.Count > 0)
+                    log.Warning($"prefs: {Names(notes.Repeated)} {(notes.Repeated.Count == 1 ? "is" : "are")} given more than once in {path}; the last value of each is kept.");
                 return;
             }
         }
@@ -35,26 +40,36 @@ public sealed partial class PrefsStore
         MoveAside(path, reason);
     }
 
-    /// <summary>The next write leaves out the skipped entries, so the file as it was is kept beside it for inspection.</summary>
-    private void KeepCopy(string path, List<string> skipped)
+    /// <summary>The next write leaves out the skipped entries and writes the clamped ones as read, so the file as it was is kept beside it for inspection.</summary>
+    private void KeepCopy(string path, PrefsFormat.Notes notes)
     {
-        var names = string.Join(", ", skipped.Take(10).Select(k => "'" + PrintableText.Of(k, 60) + "'")) + (skipped.Count > 10 ? $" and {skipped.Count - 10} more" : "");
+        var what = new List<string>();
+        if (notes.Skipped.Count > 0)
+            what.Add($"skipped {notes.Skipped.Count} unreadable entr{(notes.Skipped.Count == 1 ? "y" : "ies")} ({Names(notes.Skipped)})");
+        if (notes.Clamped.Count > 0)
+            what.Add($"read {Names(notes.Clamped)} at the end of the 32-bit range {(notes.Clamped.Count == 1 ? "it passes" : "they pass")}");
+        var said = $"prefs: in {path}, {string.Join(" and ", what)}; kept the rest";
         var aside = FreeAsideName(path);
         try
         {
             if (aside == null) throw new IOException("no free name");
             File.Copy(path, aside, overwrite: false);
-            log.Warning($"prefs: skipped {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")} of {path} ({names}); kept the rest, and the file as it was in {aside}.");
+            log.Warning($"{said}, and the file as it was in {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"prefs: skipped {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")} of {path} ({names}); kept the rest.");
+            log.Warning(said + ".");
         }
     }
+
+    private static string Names(List<string> keys) =>
+        string.Join(", ", keys.Take(10).Select(k => "'" + PrintableText.Of(k, 60) + "'")) + (keys.Count > 10 ? $" and {keys.Count - 10} more" : "");
 
     /// <summary>Keeps an unreadable file for inspection under a timestamped name so the next write cannot destroy it.</summary>
     private void MoveAside(string path, string reason)
     {
+        // The parser's reason quotes the file's own bytes, which may be a terminal's escape sequences.
+        reason = PrintableText.Of(reason, 200);
         for (int attempt = 0; attempt < 3; attempt++)
         {
             var aside = FreeAsideName(path);
@@ -121,6 +136,8 @@ public sealed partial class PrefsStore
                 File.Move(temp, path, overwrite: true);
                 writtenChanges = changes;
                 failedChanges = -1;
+                FileBytes = bytes.Length;
+                OutOfSpace = false;
                 WriteCount++;
                 if (inMemory)
                 {
@@ -132,6 +149,7 @@ public sealed partial class PrefsStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 failedChanges = changes;
+                OutOfSpace = e is IOException io && DiskSpace.IsFull(io);
                 TryDelete(temp);
                 // Said once: a full disk would otherwise repeat it at every change. Later changes keep retrying.
                 if (!inMemory)

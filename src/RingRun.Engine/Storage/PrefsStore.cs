@@ -46,6 +46,12 @@ public sealed partial class PrefsStore
     /// <summary>True while some change has not been written to the file yet (always false in memory).</summary>
     public bool IsDirty { get { lock (gate) return FilePath != null && changes != writtenChanges; } }
 
+    /// <summary>True while the last write failed because the disk is full; the outside records then give way to the save.</summary>
+    public bool OutOfSpace { get; private set; }
+
+    /// <summary>The size in bytes of the last file written (or read), which the next write needs again on the disk.</summary>
+    public long FileBytes { get; private set; }
+
     /// <summary>How many times the file has been written since the store opened (diagnostics and tests).</summary>
     internal int WriteCount { get; private set; }
 

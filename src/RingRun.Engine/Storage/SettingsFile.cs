@@ -11,7 +11,6 @@ namespace RingRun.Engine.Storage;
 /// </summary>
 public static class SettingsFile
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 64 };
 
     /// <summary>
     /// The object in <paramref name="path"/>; null when the file is missing, or when it cannot be used, which is
@@ -23,7 +22,7 @@ public static class SettingsFile
         string reason;
         try
         {
-            var node = JsonNode.Parse(RegularFile.ReadAllText(path), documentOptions: Options);
+            var node = JsonNode.Parse(RegularFile.ReadAllText(path), documentOptions: ShippedData.DocumentOptions);
             if (node is JsonObject obj)
             {
                 // Objects are built lazily: walking them now meets a repeated key here rather than in a caller.

@@ -37,13 +37,6 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>Converts window pixels (y down) to canvas units (y up) of a canvas authored at <paramref name="reference"/> units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 pixels, Vector2 reference)
-    {
-        var s = ScaleFor(reference);
-        return new Vector2(pixels.X / s, (ScreenHeight - pixels.Y) / s);
-    }
-
     internal Rect CanvasRectOf(GameObject go) => CanvasRect(FrameOf(go));
 
     internal Rect ScreenRectOf(GameObject go)

@@ -9,5 +9,5 @@ public static class GameInfo
     /// physics). A recorded run names the version it was played with, and is replayed only by the same one. The
     /// digest test of seeded play (tests/RingRun.Tests/Runs/PlayDigestTests.cs) fails until it is raised.
     /// </summary>
-    public const int PlayVersion = 1;
+    public const int PlayVersion = 2;
 }

@@ -31,7 +31,9 @@ public class ColorController : Component
     /// <summary>Brightening of the floor tops over the floor colour, per channel, unclamped (alpha too).</summary>
     public static readonly Color FloorTopLift = new(0.15f, 0.15f, 0.15f, 1f);
 
-    protected override void Start() => SetPalette(colors[Rng.Range(0, colors.Count)]);
+    // The draw is made whatever the shop says, so seeded runs draw the same numbers; a chosen crowd colour then
+    // takes the drawn palette's human colour and goes through the same steps.
+    protected override void Start() => SetPalette(ShopChoices.InForce.Dress(colors[Rng.Range(0, colors.Count)]));
 
     /// <summary>Applies the palette at <see cref="currentPalette"/>, as the scene editor's preview does after an edit.</summary>
     public void OnValidate()

@@ -9,7 +9,7 @@ using RingRun.Engine.UI;
 /// The win screen: shows the run's income, the multiplied offer and the balance, reveals the rewarded button once an
 /// ad is ready and the base payout a little later, and pays whichever the player takes.
 /// </summary>
-public class LevelUI : Component
+public partial class LevelUI : Component
 {
     public FadeController fadeController;
     /// <summary>The rewarded button; its object also carries an opacity group and a <see cref="LoadSceneScript"/>.</summary>
@@ -45,6 +45,7 @@ public class LevelUI : Component
         txtExtraMoney.Text = Text(income * multiplier);
         txtExtraMulti.Text = "x" + Text(multiplier);
         moneyTextAll.Text = Text(Prefs.GetInt("money"));
+        OpenPayout();
     }
 
     public IEnumerator CheckForRewardedAvailable()
@@ -57,11 +58,12 @@ public class LevelUI : Component
     public IEnumerator WaitToShowBaseMoney()
     {
         yield return new WaitForSeconds(RewardedOffer.IsAvailable() ? BaseDelayWithAd : BaseDelayWithoutAd);
-        baseMoneyPanel.SetActive(true);
+        // A reward that has already landed leaves nothing to collect.
+        if (!landing) baseMoneyPanel.SetActive(true);
     }
 
-    // Coins of this win already in "money": the level has advanced on this screen, so leaving the game without a
-    // press banks the base payout, and a press afterwards pays only what the base payout has not.
+    // Coins of this win paid into "money" so far: the base payout, banked with the level advance as the scene started,
+    // and the top-up of a rewarded payout. A press pays only what has not been paid.
     private long banked;
 
     public void GetBaseMoney() => PayUpTo(Prefs.GetInt("income"));
@@ -70,38 +72,31 @@ public class LevelUI : Component
 
     private void PayUpTo(long total)
     {
-        if (total > banked) StoredLevel.AddMoney(total - banked);
-        banked = Math.Max(banked, total);
-    }
-
-    /// <summary>Closing the window, or sending the app away, on this screen banks the base payout, once.</summary>
-    protected override void OnApplicationQuit() => GetBaseMoney();
-
-    // The rewarded ad the player chose also pauses the app; it pays on its own terms when it ends.
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && Runtime.Outside.Ads.Overlay is not { IsOpen: true }) GetBaseMoney();
+        var already = Math.Max(banked, FindObjectOfType<WinController>()?.Banked ?? 0);
+        if (total > already) StoredLevel.AddMoney(total - already);
+        banked = Math.Max(already, total);
     }
 
     public void GetExtraRewardButtonPressed() => RewardedOffer.Show(this, () =>
     {
-        if (LoadSceneScript.IsLeaving) return;
+        if (LoadSceneScript.IsLeaving || landing) return;
         var load = getExtraRewardButton.GetComponent<LoadSceneScript>();
-        load.SetScene();
         load.ClickOnButtonSound();
         GetExtraMoney();
+        ShowRewardPaid();
+        Land(load, getExtraRewardButton.GetComponent<UiRect>(), withReward: true);
     });
 
     /// <summary>
-    /// The base payout control's press, as the scene binds it: the base payout, the return to the game scene and the
-    /// click, once per screen.
+    /// The base payout control's press, as the scene binds it: the click, the base payout landing in the balance, then
+    /// the return to the game scene; once per screen.
     /// </summary>
     public void TakeBaseMoney(LoadSceneScript load)
     {
-        if (LoadSceneScript.IsLeaving) return;
+        if (LoadSceneScript.IsLeaving || landing) return;
         GetBaseMoney();
-        load.SetScene();
         load.ClickOnButtonSound();
+        Land(load, load.GetComponent<UiRect>(), withReward: false);
     }
 
     /// <summary>The camera background and the fog take the stored transition colour (each read from the store).</summary>

@@ -19,6 +19,9 @@ public class LoseLevelUI : Component
     public Label txtBaseMoney;
     public Label txtExtraMulti;
     public GameObject baseMoneyPanel;
+    /// <summary>The scene's interface sounds: the lose sting plays there as the screen opens.</summary>
+    public RingRun.Engine.Audio.AudioSource sounds;
+    public RingRun.Engine.Audio.AudioClip loseSting = new("loseSting");
 
     /// <summary>Seconds before the panel and the continue button show.</summary>
     public const float ContinueDelay = 0.5f;
@@ -43,6 +46,7 @@ public class LoseLevelUI : Component
         txtExtraMoney.Text = LevelUI.Text(income * multiplier);
         txtExtraMulti.Text = "x" + LevelUI.Text(multiplier);
         moneyTextAll.Text = LevelUI.Text(Prefs.GetInt("money"));
+        if (sounds && loseSting != null) sounds.PlayOneShot(loseSting);
     }
 
     public IEnumerator CheckForRewardedAvailable()

@@ -1,13 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using RingRun.Engine.Animation;
+using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 
 /// <summary>
 /// The payout show at the finish top: the chest opens, confetti bursts, and 100 coins fly out one per frame while the
-/// displayed money counts up with a success pulse per coin; then the scene fades to the win screen. The coins are for
-/// show: the win screen pays.
+/// displayed money counts up with a success pulse per coin; then the scene fades to the win screen. The show pays what
+/// it counts: its coins go into the balance as it starts, in one store write, so the counter ends on what the player
+/// has. The run's own coins are paid by the win screen.
 /// </summary>
 public class MoneyEmitter : Component
 {
@@ -20,6 +22,10 @@ public class MoneyEmitter : Component
     public GameObject[] myWinBro = Array.Empty<GameObject>();
     /// <summary>A confetti burst waiting inactive; the show switches it on, and its <see cref="ExplosionScript"/> removes it later.</summary>
     public GameObject explosion;
+
+    /// <summary>Where the count's ticks play (their pitch rises over the show); silent without one.</summary>
+    public AudioSource ticks;
+    public AudioClip tickClip = new("tick");
 
     /// <summary>Coins of one show.</summary>
     public const int CoinCount = 100;
@@ -43,6 +49,7 @@ public class MoneyEmitter : Component
 
     public IEnumerator spawnMoney()
     {
+        StoredLevel.AddMoney(CoinCount);
         FindObjectOfType<CircleStack>().StartCoroutine("SetWinAnimation");
         var mover = FindObjectOfType<CirlceMover>();
         yield return new WaitForSeconds(0.4f);
@@ -50,6 +57,12 @@ public class MoneyEmitter : Component
         {
             mover.plusTextMoney();
             Haptics.Success();
+            // A tick under the count, every third coin (twenty a second), rising as the coins pile up.
+            if (i % 3 == 0 && ticks)
+            {
+                ticks.Pitch = 1 + 0.6f * i / CoinCount;
+                ticks.PlayOneShot(tickClip, 0.8f);
+            }
             // Every fourth coin is also seen flying to the counter: a hundred would bury the screen.
             if (i % 4 == 0 && mover.feedback) mover.feedback.ShowCoin(spawnPoint.Position);
             yield return new WaitForSeconds(0.015f);

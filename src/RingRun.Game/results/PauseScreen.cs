@@ -7,6 +7,8 @@ using RingRun.Engine.Core;
 public class PauseScreen : Component
 {
     public GameObject panelPause;
+    /// <summary>Hidden while the panel is up (the start prompt, which would read as a second title under it).</summary>
+    public GameObject[] hideWhilePaused = Array.Empty<GameObject>();
 
     /// <summary>Real seconds after a load during which going to the background and back does not pause.</summary>
     public const double GraceSeconds = 1;
@@ -18,8 +20,7 @@ public class PauseScreen : Component
     protected override void OnApplicationPause(bool pause)
     {
         if (Time.realtimeSinceStartup - loadedAt <= GraceSeconds) return;
-        Time.timeScale = 0;
-        panelPause.SetActive(true);
+        Show();
         Log.Info(pause ? "True" : "False");
     }
 
@@ -27,16 +28,20 @@ public class PauseScreen : Component
     public void TogglePause()
     {
         if (panelPause.ActiveSelf) SetPlay();
-        else
-        {
-            Time.timeScale = 0;
-            panelPause.SetActive(true);
-        }
+        else Show();
     }
 
     public void SetPlay()
     {
         Time.timeScale = 1;
         panelPause.SetActive(false);
+        foreach (var o in hideWhilePaused) if (o) o.SetActive(true);
+    }
+
+    private void Show()
+    {
+        Time.timeScale = 0;
+        panelPause.SetActive(true);
+        foreach (var o in hideWhilePaused) if (o) o.SetActive(false);
     }
 }

@@ -164,9 +164,20 @@ public partial class CirlceMover : Component
         }
     }
 
+    // Coins the payout show has counted onto the label, on top of the balance and the run's coins it showed.
+    private int showCoins;
+
+    /// <summary>The payout show counts a coin: the label goes on from the figure it showed (balance and run's coins) by 1.</summary>
     public void plusTextMoney()
     {
-        initMoney += 1;
+        showCoins += 1;
+        txtMoney.Text = ((long)initMoney + moneyLevelIncome + showCoins).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The stored balance changed before the run (a purchase in the shop): the label shows it at once.</summary>
+    public void RefreshBalance()
+    {
+        initMoney = Prefs.GetInt("money");
         txtMoney.Text = initMoney.ToString(CultureInfo.InvariantCulture);
     }
 }

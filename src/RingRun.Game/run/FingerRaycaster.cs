@@ -19,7 +19,7 @@ public class FingerRaycaster : Component, IPointerDownHandler, IBeginDragHandler
         crclMover = FindObjectOfType<CirlceMover>();
         crclStack = FindObjectOfType<CircleStack>();
         isWasStarted = false;
-        keys = new KeySteering(KeySteerSettings.Shipped);
+        keys = new KeySteering(KeySteerSettings.For(Runtime));
     }
 
     public void OnPointerDown(PointerEventData eventData)

@@ -1,24 +1,19 @@
-using System.Text.Json;
+using Brenlow.Utils;
 using RingRun.Engine.Core;
-using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
 
 /// <summary>
 /// How the steering keys and the stick move the steering target, in track units and seconds: read from the
-/// "keySteer" entry of controls.json in the game's data folder. A missing or unreadable file, or a value that makes no
-/// sense, keeps these defaults and says so in the log.
+/// "keySteer" entry of controls.json in the game's data folder, overridable in the data folder. A missing or unreadable
+/// file, or a value that makes no sense, keeps these defaults and says so in the log.
 /// </summary>
 public sealed class KeySteerSettings
 {
     public const string FileName = "controls.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    private sealed class Loaded { public KeySteerSettings settings; }
 
-    private static KeySteerSettings shipped;
+    private static readonly RuntimeLocal<Loaded> loaded = new();
 
     /// <summary>Speed of the target the moment a key goes down, units per second.</summary>
     public float StartSpeed { get; set; } = 2.5f;
@@ -31,36 +26,32 @@ public sealed class KeySteerSettings
     /// <summary>The least distance a tap moves the target.</summary>
     public float TapDistance { get; set; } = 0.8f;
 
-    /// <summary>The settings shipped beside the program, read once.</summary>
-    public static KeySteerSettings Shipped => shipped ??= Load(Path.Combine(OutsideServices.DefaultShippedDataDir, FileName));
-
-    /// <summary>The "keySteer" settings in <paramref name="path"/>.</summary>
-    public static KeySteerSettings Load(string path)
+    /// <summary>The settings of <paramref name="runtime"/>: shipped, with the data folder's controls.json over them; read
+    /// once per game.</summary>
+    public static KeySteerSettings For(Runtime runtime)
     {
-        KeySteerSettings settings = null;
-        try
-        {
-            settings = JsonSerializer.Deserialize<ControlsFile>(File.ReadAllText(path), Json)?.KeySteer;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Warning($"Key steering settings not read ({e.GetType().Name}); using the defaults");
-        }
-        settings ??= new KeySteerSettings();
-        return settings.Checked();
+        var slot = loaded.For(runtime);
+        return slot.settings ??= Load(runtime.ShippedData);
     }
 
-    private KeySteerSettings Checked()
+    /// <summary>The "keySteer" settings in <paramref name="data"/>'s controls.json.</summary>
+    public static KeySteerSettings Load(ShippedData data) => data.Read<KeySteerSettings>(FileName, "keySteer").Checked(data.Values(FileName));
+
+    /// <summary>A value the steering cannot work with is warned of and falls back to its default.</summary>
+    private KeySteerSettings Checked(SettingValues values)
     {
-        var ok = StartSpeed >= 0 && TopSpeed > 0 && RampSeconds >= 0 && TapDistance >= 0
-            && float.IsFinite(StartSpeed) && float.IsFinite(TopSpeed) && float.IsFinite(RampSeconds) && float.IsFinite(TapDistance);
-        if (ok) return this;
-        Log.Warning("Key steering settings out of range (speeds and times must be 0 or more, topSpeed above 0); using the defaults");
-        return new KeySteerSettings();
+        var defaults = new KeySteerSettings();
+        StartSpeed = Sound(StartSpeed, defaults.StartSpeed, allowZero: true, "startSpeed", values);
+        TopSpeed = Sound(TopSpeed, defaults.TopSpeed, allowZero: false, "topSpeed", values);
+        RampSeconds = Sound(RampSeconds, defaults.RampSeconds, allowZero: true, "rampSeconds", values);
+        TapDistance = Sound(TapDistance, defaults.TapDistance, allowZero: true, "tapDistance", values);
+        return this;
     }
 
-    private sealed class ControlsFile
+    private static float Sound(float value, float fallback, bool allowZero, string key, SettingValues values)
     {
-        public KeySteerSettings KeySteer { get; set; }
+        if (float.IsFinite(value) && (allowZero ? value >= 0 : value > 0)) return value;
+        values.OutOfRange("keySteer." + key, allowZero ? "0 or more" : "above 0", fallback);
+        return fallback;
     }
 }

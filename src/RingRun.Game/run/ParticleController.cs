@@ -12,6 +12,8 @@ public partial class ParticleController : Component
 {
     public Transform[] objectsForTransform = Array.Empty<Transform>();
     public List<ObjectTemplate> pplsList = new();
+    /// <summary>The look bought and chosen in the shop, worn in place of a drawn one; null for the drawn mix.</summary>
+    public ObjectTemplate chosenLook;
     public GameObject angleParent;
     public GameObject myMiddleObject;
     public GameObject myUpPose;
@@ -48,8 +50,9 @@ public partial class ParticleController : Component
 
     protected override void Awake()
     {
+        // Drawn whatever is worn, so the random numbers after it do not depend on the shop.
         var a = Rng.Range(0, pplsList.Count);
-        var look = Prefs.GetInt("pplsColor") == 1 ? pplsList[^1] : pplsList[a];
+        var look = Prefs.GetInt("pplsColor") == 1 ? pplsList[^1] : chosenLook ?? pplsList[a];
 
         var posed = Objects.Instantiate(look, angleParent.Transform);
         var still = posed.GetComponent<Animator>();

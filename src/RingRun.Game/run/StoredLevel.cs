@@ -13,19 +13,16 @@ public static class StoredLevel
     public const int MaxLevel = 99_999;
 
     /// <summary>The stored 0-based level, clamped to 0..<see cref="MaxLevel"/>; a bad value is reported and replaced once.</summary>
-    public static int Read() => Read(Runtime.Require().Store, Runtime.Require().Log);
-
-    /// <summary>The stored level of <paramref name="store"/>, clamped as <see cref="Read()"/> does.</summary>
-    public static int Read(PrefsStore store, EngineLog log)
+    public static int Read()
     {
-        if (!store.HasKey("level")) return 0;
-        var level = store.GetInt("level", -1);
-        bool isInt = store.GetInt("level", 0) == store.GetInt("level", 1);
+        if (!Prefs.HasKey("level")) return 0;
+        var level = Prefs.GetInt("level", -1);
+        bool isInt = Prefs.GetInt("level", 0) == Prefs.GetInt("level", 1);
         if (isInt && level is >= 0 and <= MaxLevel) return level;
         var fixedLevel = isInt ? Math.Clamp(level, 0, MaxLevel) : 0;
         var was = isInt ? level.ToString(CultureInfo.InvariantCulture) : "not a whole number";
-        log.Warning($"prefs: the stored level ({was}) is out of 0..{MaxLevel}; playing level index {fixedLevel}.");
-        store.SetInt("level", fixedLevel);
+        Log.Warning($"prefs: the stored level ({was}) is out of 0..{MaxLevel}; playing level index {fixedLevel}.");
+        Prefs.SetInt("level", fixedLevel);
         return fixedLevel;
     }
 

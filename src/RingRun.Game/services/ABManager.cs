@@ -92,7 +92,7 @@ public class ABManager : Component
         else
         {
             name = Prefs.GetString(GroupIdKey);
-            if (TryParseGroup(name, out var parsed))
+            if (TryParseGroup(name, out var parsed) && allGroups.ContainsKey(parsed))
             {
                 Log.Info("Newest grouping: " + name);
                 SetGroup(parsed);
@@ -149,10 +149,14 @@ public class ABManager : Component
         shared.Value.onChanged?.Invoke();
     }
 
-    /// <summary>Only an enumerator's exact name counts; numbers and lists of names, which the runtime's parser also takes, do not.</summary>
+    /// <summary>
+    /// Only a group's exact name counts: numbers and lists of names, which the runtime's parser also takes, do not,
+    /// nor COUNT, which numbers the groups and holds no player. Grouping also needs the group to be configured.
+    /// </summary>
     private static bool TryParseGroup(string name, out ABTESTGROUP group)
     {
         group = default;
-        return Enum.GetNames<ABTESTGROUP>().Contains(name, StringComparer.Ordinal) && Enum.TryParse(name, out group);
+        return name != nameof(ABTESTGROUP.COUNT)
+            && Enum.GetNames<ABTESTGROUP>().Contains(name, StringComparer.Ordinal) && Enum.TryParse(name, out group);
     }
 }

@@ -116,7 +116,7 @@ public partial class AdManager : KeptService<AdManager>
     {
         if (!this) return;
         if (Runtime.Options.Development) Ads.ShowDebugScreen();
-        if (GdprConsentManager.HasAdvertisementConsent()) Ads.SetHasUserConsent(true);
+        Ads.SetHasUserConsent(GdprConsentManager.HasAdvertisementConsent());
         StartLoadingAds();
     }
 
@@ -137,10 +137,8 @@ public partial class AdManager : KeptService<AdManager>
         Ads.SetBannerBackgroundColor(bannerAdUnitId, System.Numerics.Vector4.One);
     }
 
-    private void OnOnGdprConsentVerified(ConsentInfo consentInfo)
-    {
-        if (consentInfo.AdvertiseConsentGiven) Ads.SetHasUserConsent(true);
-    }
+    // The stored flag either way: a withdrawn consent must reach the service as much as a given one.
+    private void OnOnGdprConsentVerified(ConsentInfo consentInfo) => Ads.SetHasUserConsent(GdprConsentManager.HasAdvertisementConsent());
 
     public void ShowBanner()
     {

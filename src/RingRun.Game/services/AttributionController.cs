@@ -4,7 +4,11 @@ using Brenlow.Utils;
 using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
 
-/// <summary>Starts install and session attribution once the player has given both analytics and advertising consent.</summary>
+/// <summary>
+/// Runs install and session attribution while the player gives both analytics and advertising consent: started at
+/// start or at the consent event that carries both, stopped when a later event withdraws either, started again when
+/// both return.
+/// </summary>
 public class AttributionController : KeptService<AttributionController>
 {
     private sealed class Shared
@@ -18,6 +22,7 @@ public class AttributionController : KeptService<AttributionController>
     /// <summary>The app's token with the attribution service; a secret set by the service objects' builder, never logged.</summary>
     public string appTokenAndroid = "";
     public AttributionEnvironment attributionEnvironment = AttributionEnvironment.Production;
+    private GameObject host;
 
     public static AttributionController Instace => Instance;
 
@@ -43,7 +48,16 @@ public class AttributionController : KeptService<AttributionController>
 
     public void OnOnGdprConsentVerified(ConsentInfo consentInfo)
     {
-        if (consentInfo.AnalyticsConsentGiven && consentInfo.AdvertiseConsentGiven && !sdkInitialized) InitAttribution();
+        var both = consentInfo.AnalyticsConsentGiven && consentInfo.AdvertiseConsentGiven;
+        if (both && !sdkInitialized) InitAttribution();
+        else if (!both && sdkInitialized) StopAttribution();
+    }
+
+    /// <summary>A withdrawn consent ends the tracking at once: the player's data is no longer passed on.</summary>
+    public void StopAttribution()
+    {
+        Runtime.Outside.Attribution.Stop();
+        sdkInitialized = false;
     }
 
     public void InitAttribution()
@@ -55,9 +69,13 @@ public class AttributionController : KeptService<AttributionController>
             LogLevel = AttributionLogLevel.Info,
             SendInBackground = true,
         };
-        var host = new GameObject("AttributionHost");
-        host.AddComponent<AttributionHost>();
-        DontDestroyOnLoad(host);
+        // One host for the app run: a start after a stop reuses it.
+        if (!host)
+        {
+            host = new GameObject("AttributionHost");
+            host.AddComponent<AttributionHost>();
+            DontDestroyOnLoad(host);
+        }
         Runtime.Outside.Attribution.Start(config);
         sdkInitialized = true;
         if (isDebugBuild) Log.Info("Attribution service initialised.");

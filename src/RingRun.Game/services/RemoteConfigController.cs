@@ -45,17 +45,30 @@ public class RemoteConfigController : KeptService<RemoteConfigController>
         // The task's own outcome is not what decides; the service's last-fetch status is. A failed or pending
         // fetch changes nothing: the game keeps the stored or default delay.
         if (!this || Service.Info.Status != FetchStatus.Success) return;
-        Service.FetchAndActivate();
-        // Read before that activation ends: the value activated at an earlier launch, or the default.
-        var text = Service.GetString(AdDelayRemoteKey).Trim();
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var delay) || delay is < 0 or > MaxAdDelay)
+        // The value read below is the one active before this activation, so a bad value published now would only be
+        // met a launch later: it is looked at as soon as it becomes active, and said at once.
+        Service.FetchAndActivate().ContinueOnMainThread(activation =>
         {
-            // "25s" or "2.5e1" would read as 0 and put an interstitial after every level: the stored delay holds.
-            Log.Warning($"Remote configuration: {AdDelayRemoteKey} \"{PrintableText.Of(text, 40)}\" is not a whole number of seconds from 0 to {MaxAdDelay}; keeping the delay of {AdManager.InterstitialDelay} s");
-            return;
-        }
+            if (this && activation.IsCompletedSuccessfully && activation.Result) ReadDelay(out _);
+        });
+        // Read before that activation ends: the value activated at an earlier launch, or the default.
+        if (!ReadDelay(out var delay)) return;
         AdManager.InterstitialDelay = delay;
         Prefs.SetInt(AdManager.DelayKey, delay);
+    }
+
+    private string warnedDelay;
+
+    // "25s" or "2.5e1" would read as 0 and put an interstitial after every level: such a value is said and the stored
+    // delay holds.
+    private bool ReadDelay(out int delay)
+    {
+        var text = Service.GetString(AdDelayRemoteKey).Trim();
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out delay) && delay is >= 0 and <= MaxAdDelay) return true;
+        if (text == warnedDelay) return false;
+        warnedDelay = text;
+        Log.Warning($"Remote configuration: {AdDelayRemoteKey} \"{PrintableText.Of(text, 40)}\" is not a whole number of seconds from 0 to {MaxAdDelay}; keeping the delay of {AdManager.InterstitialDelay} s");
+        return false;
     }
 
     /// <summary>The longest published interstitial delay taken, in seconds (a day).</summary>

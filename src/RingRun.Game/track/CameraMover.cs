@@ -44,6 +44,12 @@ public class CameraMover : Component
             Runtime.Outside.Analytics.RemoteValuesUpdated += MyOnRemoteConfigsUpdateFunction;
             StoreVariant();
         }
+        else if (RoundsVariant.Undecided)
+        {
+            // The variant so far is a stand-in chosen before the remote value came: keep listening for it.
+            Runtime.Outside.Analytics.RemoteValuesUpdated += MyOnRemoteConfigsUpdateFunction;
+            if (RoundsVariant.ApplyWhileUndecided(HandBuiltLevelCount())) isFirstStartScene = false;
+        }
         isCamFirst = Prefs.GetInt("cam") == 0;
         UpdateStartPos();
     }
@@ -81,12 +87,15 @@ public class CameraMover : Component
     public void MyOnRemoteConfigsUpdateFunction()
     {
         if (!isFirstStartScene) return;
+        // Still no value (the key is not published): the stand-in stays and the next scene listens again.
+        if (!RoundsVariant.ApplyWhileUndecided(HandBuiltLevelCount())) return;
         isFirstStartScene = false;
-        StoreVariant();
         UpdateStartPos();
     }
 
     private static void StoreVariant() => RoundsVariant.ApplyRemoteValue();
+
+    private int HandBuiltLevelCount() => FindObjectOfType<NewMapGenerator>()?.lvlSetting?.levels?.Length ?? 0;
 
     protected override void FixedUpdate()
     {

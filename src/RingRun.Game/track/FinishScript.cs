@@ -40,8 +40,8 @@ public class FinishScript : Component
             var swell = MathF.Sin(MathF.PI * u);
             var t = myObjects[block].Transform;
             t.LocalScale = new Vector3(scale.X * (1 + 0.06f * swell), scale.Y * (1 + 0.12f * swell), scale.Z * (1 + 0.3f * swell));
-            var text = myObjects[block].GetComponentInChildren<WorldText>();
-            if (text) text.Size = textSize * (1 + (LitNumberScale - 1) * u + 0.6f * swell);
+            // Every label of the block pulses with it.
+            foreach (var text in myObjects[block].GetComponentsInChildren<WorldText>()) text.Size = textSize * (1 + (LitNumberScale - 1) * u + 0.6f * swell);
             if (u >= 1) pulses.RemoveAt(i);
             else pulses[i] = (block, age, scale, textSize);
         }

@@ -132,7 +132,7 @@ public partial class NewMapGenerator : Component
     /// <summary>Stores the level-table variant and reloads the game scene; bound to a control.</summary>
     public void ChangeRoundsVariants(int number)
     {
-        Prefs.SetInt("RoundsVariantKey", number);
+        RoundsVariant.Choose(number);
         Scenes.LoadScene(0);
     }
 

@@ -19,7 +19,7 @@ public class ProceduralLevel : Component
         var stack = FindObjectOfType<CircleStack>();
         stack.AddMeOnCircle(Objects.Instantiate(humanPrefab));
         stack.CalculateRadius();
-        (settings ?? ProceduralSettings.Load()).StartLevel(mapGen);
+        (settings ?? ProceduralSettings.Load(Runtime.ShippedData)).StartLevel(mapGen);
         Mirror();
     }
 

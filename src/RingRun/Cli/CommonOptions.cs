@@ -60,6 +60,13 @@ internal static class CommonOptions
     /// </summary>
     public static bool TryResolveDataDir(string? given, TextWriter error, out string dir)
     {
+        // An empty value (an unset shell variable, say) must not fall back to the player's own folder.
+        if (given != null && string.IsNullOrWhiteSpace(given))
+        {
+            error.WriteLine("ringrun: --data-dir is empty; pass a folder, or leave the option out for the usual one.");
+            dir = "";
+            return false;
+        }
         try
         {
             dir = DataFolder.Resolve(given);

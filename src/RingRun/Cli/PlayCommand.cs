@@ -74,6 +74,10 @@ internal static class PlayCommand
     /// <summary>Opens the window and plays until it closes; returns the exit code.</summary>
     public static int Run(PlayRequest request)
     {
+        // Before the window opens: a path that cannot be written is known now, not after the session.
+        foreach (var (option, path) in new[] { ("--screenshot", request.Host.ScreenshotPath), ("--trace", request.Trace) })
+            if (path != null && OutputPaths.FileProblem(path) is string problem)
+                return OutputPaths.Refuse(Console.Error, "ringrun", option, path, problem);
         if (!CommonOptions.TryResolveDataDir(request.DataDir, Console.Error, out var dataDir)) return CommandLine.BadArguments;
         Runtime runtime;
         try { runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development }); }
@@ -97,12 +101,13 @@ internal static class PlayCommand
             return 1;
         }
         using var host = opened;
-        host.SceneKeys = key =>
+        PlayTrace? trace;
+        try { trace = request.Trace == null ? null : PlayTrace.Open(request.Trace); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.MakeCurrent();
-            return key == HostKey.Escape ? SceneKeys.Escape() : SceneKeys.Settings();
-        };
-        using var trace = OpenTrace(request.Trace);
+            return OutputPaths.Failed(Console.Error, "ringrun", "the trace " + request.Trace, e);
+        }
+        using var traced = trace;
         if (trace != null) host.FrameEnded += () => trace.Write(runtime, host.Frames, host.SecondsRunning, host.Fps);
         if (request.Bot != null)
         {
@@ -117,18 +122,17 @@ internal static class PlayCommand
             };
         }
         runtime.Scenes.LoadNow(scene);
-        return host.Run();
-    }
-
-    private static PlayTrace? OpenTrace(string? path)
-    {
-        if (path == null) return null;
-        try { return PlayTrace.Open(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        var code = host.Run();
+        trace?.Dispose();
+        if (code != 0) return code;
+        // The session was played; a file asked for that is missing still fails the command, with one line each.
+        if (trace?.Failure is string failure)
         {
-            // Playing matters more than the trace: say why there is none and play on.
-            Console.Error.WriteLine($"No trace: {path} cannot be written ({e.Message})");
-            return null;
+            Console.Error.WriteLine($"ringrun: the trace {request.Trace} stopped early ({failure}).");
+            code = OutputPaths.WriteFailed;
         }
+        // The host has said so in the log's one line.
+        if (host.ScreenshotFailed) code = OutputPaths.WriteFailed;
+        return code;
     }
 }

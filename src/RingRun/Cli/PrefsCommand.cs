@@ -19,8 +19,9 @@ internal static class PrefsCommand
         {
             foreach (var key in s.Keys.OrderBy(k => k, StringComparer.Ordinal))
             {
+                // Keys and values come from a file anyone may have edited: no control bytes reach the terminal.
                 var (type, value) = Describe(s, key);
-                Console.WriteLine($"{key}\t{type}\t{value}");
+                Console.WriteLine($"{PrintableText.Of(key)}\t{type}\t{PrintableText.Of(value)}");
             }
             return 0;
         }));
@@ -45,10 +46,12 @@ internal static class PrefsCommand
         {
             if (new[] { asInt, asFloat, asString }.Count(o => Flag(r, o)) > 1) { r.AddError("Give at most one of --int, --float and --string."); return; }
             var value = r.GetResult(setValue)?.GetValueOrDefault<string>() ?? "";
+            if ((r.GetResult(setKey)?.GetValueOrDefault<string>() ?? "").Length == 0) r.AddError("The key is empty.");
             if (Flag(r, asInt) && !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
                 r.AddError($"'{value}' is not an integer.");
-            if (Flag(r, asFloat) && !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-                r.AddError($"'{value}' is not a number.");
+            // NaN and the infinities are no setting's value; the game would read them as one all the same.
+            if (Flag(r, asFloat) && !(float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)))
+                r.AddError($"'{value}' is not a finite number.");
         });
         set.SetAction(r => WithStore(r.GetValue(dataDir), s =>
         {

@@ -31,6 +31,10 @@ internal static class SimulateCommand
         });
         var variant = CommonOptions.Variant("Level-table variant (0 is \"Control\"; default: the stored one)");
         var key = new Option<string?>("--key") { Description = "Play this level key on every level instead of the game's levels", HelpName = "\"f1 t0\"" };
+        key.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string text && KeyProblem(text) is string problem) r.AddError(problem);
+        });
         var bot = BotOption.Create("seek");
         var takeReward = new Option<bool>("--take-reward") { Description = "On the result screens watch the rewarded ad (multiplied payout, or skip a lost level) instead of taking the base payout or continuing" };
         var adsFill = CommonOptions.AdsFill();
@@ -58,6 +62,19 @@ internal static class SimulateCommand
             return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error, r.GetValue(jobs) ?? ParallelLevels.DefaultJobs);
         });
         return cmd;
+    }
+
+    /// <summary>
+    /// Why a level key given to play cannot be played as written, or null: a key that lays no floor, or a token the
+    /// builder would skip, would play another level than the one asked for, and its results would say nothing.
+    /// </summary>
+    internal static string? KeyProblem(string text)
+    {
+        var tokens = LevelKey.Read(text).Tokens;
+        if (tokens.Count == 0) return "--key lays no floor: give tokens such as \"f1 t0\".";
+        var issues = LevelTableValidator.CheckRow(0, [text], LevelFloors.Collection().Count, TroubleFloors.Collection().Count)
+            .Select(i => $"\"{LevelKeyToken.Printable(i.Token)}\" at column {i.Column} {i.Detail}").ToList();
+        return issues.Count == 0 ? null : $"--key '{LevelKeyToken.Printable(text)}' has tokens the level builder would skip: {string.Join("; ", issues)}.";
     }
 
     /// <summary>

@@ -5,9 +5,6 @@ using RingRun.Engine.Storage;
 
 namespace RingRun.Tests.Cli;
 
-[CollectionDefinition("console", DisableParallelization = true)]
-public class ConsoleCollection { }
-
 [Collection("console")]
 public class CommandLineTests
 {
@@ -65,7 +62,14 @@ public class CommandLineTests
     [InlineData("prefs set level four --int", "four")]
     [InlineData("prefs set level 4 --int --float", "--int")]
     [InlineData("prefs get", "get")]
+    [InlineData("prefs set settings.volume NaN --float", "NaN")]
+    [InlineData("prefs set settings.volume -Infinity --float", "-Infinity")]
+    [InlineData("prefs set settings.volume 1e39 --float", "1e39")]
+    [InlineData("prefs set  4 --int", "key")]
     [InlineData("simulate --bot careless", "careless")]
+    [InlineData("simulate --key zz", "zz")]
+    [InlineData("simulate --key f1,t0", "f1,t0")]
+    [InlineData("simulate --key f999", "f999")]
     [InlineData("fly", "fly")]
     [InlineData("bench", "bench")]
     [InlineData("levels report --out x", "report")]

@@ -70,6 +70,15 @@ public sealed class DataFolderCommandTests : IDisposable
     }
 
     [Fact]
+    public void Prefs_list_prints_keys_and_values_from_the_file_with_their_control_characters_escaped()
+    {
+        File.WriteAllText(folder.PrefsFile, """{"version":1,"entries":{"a\u001b[2Jb":{"string":"x\u001b]0;owned\u0007\ny"},"level":{"int":3}}}""");
+        var (code, output, _) = Run("prefs", "list", "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+        Assert.Equal(["a\\u001B[2Jb\tstring\tx\\u001B]0;owned\\u0007\\ny", "level\tint\t3"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Simulate_tells_on_standard_error_that_it_moved_an_unreadable_store_aside()
     {
         File.WriteAllText(folder.PrefsFile, "{ torn");

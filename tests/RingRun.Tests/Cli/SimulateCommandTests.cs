@@ -13,6 +13,7 @@ public class SimulateCommandTests
     };
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Twenty_levels_give_twenty_json_lines_hand_built_then_table_rows()
     {
         var output = new StringWriter();
@@ -36,46 +37,5 @@ public class SimulateCommandTests
             Assert.True(line.GetProperty("gameSeconds").GetDouble() > 5);
         }
         Assert.StartsWith("20 levels: 20 won, 0 lost;", summary.ToString());
-    }
-}
-
-/// <summary>What `simulate --data-dir` leaves in the store: a player's counters, each level start counted once.</summary>
-public class SimulateStoreTests
-{
-    [Theory]
-    [InlineData("seek")]
-    [InlineData("none")]
-    public void Three_levels_count_three_games(string bot)
-    {
-        using var dir = new RingRun.Tests.Support.TempFolder();
-        var options = new SimulationOptions { DataDir = dir.Path, Bot = BotOption.Parse(bot) };
-        var output = new StringWriter();
-        Assert.Equal(0, SimulateCommand.Run(options, 0, 2, json: true, output, new StringWriter()));
-
-        using var doc = JsonDocument.Parse(File.ReadAllText(dir.PrefsFile));
-        var entries = doc.RootElement.GetProperty("entries");
-        Assert.Equal(3, entries.GetProperty("totalGames").GetProperty("int").GetInt32());
-        // The last level's result screen has stored the level that follows it (or kept it, after a loss).
-        var last = JsonDocument.Parse(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
-        Assert.Equal(last.GetProperty("nextLevel").GetInt32(), entries.GetProperty("level").GetProperty("int").GetInt32());
-        Assert.Equal(bot, last.GetProperty("bot").GetString());
-    }
-
-    [Fact]
-    public void The_consent_window_is_answered_as_a_player_who_accepts()
-    {
-        using var dir = new RingRun.Tests.Support.TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, "consent-settings.json"), "{\"enableGDPRConsent\": true}");
-        File.WriteAllText(Path.Combine(dir.Path, "services.json"), "{\"ads\": {\"consentDialogState\": \"Applies\"}}");
-        var output = new StringWriter();
-        Assert.Equal(0, SimulateCommand.Run(new SimulationOptions { DataDir = dir.Path }, 0, 1, json: true, output, new StringWriter()));
-
-        var runs = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.All(runs, r => Assert.Equal("win", r.GetProperty("outcome").GetString()));
-        Assert.All(runs, r => Assert.False(r.GetProperty("timeout").GetBoolean()));
-        using var doc = JsonDocument.Parse(File.ReadAllText(dir.PrefsFile));
-        var entries = doc.RootElement.GetProperty("entries");
-        Assert.Equal(1, entries.GetProperty("consentVerified").GetProperty("int").GetInt32());
-        Assert.Equal(1, entries.GetProperty("hasAnalyticsConsent").GetProperty("int").GetInt32());
     }
 }

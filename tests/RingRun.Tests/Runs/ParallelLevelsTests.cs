@@ -14,6 +14,7 @@ public class ParallelLevelsTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void ThreeJobsGiveTheSameResultsInLevelOrderAsOne()
     {
         var levels = new[] { 5, 0, 3, 4, 1 };

@@ -19,6 +19,9 @@ public class PlayDigestTests
     private static readonly (int PlayVersion, string Digest)[] Pinned =
     [
         (1, "c32ad3097ee6713746500612932d7d48798225b8f4d5a501d448474d5bd3435d"),
+        // The coin show pays its coins, the win screen banks the base payout with the level advance, result lines
+        // carry the balance before and what was paid, and finishTop is seen on table and random levels too.
+        (2, "d2647a6bae99b96ad1febca5cd030d2113aae201a9401f1c5ad7fd51380e60b5"),
     ];
 
     /// <summary>The runs the digest covers: hand-built, table and random levels; every bot; a win, a loss and a rewarded result screen.</summary>

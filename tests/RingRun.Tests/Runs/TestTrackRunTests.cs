@@ -43,9 +43,9 @@ public class TestTrackRunTests
         Assert.True(game.Stack.IsRunOver);
         Assert.Equal(income, game.Int("income"));
         Assert.Equal(20, game.Int("moneyMultiplier"));
-        Assert.Equal(10, game.Int("money"));
+        Assert.Equal(10 + MoneyEmitter.CoinCount, game.Int("money"));
         Assert.Equal(1, game.Find<FadeController>().nextScene);
-        Assert.Equal((10 + MoneyEmitter.CoinCount).ToString(), game.Mover.txtMoney.Text);
+        Assert.Equal((10 + income + MoneyEmitter.CoinCount).ToString(), game.Mover.txtMoney.Text);
         Assert.Equal(30f, game.Camera.playerOffset);
     }
 

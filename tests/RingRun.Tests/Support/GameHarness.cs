@@ -12,7 +12,7 @@ internal sealed class GameHarness : TestGame
         : base(seed, dataDir)
     {
         store?.Invoke(Rt);
-        GameScene.Register(Rt, levels);
+        GameScenes.RegisterGame(Rt, levels);
         Rt.Scenes.LoadNow(GameScene.Index);
     }
 

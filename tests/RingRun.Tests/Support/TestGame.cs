@@ -1,5 +1,6 @@
 using System.Numerics;
 using RingRun.Engine.Core;
+using RingRun.Engine.Input;
 using RingRun.Engine.UI;
 
 namespace RingRun.Tests.Support;
@@ -18,7 +19,7 @@ internal class TestGame : IDisposable
     public TestGame(Runtime rt)
     {
         Rt = rt;
-        Runner = new HeadlessRunner(rt);
+        Runner = rt.Runner();
     }
 
     public TestGame(int seed = 1, string dataDir = null, bool development = true, TimeProvider clock = null)
@@ -28,13 +29,14 @@ internal class TestGame : IDisposable
 
     public virtual void Dispose() => Rt.Dispose();
 
-    public void Frames(int count) => Runner.RunFrames(count);
+    // The runtime's own helpers (TestRuntime), so a fixture and a bare runtime step the same way.
+    public void Frames(int count) => Rt.Frames(count);
 
     /// <summary>Frames for at least <paramref name="seconds"/> of the fixed clock.</summary>
-    public void Seconds(double seconds) => Runner.RunSeconds(seconds);
+    public void Seconds(double seconds) => Rt.Seconds(seconds);
 
     /// <summary>Frames until <paramref name="done"/> holds, checked before the first; false when <paramref name="maxSeconds"/> pass first.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds) => done() || Runner.RunUntil(done, maxSeconds);
+    public bool RunUntil(Func<bool> done, double maxSeconds) => Rt.RunUntil(done, maxSeconds);
 
     public T Find<T>() where T : class
     {
@@ -54,6 +56,15 @@ internal class TestGame : IDisposable
         Rt.MakeCurrent();
         return Rt.AllObjects.Any(o => o.Name == name && o.ActiveInHierarchy);
     }
+
+    /// <summary>One frame in which the player pressed <paramref name="keys"/> (as the window maps them: Esc, F1, Tab,
+    /// ...), through the host loop as in the window; returns what the loop did with them.</summary>
+    public IReadOnlyList<HostAction> PressKeys(params HostKey[] keys)
+        => Runner.Step(InputFrame.Idle(Frame, Rt.Ui.ScreenWidth, Rt.Ui.ScreenHeight) with { Keys = keys });
+
+    /// <summary>One frame with the window focused or not (and minimised or not), through the host loop.</summary>
+    public IReadOnlyList<HostAction> Window(bool focused, bool minimised = false)
+        => Runner.Step(InputFrame.Idle(Frame, Rt.Ui.ScreenWidth, Rt.Ui.ScreenHeight) with { Focused = focused, Minimised = minimised });
 
     /// <summary>A key's stored integer.</summary>
     public int Int(string key) => Rt.Store.GetInt(key);

@@ -23,10 +23,16 @@ internal static class TestRuntime
             InterpolateDrawnPoses = interpolate,
         });
 
-    public static void Frames(this Runtime rt, int count) => new HeadlessRunner(rt).RunFrames(count);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, HeadlessRunner> runners = new();
+
+    /// <summary>The one headless runner of <paramref name="rt"/>: every helper here and in <see cref="TestGame"/> steps
+    /// through it, so its host loop keeps its state (a pause, a focus lost) from one call to the next.</summary>
+    public static HeadlessRunner Runner(this Runtime rt) => runners.GetValue(rt, static r => new HeadlessRunner(r));
+
+    public static void Frames(this Runtime rt, int count) => rt.Runner().RunFrames(count);
 
     /// <summary>Frames for at least <paramref name="seconds"/> of the fixed clock (the runner's rounding, up).</summary>
-    public static void Seconds(this Runtime rt, double seconds) => new HeadlessRunner(rt).RunSeconds(seconds);
+    public static void Seconds(this Runtime rt, double seconds) => rt.Runner().RunSeconds(seconds);
 
     /// <summary>A tap at a window point (pixels, y down), then one frame.</summary>
     public static void Tap(this Runtime rt, float x, float y)
@@ -38,5 +44,5 @@ internal static class TestRuntime
 
     /// <summary>Frames until <paramref name="done"/> holds, checked before the first; false when <paramref name="maxSeconds"/> pass first.</summary>
     public static bool RunUntil(this Runtime rt, Func<bool> done, double maxSeconds)
-        => done() || new HeadlessRunner(rt).RunUntil(done, maxSeconds);
+        => done() || rt.Runner().RunUntil(done, maxSeconds);
 }

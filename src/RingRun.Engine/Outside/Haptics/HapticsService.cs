@@ -3,8 +3,9 @@ using RingRun.Engine.Core;
 namespace RingRun.Engine.Outside;
 
 /// <summary>
-/// The haptics stand-in: each pulse is recorded in outside/haptics.jsonl and raised as <see cref="Pulsed"/>, which the
-/// host turns into a small camera shake (and a gamepad rumble when asked and present).
+/// The haptics stand-in: each pulse is raised as <see cref="Pulsed"/>, which the host turns into a small camera shake
+/// (and a gamepad rumble when asked and present), and recorded in outside/haptics.jsonl, a run of equal pulses (the
+/// coins of a payout) as one record with its count.
 /// </summary>
 public sealed class HapticsService
 {
@@ -22,7 +23,7 @@ public sealed class HapticsService
     /// <summary>Plays a pulse; <paramref name="fallbackVibration"/> asks for a plain vibration where patterns are missing, <paramref name="controllerRumble"/> for a gamepad rumble.</summary>
     public void Play(HapticPulse pulse, bool fallbackVibration = false, bool controllerRumble = false)
     {
-        Journal.Add("play", ("pulse", pulse), ("fallbackVibration", fallbackVibration), ("controllerRumble", controllerRumble), ("played", Enabled));
+        Journal.AddRepeatable("play", ("pulse", pulse), ("fallbackVibration", fallbackVibration), ("controllerRumble", controllerRumble), ("played", Enabled));
         if (Enabled) Pulsed?.Invoke(pulse, controllerRumble);
     }
 }

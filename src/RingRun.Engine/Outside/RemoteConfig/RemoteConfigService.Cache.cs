@@ -61,12 +61,30 @@ public sealed partial class RemoteConfigService
             cache.FetchTimeUtc = Time(root["fetchTimeUtc"]);
             cache.ActiveFetchTimeUtc = Time(root["activeFetchTimeUtc"]);
             if (cache.Fetched == null) cache.FetchTimeUtc = null;
+            ForgetTimesAhead();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException or ArgumentException)
         {
             cache = new CacheState();
             runtime.Log.Warning($"Remote configuration: the cache file cannot be read ({e.GetType().Name}); starting without a cache.");
         }
+    }
+
+    /// <summary>How far after the clock a stored time may lie before it is taken for a bad one (clocks step a little).</summary>
+    public static readonly TimeSpan CacheTimeAheadAllowed = TimeSpan.FromMinutes(1);
+
+    // A fetch time after now (an edited file, a clock set back) would serve the cache for good, and a newer fetch
+    // would never count as newer than the active set: both times are forgotten, so the next fetch asks the publisher
+    // and its values become active. The sets themselves are kept until then.
+    private void ForgetTimesAhead()
+    {
+        var latest = runtime.Options.Clock.GetUtcNow().UtcDateTime + CacheTimeAheadAllowed;
+        var ahead = new[] { cache.FetchTimeUtc, cache.ActiveFetchTimeUtc }.Where(t => t > latest).ToList();
+        if (ahead.Count == 0) return;
+        if (cache.FetchTimeUtc > latest) cache.FetchTimeUtc = null;
+        if (cache.ActiveFetchTimeUtc > latest) cache.ActiveFetchTimeUtc = null;
+        runtime.Log.Warning($"Remote configuration: the cache was fetched at {ahead.Max():O} by its own account, after the clock's now; "
+            + "taken as expired, so the next fetch asks the publisher.");
     }
 
     private void SaveCache()

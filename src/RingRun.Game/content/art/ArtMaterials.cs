@@ -20,6 +20,8 @@ public static class ArtMaterials
     public static readonly Material HumanCap = Make("human cap", "#ee4540");
     /// <summary>Peaks and bands of the caps.</summary>
     public static readonly Material HumanCapPeak = Make("human cap peak", "#f4f1ea");
+    /// <summary>Top hats.</summary>
+    public static readonly Material HumanHat = Make("human hat", "#2a2733");
     /// <summary>Backpacks.</summary>
     public static readonly Material HumanPack = Make("human pack", "#ff9f1c");
 
@@ -70,6 +72,17 @@ public static class ArtMaterials
     public static readonly Material ChestWood = Make("chest wood", "#a8642e");
     /// <summary>The chest's darker bands and inside.</summary>
     public static readonly Material ChestWoodDark = Make("chest wood dark", "#6e3c1a");
+
+    /// <summary>The gold chest's darker bands and inside.</summary>
+    public static readonly Material ChestGoldDark = Make("chest gold dark", "#c9860c", emission: 0.15f);
+    /// <summary>The gold chest's red trim.</summary>
+    public static readonly Material ChestRuby = Make("chest ruby", "#e0304a", emission: 0.3f);
+    /// <summary>The crystal chest's planks.</summary>
+    public static readonly Material ChestCrystal = Make("chest crystal", "#8fe3ff", emission: 0.35f);
+    /// <summary>The crystal chest's darker bands and inside.</summary>
+    public static readonly Material ChestCrystalDark = Make("chest crystal dark", "#3577d4", emission: 0.2f);
+    /// <summary>The crystal chest's silver trim.</summary>
+    public static readonly Material ChestSilver = Make("chest silver", "#e9eef6", emission: 0.2f);
 
     private static readonly Material[] numberColors = MakeNumberColors();
 

@@ -5,12 +5,15 @@ using RingRun.Engine.Rendering;
 
 /// <summary>
 /// The finish: a tower of ten number blocks, one per step of the climbing crowd, showing the payout multipliers
-/// x2 to x20 on their fronts (-z, towards the arriving ring), and the checkered top piece above it. Each number block
+/// x2 to x20 twice on their fronts (-z, towards the arriving ring), left and right of the climbing crowd, and the checkered top piece above it. Each number block
 /// starts in <see cref="ArtMaterials.Finish"/> and has its own true material
 /// (<see cref="ArtMaterials.FinishNumber"/>) to take when it lights up.
 /// </summary>
 public static class FinishArt
 {
+    /// <summary>How far each of a block's two labels sits from the tower's middle, in world units.</summary>
+    public const float LabelOffset = 2.9f;
+
     /// <summary>Height of one number block: one step of climbers.</summary>
     public const float BlockHeight = WallArt.StepHeight;
 
@@ -35,14 +38,19 @@ public static class FinishArt
             float y = foot + k * BlockHeight + BlockHeight / 2;
             var block = ArtParts.Part(v, $"number block {k}", box, ArtMaterials.Finish, new(0, y, 0), new(size.X, BlockHeight - 0.08f, size.Z));
             ArtParts.Part(v, "seam", box, ArtMaterials.WallLines, new(0, y + BlockHeight / 2, 0), new(size.X + 0.04f, 0.1f, size.Z + 0.04f));
-            var label = new GameObject($"label x{Multiplier(k)}", block.Transform);
-            // The block's node is scaled to its size; the label lives in world units just in front of its face.
-            label.Transform.LocalScale = new(1 / size.X, 1 / (BlockHeight - 0.08f), 1 / size.Z);
-            label.Transform.LocalPosition = new(0, 0, -0.5f - 0.02f / size.Z);
-            var text = label.AddComponent<WorldText>();
-            text.Text = "x" + Multiplier(k);
-            text.Size = 1.25f;
-            text.Color = Color.FromHex("#2a2738");
+            // Two labels per block, one each side of the middle: the climbing crowd stands in a column where the
+            // ring met the tower, and a label behind it would read "x[]0" just when the multiplier is earned.
+            foreach (var side in new[] { -1, 1 })
+            {
+                var label = new GameObject($"label x{Multiplier(k)}", block.Transform);
+                // The block's node is scaled to its size; the label lives in world units just in front of its face.
+                label.Transform.LocalScale = new(1 / size.X, 1 / (BlockHeight - 0.08f), 1 / size.Z);
+                label.Transform.LocalPosition = new(side * LabelOffset / size.X, 0, -0.5f - 0.02f / size.Z);
+                var text = label.AddComponent<WorldText>();
+                text.Text = "x" + Multiplier(k);
+                text.Size = 1.1f;
+                text.Color = Color.FromHex("#2a2738");
+            }
             blocks[k] = block;
         }
         float top = foot + blocks.Length * BlockHeight;

@@ -6,20 +6,27 @@ using RingRun.Engine.Core;
 /// The little human figures. Each look is a rigged figure made of primitive parts on the bones of
 /// <see cref="HumanBones"/>, standing with its soles at the root's origin and facing +z, about
 /// <see cref="Height"/> tall. Skin and cloth draw with <see cref="ArtMaterials.Humans"/> (the palette's human
-/// colour); eyes, hair, caps and packs with their own shared materials. The last look is the plain one that the
-/// crowd colour option gives every member.
+/// colour); eyes, hair, caps and packs with their own shared materials. The first <see cref="CrowdLooks"/> looks are
+/// the crowd's own mix, the last of them the plain one that the crowd colour option gives every member; the looks
+/// after them are sold in the shop.
 /// </summary>
 public static class HumanLooks
 {
-    private static readonly string[] names = ["Short hair", "Cap", "Backpack", "Ponytail", "Plain"];
+    private static readonly string[] names = ["Short hair", "Cap", "Backpack", "Ponytail", "Plain", "Crown", "Top hat", "Headphones", "Party hat"];
     private static readonly ObjectTemplate[] templates = names.Select((n, i) => new ObjectTemplate("Human " + n, root => Fill(i, root, animated: true))).ToArray();
     private static readonly ObjectTemplate[] stillTemplates = names.Select((n, i) => new ObjectTemplate("Human " + n, root => Fill(i, root, animated: false))).ToArray();
 
     /// <summary>Number of looks.</summary>
     public static int Count => names.Length;
 
-    /// <summary>Index of the plain look, the last one (taken by every member when the crowd colour option is on).</summary>
-    public static int PlainLook => names.Length - 1;
+    /// <summary>The looks a crowd draws from, the plain one last: looks 0 to <see cref="PlainLook"/>.</summary>
+    public const int CrowdLooks = 5;
+
+    /// <summary>Index of the plain look, the last of the crowd's mix (taken by every member when the crowd colour option is on).</summary>
+    public const int PlainLook = CrowdLooks - 1;
+
+    /// <summary>The look called <paramref name="name"/> (case does not matter), or -1.</summary>
+    public static int Find(string name) => Array.FindIndex(names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Height of a figure from soles to the top of the head, in scene units.</summary>
     public const float Height = 1.72f;
@@ -75,7 +82,7 @@ public static class HumanLooks
 
     private static void Fill(int look, GameObject root, bool animated)
     {
-        HumanRig.BuildBody(root.Transform, look, look == names.Length - 1);
+        HumanRig.BuildBody(root.Transform, look, look == PlainLook);
         if (animated) root.AddComponent<Animator>().Controller = HumanAnimations.Controller;
         else ApplyUpPose(root.Transform);
     }

@@ -58,6 +58,32 @@ internal static class HumanMeshes
         (Mesh.Cube, ArtParts.Pose(new(-0.1f, 0.435f, 0), new(0.06f, 0.04f, 0.3f))),
         (Mesh.Cube, ArtParts.Pose(new(0.1f, 0.435f, 0), new(0.06f, 0.04f, 0.3f)))]);
 
+    /// <summary>A gold crown on top of the head: a band and five points, with a gem at the front.</summary>
+    public static readonly Mesh Crown = Detailed("human crown", (s, c) => [(Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.25f, 0), new(0.42f, 0.12f, 0.42f))),
+        .. Enumerable.Range(0, 5).Select(k => (Mesh.Cone, ArtParts.Pose(
+            new(0.19f * MathF.Sin(k * MathF.Tau / 5), HeadCentreY + 0.38f, 0.19f * MathF.Cos(k * MathF.Tau / 5)), new(0.11f, 0.16f, 0.11f)))),
+        (s, ArtParts.Pose(new(0, HeadCentreY + 0.25f, 0.215f), new(0.08f, 0.08f, 0.05f)))]);
+
+    /// <summary>A tall top hat with a brim.</summary>
+    public static readonly Mesh TopHat = Detailed("human top hat", (s, c) => [(Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.22f, -0.01f), new(0.66f, 0.035f, 0.66f))),
+        (Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.43f, -0.01f), new(0.42f, 0.42f, 0.42f)))]);
+
+    /// <summary>The band of a top hat, just above its brim, in its own colour.</summary>
+    public static readonly Mesh TopHatBand = Detailed("human top hat band", (s, c) => [(Mesh.Cylinder, ArtParts.Pose(new(0, HeadCentreY + 0.27f, -0.01f), new(0.435f, 0.07f, 0.435f)))]);
+
+    /// <summary>Headphones: a band over the head and a round cup on each ear.</summary>
+    public static readonly Mesh Headphones = Detailed("human headphones", (s, c) => [(Mesh.Cube, ArtParts.Pose(new(0, HeadCentreY + 0.3f, 0), new(0.46f, 0.06f, 0.1f))),
+        (Mesh.Cube, ArtParts.Pose(new(-0.25f, HeadCentreY + 0.17f, 0), new(0.06f, 0.26f, 0.1f), new(0, 0, -14))),
+        (Mesh.Cube, ArtParts.Pose(new(0.25f, HeadCentreY + 0.17f, 0), new(0.06f, 0.26f, 0.1f), new(0, 0, 14))),
+        (Mesh.Cylinder, ArtParts.Pose(new(-0.28f, HeadCentreY, 0), new(0.2f, 0.09f, 0.2f), new(0, 0, 90))),
+        (Mesh.Cylinder, ArtParts.Pose(new(0.28f, HeadCentreY, 0), new(0.2f, 0.09f, 0.2f), new(0, 0, 90)))]);
+
+    /// <summary>A pointed party hat, a little tipped back, with a pompom on its tip.</summary>
+    public static readonly Mesh PartyHat = Detailed("human party hat", (s, c) => [(Mesh.Cone, ArtParts.Pose(new(0, HeadCentreY + 0.4f, -0.03f), new(0.34f, 0.42f, 0.34f), new(-8, 0, 0)))]);
+
+    /// <summary>The pompom on the party hat's tip.</summary>
+    public static readonly Mesh Pompom = Detailed("human pompom", (s, c) => [(s, ArtParts.Pose(new(0, HeadCentreY + 0.61f, -0.06f), new(0.11f, 0.11f, 0.11f)))], small: true);
+
     /// <summary>Height of the head sphere's centre above the neck.</summary>
     public const float HeadCentreY = 0.26f;
 

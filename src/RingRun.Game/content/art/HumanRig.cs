@@ -61,6 +61,22 @@ internal static class HumanRig
             case 3:
                 ArtParts.Part(head, "hair", HumanMeshes.PonytailHair, ArtMaterials.HumanHair, Vector3.Zero, Vector3.One);
                 break;
+            case 5:
+                ArtParts.Part(head, "hair", HumanMeshes.ShortHair, ArtMaterials.HumanHair, Vector3.Zero, Vector3.One);
+                ArtParts.Part(head, "crown", HumanMeshes.Crown, ArtMaterials.Coin, Vector3.Zero, Vector3.One);
+                break;
+            case 6:
+                ArtParts.Part(head, "top hat", HumanMeshes.TopHat, ArtMaterials.HumanHat, Vector3.Zero, Vector3.One);
+                ArtParts.Part(head, "hat band", HumanMeshes.TopHatBand, ArtMaterials.HumanCap, Vector3.Zero, Vector3.One);
+                break;
+            case 7:
+                ArtParts.Part(head, "hair", HumanMeshes.ShortHair, ArtMaterials.HumanHair, Vector3.Zero, Vector3.One);
+                ArtParts.Part(head, "headphones", HumanMeshes.Headphones, ArtMaterials.HumanCap, Vector3.Zero, Vector3.One);
+                break;
+            case 8:
+                ArtParts.Part(head, "party hat", HumanMeshes.PartyHat, ArtMaterials.HumanPack, Vector3.Zero, Vector3.One);
+                ArtParts.Part(head, "pompom", HumanMeshes.Pompom, ArtMaterials.HumanCapPeak, Vector3.Zero, Vector3.One);
+                break;
         }
     }
 

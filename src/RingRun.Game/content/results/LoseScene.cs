@@ -31,6 +31,7 @@ public static class LoseScene
         var canvas = new GameObject("Canvas").AddComponent<Canvas>().Transform;
         var sounds = new GameObject("UiSounds").AddComponent<RingRun.Engine.Audio.AudioSource>();
         var ui = new GameObject("LoseLevelUI").AddComponent<LoseLevelUI>();
+        ui.sounds = sounds;
         var report = new GameObject("LoseController").AddComponent<LoseController>();
 
         ResultUi.Header(canvas, level, "FAILED");

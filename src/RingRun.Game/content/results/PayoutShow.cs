@@ -1,4 +1,5 @@
 using System.Numerics;
+using RingRun.Engine.Audio;
 using RingRun.Engine.Core;
 using RingRun.Engine.Physics;
 using RingRun.Engine.Rendering;
@@ -41,13 +42,14 @@ public static class PayoutShow
     /// <summary>Dresses the finish top <paramref name="top"/> and returns its emitter.</summary>
     public static MoneyEmitter Build(Transform top)
     {
-        var chest = ChestArt.Build(top);
+        var chest = ChestArt.Build(top, ShopChoices.InForce.Chest);
         chest.Transform.LocalPosition = ChestPlace;
         chest.Transform.LocalScale = new Vector3(ChestScale);
         var spawn = new GameObject("SpawnPoint", chest.Transform).Transform;
         spawn.LocalPosition = new Vector3(0, ChestArt.Size.Y * 0.7f, 0);
 
         var emitter = new GameObject("MoneyEmitter", top).AddComponent<MoneyEmitter>();
+        emitter.ticks = emitter.GameObject.AddComponent<AudioSource>();
         emitter.moneyPrefab = Coin;
         emitter.spawnPoint = spawn;
         emitter.myAnim = chest.GetComponent<RingRun.Engine.Animation.Animator>();

@@ -49,9 +49,11 @@ public static class ResultStage
             new Vector3(0, -0.08f, 0.1f), new Vector3(6.7f, 0.06f, 4.5f));
 
         var crowd = new GameObject("Crowd");
+        // The crowd as the player dressed it in the shop (or as ONE COLOUR CROWD has it).
+        var choices = ShopChoices.Read();
         for (int i = 0; i < Places.Length; i++)
         {
-            var figure = HumanLooks.Build(i % (HumanLooks.Count - 1), crowd.Transform);
+            var figure = HumanLooks.Build(choices.MemberLook(i % HumanLooks.PlainLook), crowd.Transform);
             figure.Transform.LocalPosition = new Vector3(Places[i].X, 0, Places[i].Y);
             // Facing the camera, a little turned towards the middle.
             figure.Transform.LocalEulerAngles = new Vector3(0, 180 + Places[i].X * 6, 0);

@@ -35,6 +35,11 @@ public static class WinScene
 
         ResultUi.Header(canvas, won, "COMPLETE!");
         ui.moneyTextAll = ResultUi.Balance(canvas);
+        ui.sounds = sounds;
+        ui.countUp = ui.moneyTextAll.GameObject.AddComponent<MoneyCountUp>();
+        ui.countUp.label = ui.moneyTextAll;
+        ui.countUp.ticks = new GameObject("Ticks").AddComponent<AudioSource>();
+        var unlock = ui.nextUnlock = NextUnlock(canvas, ui.countUp);
 
         var face = ResultUi.RaisedButton(canvas, ResultButtons.Rewarded,
             size: new Vector2(720, 230), at: new Vector2(0, -330), RewardedColor, out var rewarded);
@@ -51,6 +56,8 @@ public static class WinScene
         ui.txtExtraMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
         UiKit.Text(rewarded.Transform, "Hint", "Watch a short video to multiply your coins", ResultUi.Type with { FontSize = 38, Outline = 2, Bold = false },
             size: new Vector2(900, 60), at: new Vector2(0, -160));
+        ui.txtRewardPaid = UiKit.Text(canvas, "TxtRewardPaid", "", ResultUi.Type with { FontSize = 84, Outline = 5, Color = ResultUi.Gold },
+            size: new Vector2(960, 150), at: new Vector2(0, -330));
 
         var panel = UiKit.Box(canvas, "BaseMoneyPanel", size: new Vector2(560, 130), at: new Vector2(0, -630));
         ui.baseMoneyPanel = panel;
@@ -65,7 +72,51 @@ public static class WinScene
             size: new Vector2(160, 90), at: new Vector2(122, 0));
         ui.txtBaseMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 0.5f);
 
+        ShopPanel.Button(canvas, size: new Vector2(250, 104), at: new Vector2(36, -44), anchor: new Vector2(0, 1));
+        var shop = ShopPanel.Build(item =>
+        {
+            ui.Spent(item.Price);
+            unlock.Begin(ui.BalanceBefore);
+        }, reloadOnChange: false);
+        shop.mayOpen = () =>
+        {
+            if (ui.IsLanding) return false;
+            ui.ShowBanked();
+            return true;
+        };
+
+        var layer = UiKit.Stretched(canvas, "CoinLayer");
+        ui.coins = layer.AddComponent<CoinFlight>();
+        ui.coins.layer = layer.Transform;
+        ui.coins.target = ui.moneyTextAll.Transform.Parent.GameObject.GetComponent<UiRect>();
+
         ui.fadeController = FadeOverlay.Build(canvas, isWinOrLose: true, colour);
+    }
+
+    /// <summary>The "next unlock" bar under the title, following <paramref name="balance"/>; it starts once the screen knows the balance before the win.</summary>
+    private static NextUnlockBar NextUnlock(Transform canvas, MoneyCountUp balance)
+    {
+        const float width = 640, height = 30;
+        var box = UiKit.Box(canvas, "NextUnlock", size: new Vector2(width, 120), at: new Vector2(0, 470));
+        var bar = box.AddComponent<NextUnlockBar>();
+        bar.width = width;
+        bar.balance = balance;
+        bar.caption = UiKit.Text(box.Transform, "Caption", "", ResultUi.Type with { FontSize = 40, Outline = 2, Align = HorizontalAlign.Left },
+            size: new Vector2(390, 56), at: new Vector2(0, -4), anchor: new Vector2(0, 1));
+        bar.figures = UiKit.Text(box.Transform, "Figures", "", ResultUi.Type with { FontSize = 36, Outline = 2, Bold = false, Align = HorizontalAlign.Right },
+            size: new Vector2(230, 56), at: new Vector2(0, -4), anchor: new Vector2(1, 1));
+        var track = UiKit.Box(box.Transform, "Track", size: new Vector2(width, height), at: new Vector2(0, 14), anchor: new Vector2(0.5f, 0));
+        UiKit.Fill(track, ResultUi.Shade, corner: height / 2, raycast: false);
+        bar.gained = Part(track.Transform, "Gained", ResultUi.Gold, height);
+        bar.before = Part(track.Transform, "Before", ResultUi.GoldDark, height);
+        return bar;
+    }
+
+    private static UiRect Part(Transform track, string name, Color colour, float height)
+    {
+        var part = UiKit.Box(track, name, size: new Vector2(height, height), at: Vector2.Zero, anchor: new Vector2(0, 0.5f));
+        UiKit.Fill(part, colour, corner: height / 2, raycast: false);
+        return part.GetComponent<UiRect>();
     }
 
     /// <summary>Gives a button of a result screen its way back to the game scene, with the click sound.</summary>

@@ -28,13 +28,6 @@ public static class GameScene
         .Select(i => new Vector3(-3 + 1.5f * (i % 5), 1 + HumanTemplate.FeetBelowRoot, -2 + 2 * (i / 5)))
         .ToArray();
 
-    /// <summary>
-    /// Registers the game scene on <paramref name="runtime"/>, with <paramref name="levels"/> in place of the game's
-    /// hand-built levels and <paramref name="tables"/> in place of its level tables when given.
-    /// </summary>
-    public static void Register(Runtime runtime, levelSettings levels = null, string[] tables = null)
-        => runtime.Scenes.Register(Index, "game", () => Build(levels ?? Levels, tables));
-
     /// <summary>Builds the scene's objects (a scene builder: creation steps run after it returns).</summary>
     public static void Build() => Build(Levels);
 
@@ -42,6 +35,7 @@ public static class GameScene
     public static void Build(levelSettings levels, string[] tables = null)
     {
         var runtime = Runtime.Require();
+        var choices = ShopChoices.ForRun();
         runtime.Physics.Gravity = Gravity;
         var render = runtime.Render;
         render.FogEnabled = true;
@@ -53,7 +47,7 @@ public static class GameScene
         var controllerObject = new GameObject("GameController");
         var cntrl = controllerObject.AddComponent<MainController>();
 
-        var ring = BuildRing(cntrl, out var trailObject);
+        var ring = BuildRing(cntrl, choices, out var trailObject);
         var mover = ring.GetComponent<CirlceMover>();
         cntrl.crclMover = mover;
         cntrl.crclStack = ring.GetComponentInChildren<CircleStack>();
@@ -80,7 +74,7 @@ public static class GameScene
         LevelContent.Configure(builder, tables, canvas);
     }
 
-    private static GameObject BuildRing(MainController cntrl, out GameObject trailObject)
+    private static GameObject BuildRing(MainController cntrl, ShopChoices choices, out GameObject trailObject)
     {
         var ring = new GameObject("Circle");
         ring.Transform.Position = new Vector3(0, 1.15f, 0);
@@ -106,7 +100,7 @@ public static class GameScene
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.StartWidth = 1.6f;
         trail.Time = 0.5f;
-        trail.Color = new Color(1, 1, 1, 0.55f);
+        trail.Color = (choices.TrailColour ?? Color.White).WithAlpha(0.55f);
         trail.Alignment = TrailAlignment.Flat;
 
         var mover = ring.AddComponent<CirlceMover>();

@@ -44,10 +44,14 @@ public static class GameSceneUi
         var menu = UiKit.Stretched(c, "StartMenu");
         cntrl.menuUI = menu;
         // Above the track's vanishing point, clear of the ring in both views.
-        UiKit.Text(menu.Transform, "TapToPlay", "TAP TO PLAY", Hud with { FontSize = 110, Bold = true, Outline = 6 },
+        var tap = UiKit.Text(menu.Transform, "TapToPlay", "TAP TO PLAY", Hud with { FontSize = 110, Bold = true, Outline = 6 },
             size: new Vector2(1000, 150), at: new Vector2(0, 420));
-        UiKit.Text(menu.Transform, "SteerHint", "drag left and right to steer", Hud with { FontSize = 46 },
-            size: new Vector2(1000, 80), at: new Vector2(0, 310)).OutlineWidth = 3;
+        var hint = UiKit.Text(menu.Transform, "SteerHint", "drag left and right to steer", Hud with { FontSize = 46 },
+            size: new Vector2(1000, 80), at: new Vector2(0, 310));
+        hint.OutlineWidth = 3;
+        // The pause panel says how to go on; the start prompt under it would read as a second title.
+        var pause = Objects.FindObjectOfType<PauseScreen>();
+        if (pause) pause.hideWhilePaused = new[] { tap.GameObject, hint.GameObject };
         // Top left, away from the lower middle where players press to start.
         var colour = Button(menu.Transform, "CrowdColourButton", "ONE COLOUR CROWD",
             size: new Vector2(560, 100), at: new Vector2(20, -230), anchor: new Vector2(0, 1), click: cntrl.ClickOnChangeColorPppls);
@@ -56,6 +60,9 @@ public static class GameSceneUi
         cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
 
         ManageDataButtonTemplate.Build(menu.Transform, new Vector2(1080 - 300 - 40, 340));
+        // Under the view button, clear of the start prompt: a purchase here shows on the coin counter at once.
+        ShopPanel.Button(menu.Transform, size: new Vector2(250, 100), at: new Vector2(-40, -310), anchor: new Vector2(1, 1));
+        ShopPanel.Build(_ => mover.RefreshBalance(), reloadOnChange: true);
         SettingsPanel.Gear(menu.Transform, "SettingsGear", Vector2.Zero, new Vector2(40, 200));
 
         Button(c, "CameraToggle", "VIEW",

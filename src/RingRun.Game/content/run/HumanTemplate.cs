@@ -96,7 +96,8 @@ public static class HumanTemplate
 
         var member = root.AddComponent<ParticleController>();
         member.objectsForTransform = HumanLooks.BuildPoseReference(reference.Transform);
-        member.pplsList = Enumerable.Range(0, HumanLooks.Count).Select(HumanLooks.Template).ToList();
+        member.pplsList = Enumerable.Range(0, HumanLooks.CrowdLooks).Select(HumanLooks.Template).ToList();
+        if (ShopChoices.InForce.Look is int look) member.chosenLook = HumanLooks.Template(look);
         member.angleParent = angle;
         member.myMiddleObject = middle;
         member.myUpPose = up;

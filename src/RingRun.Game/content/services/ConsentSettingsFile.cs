@@ -1,7 +1,4 @@
-using System.Text.Json.Nodes;
 using Brenlow.GDPR;
-using RingRun.Engine.Core;
-using RingRun.Engine.Outside;
 using RingRun.Engine.Storage;
 
 /// <summary>
@@ -12,21 +9,18 @@ public static class ConsentSettingsFile
 {
     public const string FileName = "consent-settings.json";
 
-    /// <summary>The settings; a missing file keeps the shipped switch (off), an unreadable one is reported and skipped.</summary>
-    public static GDPRConsentSettings Load(Runtime runtime, string shippedDataDir = null)
+    /// <summary>The settings from <paramref name="data"/>; a missing file keeps the shipped switch (off), an unreadable
+    /// one is reported and skipped, a value that is no true or false is reported and the earlier one kept.</summary>
+    public static GDPRConsentSettings Load(ShippedData data)
     {
         var settings = new GDPRConsentSettings { enableGDPRConsent = false };
-        foreach (var dir in new[] { shippedDataDir ?? OutsideServices.DefaultShippedDataDir, runtime.Options.DataDir })
+        var values = data.Values(FileName);
+        foreach (var obj in data.ReadLayers(FileName))
         {
-            if (dir == null) continue;
-            var where = dir == runtime.Options.DataDir ? "the data folder" : "the shipped data";
-            if (SettingsFile.ReadObject(Path.Combine(dir, FileName), FileName, where, runtime.Log) is not { } obj) continue;
-            settings.enableGDPRConsent = Flag(obj, "enableGDPRConsent") ?? settings.enableGDPRConsent;
-            settings.forceGDPRConsent = Flag(obj, "forceGDPRConsent") ?? settings.forceGDPRConsent;
-            settings.showFixConsentBanner = Flag(obj, "showFixConsentBanner") ?? settings.showFixConsentBanner;
+            settings.enableGDPRConsent = values.Bool(obj, "enableGDPRConsent") ?? settings.enableGDPRConsent;
+            settings.forceGDPRConsent = values.Bool(obj, "forceGDPRConsent") ?? settings.forceGDPRConsent;
+            settings.showFixConsentBanner = values.Bool(obj, "showFixConsentBanner") ?? settings.showFixConsentBanner;
         }
         return settings;
     }
-
-    private static bool? Flag(JsonObject obj, string key) => obj[key] is JsonValue v && v.TryGetValue(out bool b) ? b : null;
 }

@@ -15,7 +15,7 @@ public static class ServiceObjects
         var settings = runtime.Outside.Settings;
         if (GdprConsentManager.Instance == null)
         {
-            var consent = ConsentSettingsFile.Load(runtime);
+            var consent = ConsentSettingsFile.Load(runtime.ShippedData);
             GdprConsentManager.enableGDPRConsent = consent.enableGDPRConsent;
             GdprConsentManager._forceGdprConsent = consent.forceGDPRConsent;
             GdprConsentManager.showFixConsentBanner = consent.showFixConsentBanner;

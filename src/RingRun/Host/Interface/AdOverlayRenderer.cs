@@ -14,9 +14,6 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
 {
     private static readonly Color Ink = new(30, 24, 60, 255);
 
-    /// <summary>True while something of the ads covers the screen and takes the pointer.</summary>
-    public static bool Captures(Runtime rt) => rt.Outside.Ads.Overlay is { IsOpen: true } || rt.Outside.Ads.IsDebugScreenVisible;
-
     /// <summary>A press on the open overlay: its close or skip button, or (debugging screen) anywhere closes it.</summary>
     public static void Press(Runtime rt, Vector2 mouse)
     {
@@ -101,8 +98,10 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
 
         if (rewarded)
         {
+            // The game says what the reward paid once the ad is closed; the ad only says it was earned (its own
+            // label and amount are the ad network's, not the game's coins).
             var status = overlay.RewardGranted
-                ? $"Reward earned: {overlay.Reward?.Label ?? "reward"} x{overlay.Reward?.Amount ?? 1}"
+                ? "Reward earned: close to collect"
                 : $"Reward in {Math.Ceiling(overlay.RewardCountdown):0} s";
             var barW = w * 0.7f;
             var share = overlay.ClosableAfterSeconds <= 0 ? 1f : (float)Math.Clamp(overlay.SecondsShown / overlay.ClosableAfterSeconds, 0, 1);

@@ -31,9 +31,6 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draws with fonts the host already loaded (and keeps owning).</summary>
     internal UiRenderer(UiFonts fonts) => this.fonts = fonts;
 
-    /// <summary>True when the labels use Raylib's built-in font because no TrueType font was found.</summary>
-    public bool UsesDefaultFont => fonts.IsDefault;
-
     /// <summary>Draws the interface of <paramref name="rt"/> as it stands after the frame's late step, in window pixels.</summary>
     public void Draw(Runtime rt)
     {

@@ -46,6 +46,7 @@ public sealed class SoundPlayer : IDisposable
             return;
         }
         foreach (var name in SoundSynth.KnownNames) pools[name] = Load(name, PoolSize);
+        SoundLimiter.Attach();
         runtime.Audio.Played += OnPlayed;
         runtime.Audio.Stopped += OnStopped;
         runtime.Audio.AllStopped += StopAll;
@@ -95,9 +96,6 @@ public sealed class SoundPlayer : IDisposable
 
     private float volume = 1f;
 
-    /// <summary>Flips <see cref="Muted"/> and returns the new value.</summary>
-    public bool ToggleMute() => Muted = !Muted;
-
     /// <summary>Once per frame: restarts looping own clips whose sound has run out (raylib sounds do not loop) and
     /// forgets own clips that have finished.</summary>
     public void Update()
@@ -128,6 +126,7 @@ public sealed class SoundPlayer : IDisposable
         runtime.Audio.Played -= OnPlayed;
         runtime.Audio.Stopped -= OnStopped;
         runtime.Audio.AllStopped -= StopAll;
+        SoundLimiter.Detach();
         foreach (var pool in pools.Values)
             foreach (var s in pool.Sounds)
                 if (Raylib.IsSoundValid(s)) Raylib.UnloadSound(s);

@@ -33,6 +33,10 @@ internal static class SoundSynth
         ["click"] = Click,
         ["drop"] = Drop,
         ["thud"] = Thud,
+        ["winSting"] = WinSting,
+        ["loseSting"] = LoseSting,
+        ["tick"] = Tick,
+        ["buy"] = Buy,
     };
 
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11, 12, 14, 16];
@@ -172,6 +176,46 @@ internal static class SoundSynth
         for (int i = 0; i < notes.Length; i++)
             Tone(b, i * 0.16f, i == 3 ? 0.42f : 0.2f, notes[i], notes[i], Wave.Bell, 0.5f, 0.003f, i == 3 ? 0.22f : 0.1f);
         return Finish(b, -12f);
+    }
+
+    // The win screen opening: a bright rising fanfare, shorter than the finish's, so it reads as the result itself.
+    private static float[] WinSting()
+    {
+        var b = Buffer(0.95f);
+        float[] run = [C5, E5, G5];
+        for (int i = 0; i < run.Length; i++)
+            Tone(b, i * 0.09f, 0.2f, run[i], run[i], Wave.Triangle, 0.45f, 0.004f, 0.1f);
+        foreach (var f in new[] { E5, G5, C6 })
+            Tone(b, 0.27f, 0.66f, f, f, Wave.Bell, 0.32f, 0.006f, 0.28f);
+        Tone(b, 0.27f, 0.5f, C6 * 2, C6 * 2, Wave.Sine, 0.05f, 0.006f, 0.15f);
+        return Finish(b, -13f);
+    }
+
+    // The lose screen opening: two soft falling notes, kind rather than mocking.
+    private static float[] LoseSting()
+    {
+        var b = Buffer(0.9f);
+        Tone(b, 0, 0.3f, E5, E5 * 0.99f, Wave.Triangle, 0.5f, 0.01f, 0.18f);
+        Tone(b, 0.26f, 0.62f, C5, C5 * 0.97f, Wave.Triangle, 0.5f, 0.01f, 0.3f, vibratoHz: 5, vibratoDepth: 0.01f);
+        return Finish(b, -13f);
+    }
+
+    // Under the balance's count-up: a tiny bright tick, quiet enough to repeat twenty times a second.
+    private static float[] Tick()
+    {
+        var b = Buffer(0.05f);
+        Tone(b, 0, 0.045f, 2400, 2200, Wave.Sine, 0.6f, 0.0008f, 0.012f);
+        Tone(b, 0, 0.03f, 4800, 4400, Wave.Sine, 0.15f, 0.0005f, 0.006f);
+        return Finish(b, -21f);
+    }
+
+    // A purchase in the shop: two quick bright notes.
+    private static float[] Buy()
+    {
+        var b = Buffer(0.32f);
+        Tone(b, 0, 0.12f, G5, G5, Wave.Bell, 0.5f, 0.002f, 0.06f);
+        Tone(b, 0.08f, 0.24f, C6, C6, Wave.Bell, 0.5f, 0.002f, 0.1f);
+        return Finish(b, -13f);
     }
 
     private static float[] Click()

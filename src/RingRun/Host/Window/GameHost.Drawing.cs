@@ -8,6 +8,9 @@ namespace RingRun.Host;
 // Drawing a frame: the world, the interface, the overlays, the pause banner and screenshots.
 public sealed partial class GameHost
 {
+    /// <summary>True when the screenshot asked for at the end (<see cref="HostOptions.ScreenshotPath"/>) could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     private void DrawFrame(bool last)
     {
         var drawStart = Stopwatch.GetTimestamp();
@@ -19,18 +22,17 @@ public sealed partial class GameHost
     {
         runtime.MakeCurrent();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, shake.Next(frameDt));
+        renderer.Draw(runtime, shake.Next((float)loop.SteppedSeconds));
         ui.Draw(runtime);
-        foreach (var overlay in Overlays) overlay(runtime);
         ads.Draw(runtime);
-        if (userPaused) DrawPauseBanner();
+        if (loop.UserPaused) DrawPauseBanner();
         if (screenshotRequested)
         {
             screenshotRequested = false;
             var dir = Path.Combine(options.DataDir ?? Directory.GetCurrentDirectory(), "screenshots");
             SaveScreenshot(Path.Combine(dir, $"ringrun-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
-        if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        if (last && options.ScreenshotPath != null) ScreenshotFailed = !SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
     }
 
@@ -51,22 +53,44 @@ public sealed partial class GameHost
         Raylib.DrawTextEx(font, text, new Vector2((Raylib.GetScreenWidth() - measured.X) / 2, y), size, spacing, color);
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            if (ok) runtime.Log.Info($"Screenshot saved to {full}");
-            else runtime.Log.Error($"Screenshot could not be written to {full}");
+            // Encoded in memory and written here: Raylib's own file export reports success on a full disk.
+            var png = ScreenAsPng();
+            if (png == null)
+            {
+                runtime.Log.Error($"Screenshot could not be written to {full}: the frame could not be encoded");
+                return false;
+            }
+            File.WriteAllBytes(full, png);
+            runtime.Log.Info($"Screenshot saved to {full}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             runtime.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
         }
+    }
+
+    private static unsafe byte[]? ScreenAsPng()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var type = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
+            int size = 0;
+            var data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0) return null;
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RingRun.Engine.Core;
+using RingRun.Engine.Input;
 using RingRun.Engine.Outside;
 
 namespace RingRun.Host;
@@ -14,23 +15,19 @@ namespace RingRun.Host;
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
-    private const int DefaultFrameRate = 60;
     private readonly Runtime runtime;
     private readonly HostOptions options;
     private readonly CameraShake shake = new();
-    private readonly PointerRelay relay = new();
-    private readonly InputMapper input;
+    private readonly HostLoop loop;
+    private readonly DeviceReader devices = new();
     private readonly WorldRenderer renderer;
     private DrawnFloor? floor;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
     private readonly AdOverlayRenderer ads;
     private readonly SoundPlayer sound;
-    private bool userPaused, appPaused, everFocused, screenshotRequested, firstFrame = true;
-    private bool sessionMute, fullscreen;
-    private int frameRate;
+    private bool screenshotRequested;
     private double lastDrawMs;
-    private float frameDt;
 
     /// <summary>Opens the window; the world renderer is ready when this returns.</summary>
     public GameHost(Runtime runtime, HostOptions options)
@@ -60,20 +57,26 @@ public sealed partial class GameHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         if (MouseButtonLatch.Install() is string why) runtime.Log.Info($"Clicks shorter than a frame may be missed ({why})");
         runtime.MakeCurrent();
-        sessionMute = options.Muted;
-        fullscreen = options.Fullscreen || PlayerSettings.FullscreenOn;
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        Muted = sessionMute || !PlayerSettings.SoundOn;
-        input = new InputMapper(relay, new OverlayPointer(runtime), () => AdOverlayRenderer.Captures(runtime));
+        loop = new HostLoop(runtime, new HostLoopOptions
+        {
+            MeasuredFrames = true,
+            StartMuted = options.Muted,
+            StartFullscreen = options.Fullscreen,
+            Overlay = new OverlayPointer(runtime),
+        });
+        if (loop.Fullscreen) Raylib.ToggleBorderlessWindowed();
         fonts = new UiFonts(runtime.Log, fontFiles);
         renderer = new WorldRenderer(runtime.Log, text => fonts.For(true, text), fonts.IsDefault);
         ui = new UiRenderer(fonts);
         ads = new AdOverlayRenderer(fonts);
-        sound = new SoundPlayer(runtime) { Muted = Muted, Volume = PlayerSettings.VolumeLevel };
-        MuteChanged += m => sound.Muted = m;
-        Pointer = new UiPointerInput(runtime);
+        sound = new SoundPlayer(runtime) { Muted = loop.Muted, Volume = loop.Volume };
+        loop.MuteChanged += m => sound.Muted = m;
+        loop.VolumeChanged += v => sound.Volume = v;
+        loop.FullscreenChanged += _ => Raylib.ToggleBorderlessWindowed();
+        loop.FrameRateChanged += SetFrameRate;
+        loop.ScreenshotRequested += () => screenshotRequested = true;
         ConnectOutside(runtime.Outside);
-        SetFrameRate();
+        SetFrameRate(loop.FrameRateCap);
     }
 
     /// <summary>
@@ -132,25 +135,10 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
-    /// <summary>Drawn after the world every frame, in order (the interface renderer goes here).</summary>
-    public List<Action<Runtime>> Overlays { get; } = new();
+    /// <summary>The host loop the window's frames go through: what keys, pad, focus and long frames mean.</summary>
+    public HostLoop Loop => loop;
 
-    /// <summary>Where pointer and submit events go (the interface's input); null drops them.</summary>
-    public IPointerInput? Pointer { get => relay.Target; set => relay.Target = value; }
-
-    /// <summary>
-    /// Offered Esc and F1 first: returns true when the scene took the key (the game scene opens or closes its own pause
-    /// or settings panel); otherwise, or when null, Esc pauses the app under the host's banner.
-    /// </summary>
-    public Func<HostKey, bool>? SceneKeys { get; set; }
-
-    /// <summary>True while sound is off (M toggles it).</summary>
-    public bool Muted { get; private set; }
-
-    /// <summary>Raised when M toggles the sound, with the new muted state (the sound player listens).</summary>
-    public event Action<bool>? MuteChanged;
-
-    /// <summary>Raised once per frame before input is mapped and the engine steps.</summary>
+    /// <summary>Raised once per frame before the devices are read and the engine steps.</summary>
     public event Action? FrameStarting;
 
     /// <summary>The TrueType font found on the system (or Raylib's own); overlays may draw with it.</summary>
@@ -192,5 +180,15 @@ public sealed partial class GameHost : IDisposable
         fonts.Dispose();
         MouseButtonLatch.Forget();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The ad overlay's side of the pointer: presses on its buttons and the submit key.</summary>
+    private sealed class OverlayPointer(Runtime runtime) : IPointerInput
+    {
+        public void PointerDown(float x, float y) => AdOverlayRenderer.Press(runtime, new Vector2(x, y));
+        public void PointerMove(float x, float y) { }
+        public void PointerUp(float x, float y) { }
+        public void Submit() => AdOverlayRenderer.Submit(runtime);
+        public void SteerAxis(float axis) { }
     }
 }

@@ -61,9 +61,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Vertices sent by the last <see cref="Draw"/>.</summary>
     public long Vertices { get; private set; }
 
-    /// <summary>Meshes uploaded to the GPU so far.</summary>
-    public int UploadedMeshes => meshes.Count;
-
     /// <summary>
     /// Draws the world of <paramref name="runtime"/> into the current frame (between BeginDrawing and EndDrawing),
     /// shifted by <paramref name="shakePixels"/> (camera shake; x right, y up).

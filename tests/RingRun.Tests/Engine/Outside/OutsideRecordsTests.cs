@@ -70,7 +70,7 @@ public sealed class OutsideRecordsTests : IDisposable
         var journal = outside.Haptics.Journal;
         journal.MaxBytes = 2000;
         using (rt)
-            for (int i = 0; i < 100; i++) outside.Haptics.Play(HapticPulse.SoftImpact);
+            for (int i = 0; i < 100; i++) outside.Haptics.Play(i % 2 == 0 ? HapticPulse.SoftImpact : HapticPulse.RigidImpact);
         var current = File.ReadAllLines(journal.FilePath!);
         var older = File.ReadAllLines(journal.RotatedPath!);
         Assert.InRange(new FileInfo(journal.FilePath!).Length, 1, 2000);

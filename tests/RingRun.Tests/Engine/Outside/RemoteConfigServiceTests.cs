@@ -130,4 +130,28 @@ public sealed class RemoteConfigServiceTests : IDisposable
         Assert.Equal(1, FetchesAt(nine.AddMinutes(61)));
         Assert.Equal(1, FetchesAt(nine.AddHours(-5)));
     }
+
+    // An edited cache, or one written before the clock was set back: a later fetch never counted as newer than the
+    // active set, so the published values froze for good.
+    [Theory]
+    [InlineData("9999-12-31T23:59:59.0000000Z", "9999-12-31T23:59:59.0000000Z")]
+    [InlineData("2026-04-30T09:00:00.0000000Z", "9999-01-01T00:00:00.0000000Z")]
+    public void A_cache_fetched_after_the_clocks_now_is_taken_as_expired_with_one_warning(string fetched, string activated)
+    {
+        Directory.CreateDirectory(Path.Combine(fx.Data, "outside"));
+        File.WriteAllText(Path.Combine(fx.Data, "outside", RemoteConfigService.CacheFileName), $$$"""
+            {"version": 1, "fetchTimeUtc": "{{{fetched}}}", "fetched": {"int_ad_delay_android": "30"},
+             "activeFetchTimeUtc": "{{{activated}}}", "active": {"int_ad_delay_android": "30"}}
+            """);
+        fx.WriteShipped("remote-config.json", """{"int_ad_delay_android": 40}""");
+        var (rt, outside) = fx.Launch(clock: new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 9, 30, 0, TimeSpan.Zero)));
+        using var _ = rt;
+        var rc = outside.RemoteConfig;
+        Assert.Equal(30, rc.GetLong("int_ad_delay_android"));
+        Assert.True(Await(rt, rc.FetchAndActivate()));
+        Assert.Equal(1, rc.Journal.Count("fetched"));
+        Assert.Equal(40, rc.GetLong("int_ad_delay_android"));
+        Assert.Single(rt.Log.Entries, e => e.Text.Contains("after the clock's now", StringComparison.Ordinal));
+        Assert.Equal(1, rt.Log.WarningCount);
+    }
 }

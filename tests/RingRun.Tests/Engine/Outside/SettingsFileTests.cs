@@ -74,9 +74,24 @@ public sealed class SettingsFileTests : IDisposable
         fx.WriteShipped(ConsentSettingsFile.FileName, """{"enableGDPRConsent": true}""");
         Plant(ConsentSettingsFile.FileName, what, text);
         using var rt = TestRuntime.Create(dataDir: fx.Data, rethrow: false);
-        var settings = ConsentSettingsFile.Load(rt, fx.Shipped);
+        var settings = ConsentSettingsFile.Load(new RingRun.Engine.Storage.ShippedData(fx.Shipped, fx.Data, rt.Log));
         Assert.True(settings.enableGDPRConsent, what);
         Assert.Contains(rt.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(ConsentSettingsFile.FileName, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"yes\"")]
+    [InlineData("1")]
+    public void A_consent_switch_that_is_no_true_or_false_gets_one_warning_and_the_shipped_switch_holds(string value)
+    {
+        fx.WriteShipped(ConsentSettingsFile.FileName, """{"enableGDPRConsent": true}""");
+        fx.WriteData(ConsentSettingsFile.FileName, $$"""{"enableGDPRConsent": {{value}}, "showFixConsentBanner": true}""");
+        using var rt = TestRuntime.Create(dataDir: fx.Data, rethrow: false);
+        var settings = ConsentSettingsFile.Load(new RingRun.Engine.Storage.ShippedData(fx.Shipped, fx.Data, rt.Log));
+        Assert.True(settings.enableGDPRConsent);
+        Assert.True(settings.showFixConsentBanner);
+        Assert.Single(rt.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"enableGDPRConsent\"", StringComparison.Ordinal));
+        Assert.Equal(1, rt.Log.WarningCount);
     }
 
     [Fact]

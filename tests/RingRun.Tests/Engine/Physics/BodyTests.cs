@@ -25,6 +25,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_without_gravity_hangs_where_it_is_while_one_with_gravity_falls_and_switching_it_back_on_drops_it()
+    {
+        using var rt = TestRuntime.Create();
+        var floating = MakeWheel(z: 2);
+        var falling = MakeWheel(z: 6);
+        floating.Root.Transform.Position = new Vector3(0, 5, 2);
+        falling.Root.Transform.Position = new Vector3(0, 5, 6);
+        floating.Body.UseGravity = false;
+        rt.Seconds(0.5);
+        Assert.Equal(5f, floating.Body.Position.Y, 3);
+        Assert.Equal(0f, floating.Body.Velocity.Y, 3);
+        Assert.True(falling.Body.Position.Y < 5 - 0.5f * 9.81f * 0.25f * 0.8f, $"fell only to {falling.Body.Position.Y}");
+
+        floating.Body.UseGravity = true;
+        rt.Seconds(0.5);
+        Assert.True(floating.Body.Position.Y < 4, $"fell only to {floating.Body.Position.Y}");
+    }
+
+    [Fact]
     public void BouncyMaterialBouncesOnFloorAndClearingItStops()
     {
         using var rt = TestRuntime.Create();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using RingRun.Engine.Core;
 using RingRun.Engine.Storage;
@@ -13,13 +12,10 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static string WriterDll =>
-        Path.Combine(AppContext.BaseDirectory, "prefs-writer", "RingRun.PrefsWriter.dll");
-
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_writer_killed_in_the_middle_of_saving_leaves_the_old_or_the_new_generation_never_a_mix()
     {
-        Assert.True(File.Exists(WriterDll), $"the writer is built next to the tests: {WriterDll}");
         var random = new Random(20261222);
         var previous = 0;
         var cutMidWrite = 0;
@@ -27,9 +23,9 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         for (int round = 0; round < rounds; round++)
         {
             // Vary the moment: after a few or after many saves, then a short random pause.
-            var (printed, errors) = RunAndKill(waitForLines: random.Next(1, 400), extraDelayMs: random.Next(0, 4));
+            var (printed, errors) = KilledWriter.RunAndKill([folder.Path], waitForLines: random.Next(1, 400), extraDelayMs: random.Next(0, 4));
             Assert.True(printed.Count > 0, "the writer printed generations");
-            var last = printed[^1];
+            var last = (int)printed[^1];
             if (File.Exists(folder.PrefsFile + ".tmp")) cutMidWrite++;
 
             using (JsonDocument.Parse(File.ReadAllBytes(folder.PrefsFile))) { }
@@ -48,47 +44,5 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
             previous = generation;
         }
         output.WriteLine($"{rounds} rounds, {cutMidWrite} cut while a temporary file was open, last generation {previous}");
-    }
-
-    private (List<int> printed, string errors) RunAndKill(int waitForLines, int extraDelayMs)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WriterDll);
-        start.ArgumentList.Add(folder.Path);
-
-        var printed = new List<int>();
-        var errors = new System.Text.StringBuilder();
-        using var enough = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (printed)
-            {
-                printed.Add(int.Parse(e.Data));
-                if (printed.Count >= waitForLines) enough.Set();
-            }
-        };
-        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            var reached = enough.Wait(TimeSpan.FromSeconds(30));
-            if (!reached) Assert.Fail($"the writer printed too little: exited={process.HasExited}; {errors}");
-            if (extraDelayMs > 0) Thread.Sleep(extraDelayMs);
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit(); // also waits for the last redirected lines
-        }
-        lock (printed) lock (errors) return (printed.ToList(), errors.ToString());
     }
 }

@@ -227,6 +227,7 @@ public sealed class PrefsStoreTests : IDisposable
             { "newer version", """{"version":2,"entries":{}}"""u8.ToArray() },
             { "no version", """{"entries":{}}"""u8.ToArray() },
             { "entries not an object", """{"version":1,"entries":[]}"""u8.ToArray() },
+            { "escape sequence in a literal", "{\"version\":tr\u001b[31m\u001b]0;owned\u0007}"u8.ToArray() },
         };
     }
 
@@ -234,7 +235,6 @@ public sealed class PrefsStoreTests : IDisposable
     [Theory]
     [InlineData("int holding text", """{"a":{"int":"3"}}""")]
     [InlineData("int with a fraction", """{"a":{"int":3.5}}""")]
-    [InlineData("int beyond 32 bits", """{"a":{"int":1099511627776}}""")]
     [InlineData("float out of range", """{"a":{"float":1e39}}""")]
     [InlineData("two values in one entry", """{"a":{"int":1,"float":2}}""")]
     [InlineData("unknown type", """{"a":{"bool":true}}""")]
@@ -256,6 +256,45 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.True(log.Contains("'a'"), what);
         Assert.Equal(text, File.ReadAllText(Assert.Single(folder.Files("prefs.json.broken-*"))));
         Assert.True(File.Exists(folder.PrefsFile), "the file itself stays until the next write");
+    }
+
+    [Theory]
+    [InlineData("1099511627776", int.MaxValue)]
+    [InlineData("-1099511627776", int.MinValue)]
+    [InlineData("123456789012345678901234567890", int.MaxValue)]
+    public void A_whole_number_beyond_32_bits_is_read_at_the_end_of_the_range_with_one_warning_and_the_file_kept(string number, int read)
+    {
+        var text = """{"version":1,"entries":{"money":{"int":""" + number + """},"level":{"int":3}}}""";
+        File.WriteAllText(folder.PrefsFile, text);
+
+        var store = Open();
+
+        Assert.Equal(read, store.GetInt("money"));
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.Equal(1, log.WarningCount);
+        Assert.True(log.Contains("'money'"));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(folder.Files("prefs.json.broken-*"))));
+    }
+
+    // Only the last value of a key counts, as before; it is said once, and nothing is moved or copied aside for it.
+    [Theory]
+    [InlineData("""{"level":{"int":2},"money":{"int":5},"level":{"int":7}}""", 7)]
+    [InlineData("""{"level":{"int":2},"level":{"int":4},"money":{"int":5},"level":{"int":7},"money":{"int":5}}""", 7)]
+    [InlineData("""{"level":{"int":2},"money":{"int":5},"level":{"bool":true}}""", -1)]
+    public void A_key_given_twice_keeps_its_last_value_with_one_warning(string entries, int level)
+    {
+        File.WriteAllText(folder.PrefsFile, """{"version":1,"entries":""" + entries + "}");
+
+        var store = Open();
+
+        Assert.Equal(level, store.GetInt("level", -1));
+        Assert.Equal(5, store.GetInt("money"));
+        Assert.Single(log.Entries, e => e.Text.Contains("given more than once", StringComparison.Ordinal));
+        Assert.True(File.Exists(folder.PrefsFile));
+        Assert.Equal(level == -1 ? 1 : 0, folder.Files("prefs.json.broken-*").Length);
+        store.SetInt("pplsColor", 1);
+        Assert.True(store.Save());
+        Assert.Equal(level, Open().GetInt("level", -1));
     }
 
     [Fact]
@@ -289,6 +328,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(File.Exists(folder.PrefsFile), what);
         Assert.Equal(1, log.ErrorCount);
         Assert.True(log.Contains(aside), $"the error names {aside}");
+        Assert.DoesNotContain(log.Lines, l => l.Any(char.IsControl));
         Assert.Empty(store.Keys);
         Assert.Equal(7, store.GetInt("level", 7));
 

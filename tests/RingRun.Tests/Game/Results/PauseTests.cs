@@ -1,3 +1,4 @@
+using RingRun.Engine.Input;
 
 namespace RingRun.Tests.Game.Results;
 
@@ -31,9 +32,10 @@ public class PauseTests
         using var game = new GameHarness(levels: TestLevels.Empty);
         game.StartRun();
         game.Seconds(1.2);
-        game.Rt.SetApplicationPaused(true);
+        // The window loses the focus and gets it back, as the host loop sees it.
+        Assert.Equal("paused", Assert.Single(game.Window(focused: false)).ToString());
         Assert.True(PanelShown(game));
-        game.Rt.SetApplicationPaused(false);
+        Assert.Equal("resumed", Assert.Single(game.Window(focused: true)).ToString());
         Assert.True(game.Rt.Log.Contains("True") && game.Rt.Log.Contains("False"));
 
         var z = game.Mover.Transform.Position.Z;
@@ -72,14 +74,14 @@ public class PauseTests
         using var game = new GameHarness(levels: TestLevels.Empty);
         game.StartRun();
         game.Seconds(0.5);
-        game.Find<PauseScreen>().TogglePause();
+        game.PressKeys(HostKey.Escape);
         game.Frames(1);
         Assert.True(PanelShown(game));
         var z = game.Mover.Transform.Position.Z;
         game.Seconds(1);
         Assert.Equal(z, game.Mover.Transform.Position.Z);
 
-        game.Find<PauseScreen>().TogglePause();
+        game.PressKeys(HostKey.Escape);
         game.Seconds(0.5);
         Assert.False(PanelShown(game));
         Assert.True(game.Controller.isGame);
@@ -95,5 +97,19 @@ public class PauseTests
         var pill = game.Find<MoneyUpdater>();
         Assert.Equal("42", pill.GetComponent<RingRun.Engine.UI.Label>().Text);
         Assert.Equal(game.Mover.txtMoney.Text, pill.GetComponent<RingRun.Engine.UI.Label>().Text);
+    }
+
+    [Fact]
+    public void The_start_prompt_hides_while_the_pause_panel_is_up_and_comes_back_with_the_game()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        game.Seconds(1.2);
+        game.Rt.SetApplicationPaused(true);
+        game.Rt.SetApplicationPaused(false);
+        Assert.True(PanelShown(game));
+        Assert.False(game.Active("TapToPlay"));
+        Assert.False(game.Active("SteerHint"));
+        game.Find<PauseScreen>().SetPlay();
+        Assert.True(game.Active("TapToPlay"));
     }
 }

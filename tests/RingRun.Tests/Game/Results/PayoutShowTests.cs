@@ -10,13 +10,12 @@ public class PayoutShowTests
     private static readonly levelSettings TopOnTrack = TestLevels.Of(t => TestLevels.Put(t, TrackPieces.FinishTop, 0, 1, 25));
 
     [Fact]
-    public void The_show_opens_the_chest_counts_up_exactly_a_hundred_and_sends_every_coin_up_from_the_spawn_point()
+    public void The_show_opens_the_chest_pays_and_counts_up_exactly_a_hundred_and_sends_every_coin_up_from_the_spawn_point()
     {
         using var game = new GameHarness(rt => rt.Store.SetInt("money", 30), TopOnTrack);
         var emitter = game.Find<MoneyEmitter>();
         game.StartRun();
         Assert.True(game.RunUntil(() => !game.Controller.isGame, 5));
-        var counter = int.Parse(game.Mover.txtMoney.Text, CultureInfo.InvariantCulture);
         var spawn = emitter.spawnPoint.Position;
 
         // Some of the show's coins are also seen flying to the counter, which bumps as each lands.
@@ -30,8 +29,9 @@ public class PayoutShowTests
         game.Seconds(1.9);
         Assert.Equal("open", emitter.myAnim.CurrentStateName);
         Assert.True(emitter.explosion.ActiveSelf);
-        Assert.Equal(counter + MoneyEmitter.CoinCount, int.Parse(game.Mover.txtMoney.Text, CultureInfo.InvariantCulture));
-        Assert.Equal(MoneyEmitter.CoinCount, game.Rt.Outside.Haptics.Journal.Named("play").Count(r => r["pulse"]!.ToString() == nameof(HapticPulse.Success)));
+        // The show pays what it counts, on from the balance and the run's coins (which the win screen pays).
+        Assert.Equal(30 + game.Mover.moneyLevelIncome + MoneyEmitter.CoinCount, int.Parse(game.Mover.txtMoney.Text, CultureInfo.InvariantCulture));
+        Assert.Equal(MoneyEmitter.CoinCount, game.Rt.Outside.Haptics.Journal.Named("play").Where(r => r["pulse"]!.ToString() == nameof(HapticPulse.Success)).Sum(r => r.Count));
         var coins = game.FindAll<MoneyPrefab>();
         Assert.Equal(MoneyEmitter.CoinCount, coins.Count);
         Assert.All(coins, c =>
@@ -45,7 +45,7 @@ public class PayoutShowTests
             Assert.False(c.GetComponent<RingRun.Engine.Physics.Collider>().Enabled);
         });
         Assert.True(coins.Select(c => c.Transform.Position.Z).Distinct().Count() > 50, "the coins' z offsets are drawn per coin");
-        Assert.Equal(30, game.Int("money"));
+        Assert.Equal(30 + MoneyEmitter.CoinCount, game.Int("money"));
     }
 
     [Fact]
@@ -57,7 +57,8 @@ public class PayoutShowTests
         var reached = game.Rt.Time.Time;
         Assert.True(game.RunUntil(() => game.Rt.Scenes.ActiveIndex == WinScene.Index, 5));
         Assert.InRange(game.Rt.Time.Time - reached, 3.0, 3.0 + FadeOverlay.InSeconds + 0.1);
-        Assert.Equal(30, game.Int("money"));
+        // The show's coins, and the base payout banked as the win screen opens.
+        Assert.Equal(30 + MoneyEmitter.CoinCount + game.Int("income"), game.Int("money"));
     }
 
     [Fact]

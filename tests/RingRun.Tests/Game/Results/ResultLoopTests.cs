@@ -16,8 +16,10 @@ public class ResultLoopTests
         var income = game.Int("income");
         var multiplier = game.Int("moneyMultiplier");
         Assert.True(income > 0 && multiplier > 2, $"income {income}, multiplier {multiplier}");
-        Assert.Equal(40, game.Int("money"));
+        // The base payout is banked with the level advance as the screen opens; the screen still shows the balance before it.
+        Assert.Equal(40 + income, game.Int("money"));
         Assert.Equal(1, game.Int("level"));
+        Assert.Equal("40", game.Find<LevelUI>().moneyTextAll.Text);
 
         var pilot = new ResultScreenPilot(game.Rt, takeReward);
         ResultLoop.LeaveResult(game, pilot);

@@ -1,4 +1,6 @@
+using RingRun.Engine.Core;
 using RingRun.Engine.Outside;
+using RingRun.Engine.Storage;
 using RingRun.Engine.UI;
 using RingRun.Play;
 
@@ -105,7 +107,7 @@ public class ResultScreenTests
     }
 
     [Fact]
-    public void The_rewarded_payout_of_a_zero_multiplier_adds_nothing_and_leaves_for_the_game()
+    public void The_rewarded_payout_of_a_zero_multiplier_adds_nothing_to_the_banked_base_and_leaves_for_the_game()
     {
         using var s = new ResultScreen(WinScene.Index, rt =>
         {
@@ -116,7 +118,7 @@ public class ResultScreenTests
         s.Seconds(1.1);
         s.Press(ResultButtons.Rewarded);
         Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 5));
-        Assert.Equal(10, s.Int("money"));
+        Assert.Equal(35, s.Int("money"));
     }
 
     [Fact]
@@ -145,13 +147,43 @@ public class ResultScreenTests
         Assert.Equal(3, s.Int("level"));
     }
 
-    // The level has advanced on the win screen, so leaving the game there must not forfeit the run's coins.
+    // The level advances as the win screen opens: a game that ends there, however it ends, must not lose the run's
+    // coins, and a reward taken later must not pay the base twice.
     [Theory]
-    [InlineData("quit", ResultButtons.BaseMoney, 135)]
-    [InlineData("background", ResultButtons.BaseMoney, 135)]
-    [InlineData("background", ResultButtons.Rewarded, 160)]
-    [InlineData("quit", null, 135)]
-    public void Leaving_the_app_on_the_win_screen_banks_the_base_payout_once(string how, string pressAfter, int money)
+    [InlineData(null, 135)]
+    [InlineData(ResultButtons.BaseMoney, 135)]
+    [InlineData(ResultButtons.Rewarded, 160)]
+    public void After_the_first_frame_the_file_holds_the_level_and_the_base_payout_together_and_a_reward_makes_it_income_times_multiplier_in_all(string press, int money)
+    {
+        using var folder = new TempFolder();
+        using var s = new ResultScreen(WinScene.Index, rt =>
+        {
+            rt.Store.SetInt("level", 4);
+            rt.Store.SetInt("income", 25);
+            rt.Store.SetInt("moneyMultiplier", 2);
+            rt.Store.SetInt("money", 110);
+        }, dataDir: folder.Path);
+        s.Frames(1);
+        var file = new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false });
+        Assert.Equal((5, 135), (file.GetInt("level"), file.GetInt("money")));
+        Assert.Equal("110", s.Find<LevelUI>().moneyTextAll.Text);
+        if (press != null)
+        {
+            s.Seconds(3);
+            s.Press(press);
+            Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 40));
+        }
+        s.Rt.Quit();
+        file = new PrefsStore(folder.PrefsFile, new EngineLog { ToConsole = false });
+        Assert.Equal((5, money), (file.GetInt("level"), file.GetInt("money")));
+    }
+
+    // The balance counts up as the payout lands, through the base and then the reward's top-up, and the next level
+    // loads only once it shows what the store holds.
+    [Theory]
+    [InlineData(ResultButtons.BaseMoney, new long[] { 110, 135 })]
+    [InlineData(ResultButtons.Rewarded, new long[] { 110, 135, 160 })]
+    public void The_balance_counts_up_through_each_payout_and_ends_on_the_stored_balance_before_the_next_level(string press, long[] landings)
     {
         using var s = new ResultScreen(WinScene.Index, rt =>
         {
@@ -159,24 +191,37 @@ public class ResultScreenTests
             rt.Store.SetInt("moneyMultiplier", 2);
             rt.Store.SetInt("money", 110);
         });
-        s.Seconds(0.5);
-        if (how == "quit") s.Rt.Quit();
-        else
+        var ui = s.Find<LevelUI>();
+        s.Seconds(3.1);
+        s.Press(press);
+        var shown = new List<long> { ui.countUp.Shown };
+        Assert.True(s.RunUntil(() =>
         {
-            s.Rt.SetApplicationPaused(true);
-            s.Seconds(0.2);
-            s.Rt.SetApplicationPaused(false);
-        }
-        Assert.Equal(135, s.Int("money"));
-        if (how == "quit") s.Rt.Quit();
-        if (pressAfter != null)
+            if (ui.countUp.Shown != shown[^1]) shown.Add(ui.countUp.Shown);
+            return s.Rt.Scenes.ActiveIndex == GameScene.Index;
+        }, 40));
+        Assert.Equal(s.Int("money").ToString(), ui.moneyTextAll.Text);
+        Assert.Equal(landings[^1], s.Int("money"));
+        // Rising all the way, through every landing; coins flew in and the count ticked.
+        Assert.Equal(shown.Order(), shown);
+        Assert.All(landings, l => Assert.Contains(l, shown));
+        Assert.True(shown.Count > landings.Length, "the figure counted rather than jumped");
+        Assert.True(s.Rt.Audio.CountOf("tick") > 3);
+        if (press == ResultButtons.Rewarded)
         {
-            s.Seconds(3);
-            s.Press(pressAfter);
-            if (pressAfter == ResultButtons.Rewarded)
-                Assert.True(s.RunUntil(() => s.Rt.Scenes.ActiveIndex == 0, 40));
-            else s.Seconds(1);
+            // The screen, not the ad, says what the reward paid.
+            Assert.True(ui.txtRewardPaid.GameObject.ActiveSelf);
+            Assert.Equal("x2 REWARD: 50 COINS", ui.txtRewardPaid.Text);
         }
-        Assert.Equal(money, s.Int("money"));
+    }
+
+    [Theory]
+    [InlineData(WinScene.Index, "winSting")]
+    [InlineData(LoseScene.Index, "loseSting")]
+    public void Each_result_screen_opens_with_its_sting(int scene, string sting)
+    {
+        using var s = new ResultScreen(scene);
+        s.Frames(1);
+        Assert.Equal(1, s.Rt.Audio.CountOf(sting));
     }
 }

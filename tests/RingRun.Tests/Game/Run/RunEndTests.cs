@@ -105,8 +105,8 @@ public class RunEndTests
         Assert.Equal(0, game.Int("moneyMultiplier"));
         Assert.Equal(1, game.Find<FadeController>().nextScene);
         game.Seconds(2);
-        Assert.Equal((7 + 100).ToString(), game.Mover.txtMoney.Text);
+        Assert.Equal((7 + 2 + 100).ToString(), game.Mover.txtMoney.Text);
         Assert.Equal(100, pulses.Count(p => p == RingRun.Engine.Outside.HapticPulse.Success));
-        Assert.Equal(7, game.Int("money"));
+        Assert.Equal(7 + 100, game.Int("money"));
     }
 }

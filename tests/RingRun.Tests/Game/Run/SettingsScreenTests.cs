@@ -1,3 +1,4 @@
+using RingRun.Engine.Input;
 
 namespace RingRun.Tests.Game.Run;
 
@@ -58,14 +59,38 @@ public class SettingsScreenTests
         using var game = new GameHarness(levels: TestLevels.Empty);
         game.StartRun();
         game.Seconds(0.5);
-        Assert.True(SceneKeys.Settings());
+        Assert.Equal("scene Settings taken", Assert.Single(game.PressKeys(HostKey.Settings)).ToString());
         game.Frames(1);
         Assert.Equal(0f, game.Rt.Time.TimeScale);
-        Assert.True(SceneKeys.Escape());
+        Assert.Equal("scene Escape taken", Assert.Single(game.PressKeys(HostKey.Escape)).ToString());
         Assert.False(Settings(game).IsOpen);
         Assert.True(game.Find<PauseScreen>().panelPause.ActiveSelf);
-        Assert.True(SceneKeys.Escape());
+        game.PressKeys(HostKey.Escape);
         Assert.Equal(1f, game.Rt.Time.TimeScale);
+        Assert.False(game.Runner.Loop.UserPaused);
+    }
+
+    [Fact]
+    public void Tab_and_Shift_Tab_move_between_the_lines_and_F11_and_M_write_the_settings_the_panel_shows()
+    {
+        using var game = new GameHarness();
+        game.PressKeys(HostKey.Settings);
+        game.PressKeys(HostKey.Right);                      // Sound off
+        Assert.Equal(0, game.Int(PlayerSettings.Sound));
+        game.PressKeys(HostKey.Mute);                       // and on again
+        Assert.Equal(1, game.Int(PlayerSettings.Sound));
+        game.PressKeys(HostKey.Fullscreen);
+        Assert.Equal(1, game.Int(PlayerSettings.Fullscreen));
+        Assert.True(game.Runner.Loop.Fullscreen);
+        game.PressKeys(HostKey.Tab);                        // to Volume
+        game.PressKeys(HostKey.Left);                       // 90 %
+        Assert.Equal(0.9f, game.Rt.Store.GetFloat(PlayerSettings.Volume), 4);
+        game.Frames(1);                                     // the host applies it at its next frame
+        Assert.Equal(0.9f, game.Runner.Loop.Volume, 4);
+        game.PressKeys(HostKey.Tab);
+        game.Runner.Step(InputFrame.Idle(TestGame.Frame, 1080, 1920) with { Keys = [HostKey.Tab], Shift = true });
+        game.PressKeys(HostKey.Left);                       // back on Volume: 80 %
+        Assert.Equal(0.8f, game.Rt.Store.GetFloat(PlayerSettings.Volume), 4);
     }
 
     [Theory]

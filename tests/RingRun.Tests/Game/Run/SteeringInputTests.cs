@@ -89,6 +89,24 @@ public class SteeringInputTests
     }
 
     [Fact]
+    public void A_controls_json_in_the_data_folder_overrides_the_shipped_tap_and_a_bad_value_keeps_its_default()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.PathOf(KeySteerSettings.FileName), """{"keySteer": {"tapDistance": 2, "topSpeed": -1}}""");
+        using var game = new GameHarness(dataDir: folder.Path);
+        var settings = KeySteerSettings.For(game.Rt);
+        Assert.Equal((2f, new KeySteerSettings().TopSpeed), (settings.TapDistance, settings.TopSpeed));
+        Assert.Contains(game.Rt.Log.Lines, l => l.Contains("\"keySteer.topSpeed\" in controls.json must be above 0", StringComparison.Ordinal));
+        game.StartRun();
+        game.Rt.Ui.PostSteerAxis(1);
+        game.Frames(1);
+        game.Rt.Ui.PostSteerAxis(0);
+        // The tap runs on at the start speed until it has moved the target its distance.
+        game.Seconds(1.2);
+        Assert.Equal(2f, Target(game), 2);
+    }
+
+    [Fact]
     public void A_drag_takes_over_from_held_keys()
     {
         using var game = new GameHarness();

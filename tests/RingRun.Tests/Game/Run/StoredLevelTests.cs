@@ -4,14 +4,17 @@ namespace RingRun.Tests.Game.Run;
 
 public class StoredLevelTests
 {
-    // A level no game could have stored is clamped once, with one warning, and stays fixed in the store.
+    // A level no game could have stored is clamped once, with one warning, and stays fixed in the store. Past 32 bits
+    // the store says so first (it keeps the file as it was), then the level's own clamp applies.
     [Theory]
-    [InlineData("""{"int":-4}""", 0)]
-    [InlineData("""{"int":2147483647}""", StoredLevel.MaxLevel)]
-    [InlineData("""{"string":"7"}""", 0)]
-    [InlineData("""{"float":3.5}""", 0)]
-    [InlineData("""{"int":12}""", 12)]
-    public void A_stored_level_out_of_range_or_of_another_type_is_clamped_on_read(string entry, int expected)
+    [InlineData("""{"int":-4}""", 0, 1)]
+    [InlineData("""{"int":2147483647}""", StoredLevel.MaxLevel, 1)]
+    [InlineData("""{"int":1099511627776}""", StoredLevel.MaxLevel, 2)]
+    [InlineData("""{"int":-1099511627776}""", 0, 2)]
+    [InlineData("""{"string":"7"}""", 0, 1)]
+    [InlineData("""{"float":3.5}""", 0, 1)]
+    [InlineData("""{"int":12}""", 12, 0)]
+    public void A_stored_level_out_of_range_or_of_another_type_is_clamped_on_read(string entry, int expected, int warnings)
     {
         var dir = Directory.CreateTempSubdirectory("ringrun-level").FullName;
         File.WriteAllText(Path.Combine(dir, "prefs.json"), """{"version":1,"entries":{"level":""" + entry + "}}");
@@ -21,7 +24,7 @@ public class StoredLevelTests
             Assert.Equal(expected, StoredLevel.Read());
             Assert.Equal(expected, StoredLevel.Read());
             Assert.Equal(expected, rt.Store.GetInt("level", -1));
-            Assert.Equal(expected == 12 ? 0 : 1, rt.Log.WarningCount);
+            Assert.Equal(warnings, rt.Log.WarningCount);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

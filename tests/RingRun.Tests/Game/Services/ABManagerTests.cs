@@ -47,13 +47,26 @@ public class ABManagerTests
     [InlineData("4")]
     [InlineData("TESTA_1, TESTB_1")]
     [InlineData("")]
+    [InlineData("COUNT")]
     public void UnreadableStoredGroup_LogsTheFailureAndRegroups(string stored)
     {
         using var rt = NewGame(44, stored);
         Assert.Equal("TESTB_2", ABManager.ABGroupString);
+        Assert.Equal(ABTESTGROUP.TESTB_2, ABManager.Instance.CurrentABVars.group);
         Assert.True(rt.Log.Contains("FAILED TO PARSE!"));
         Assert.Equal("TESTB_2", rt.Store.GetString(ABManager.GroupIdKey));
         Assert.Equal(Prefix + "TESTB_2", ABManager.Instance.abDebugText);
+    }
+
+    [Fact]
+    public void StoredGroup_ThatTheConfigurationLacks_IsRegrouped()
+    {
+        using var rt = NewGame(1, "TESTC_1");
+        var template = RingRun.Engine.Core.Objects.Instantiate(GameResources.Load(ABManager.ResourceName)).GetComponent<ABManager>();
+        template.groups.RemoveAll(g => g.group == ABTESTGROUP.TESTC_1);
+        template.Init();
+        Assert.True(rt.Log.Contains("FAILED TO PARSE!"));
+        Assert.Equal(ABTESTGROUP.TESTB_1, template.CurrentABVars.group);
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public class AdNetworkStartTests
         f.Game.Seconds(1.5);
         Assert.True(f.Outside.Ads.IsInitialized);
         Assert.Equal(consent, f.Outside.Ads.HasUserConsent);
-        Assert.Equal(consent ? 1 : 0, f.Outside.Ads.Journal.Count("setHasUserConsent"));
+        Assert.Equal([consent], f.Outside.Ads.Journal.Named("setHasUserConsent").Select(r => r["consent"]));
     }
 
     [Fact]

@@ -191,6 +191,50 @@ public class ConsentTests
         Assert.False(m.consentFixBanner.ActiveSelf);
     }
 
+    [Fact]
+    public void Withdrawn_advertising_consent_reaches_the_ad_service_and_stops_attribution_until_both_consents_return()
+    {
+        using var f = new ServicesFixture(dialogState: "Applies");
+        f.EnableConsentFlow();
+        f.Launch(beforeServices: AddManageDataButton);
+        f.Game.Seconds(2);
+        var m = GdprConsentManager.Instance;
+        f.Game.Tap(m.consentWindow.Transform.FindDeep("AcceptButton").GameObject);
+        f.Game.Seconds(0.5);
+        Assert.True(f.Outside.Ads.HasUserConsent);
+        Assert.True(f.Outside.Attribution.IsStarted);
+        var settings = m.consentSettingWindow.GetComponent<ConsentSettingUI>();
+
+        void ToggleAdvertisingAndSave()
+        {
+            f.Game.Tap(RingRun.Engine.Core.GameObject.Find("ManageDataButton"));
+            f.Game.Tap(settings.btnAdvertiseConsentToggle.GameObject);
+            f.Game.Tap(settings.btnCloseButton.GameObject);
+            f.Game.Seconds(0.5);
+        }
+
+        ToggleAdvertisingAndSave();
+        Assert.Equal(0, f.Rt.Store.GetInt(GdprConsentManager.AdvertisementConsentKey, -1));
+        Assert.False(f.Outside.Ads.HasUserConsent);
+        // Nothing was given when the service started, then the accept, then the withdrawal.
+        Assert.Equal([false, true, false], f.Outside.Ads.Journal.Named("setHasUserConsent").Select(r => r["consent"]));
+        Assert.False(f.Outside.Attribution.IsStarted);
+        Assert.Equal(true, Assert.Single(f.Outside.Attribution.Journal.Named("stop"))["wasStarted"]);
+        // Stopped means stopped: the app going to the background is no longer reported.
+        f.Rt.SetApplicationPaused(true);
+        f.Rt.SetApplicationPaused(false);
+        Assert.Equal(0, f.Outside.Attribution.Journal.Count("sessionPaused"));
+
+        ToggleAdvertisingAndSave();
+        Assert.True(f.Outside.Ads.HasUserConsent);
+        Assert.True(f.Outside.Attribution.IsStarted);
+        var starts = f.Outside.Attribution.Journal.Named("start").ToList();
+        Assert.Equal(2, starts.Count);
+        Assert.All(starts, r => Assert.Null(r["ignored"]));
+        Assert.Equal(2, f.Outside.Attribution.Journal.Count("sessionTracked"));
+        Assert.Single(RingRun.Engine.Core.Objects.FindObjectsOfType<AttributionHost>());
+    }
+
     private static void AddManageDataButton()
     {
         var canvas = new RingRun.Engine.Core.GameObject("Menu");

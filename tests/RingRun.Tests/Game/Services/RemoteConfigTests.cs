@@ -22,11 +22,15 @@ public class RemoteConfigTests
         Assert.Equal(40, AdManager.InterstitialDelay);
     }
 
-    // A published delay that is not a whole number of seconds in range keeps the stored one, with a warning.
+    // A published delay that is not a whole number of seconds in range keeps the stored one, with one warning in the
+    // launch that activates it (the delay it would set is read a launch later) and one in each launch that meets it.
     [Theory]
     [InlineData("\"25s\"")]
     [InlineData("2.5")]
     [InlineData("-3")]
+    [InlineData("-5")]
+    [InlineData("1e12")]
+    [InlineData("\"abc\"")]
     [InlineData("99999999999")]
     [InlineData("\"\"")]
     public void A_published_delay_that_is_no_whole_number_in_range_keeps_the_stored_delay(string published)
@@ -35,12 +39,14 @@ public class RemoteConfigTests
         f.WriteData("remote-config.json", $$"""{"int_ad_delay_android": {{published}}}""");
         var rt = f.Launch();
         f.Game.Seconds(2);
+        Assert.Single(rt.Log.Entries, e => e.Text.Contains("not a whole number of seconds", StringComparison.Ordinal));
+        Assert.Equal(25, rt.Store.GetInt(AdManager.DelayKey, -1));
         rt.Store.SetInt(AdManager.DelayKey, 40);
         rt = f.Launch();
         f.Game.Seconds(2);
         Assert.Equal(40, rt.Store.GetInt(AdManager.DelayKey, -1));
         Assert.Equal(40, AdManager.InterstitialDelay);
-        Assert.Contains(rt.Log.Entries, e => e.Text.Contains("not a whole number of seconds", StringComparison.Ordinal));
+        Assert.Single(rt.Log.Entries, e => e.Text.Contains("not a whole number of seconds", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -82,4 +82,35 @@ public class CameraMoverTests
         Assert.Equal(reads, analytics.Journal.Count("getRemoteValue"));
         Assert.Equal(variant, game.Int("RoundsVariantKey"));
     }
+
+    // The first level can end before a slow analytics service answers; its stand-in variant must not stay for good.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void A_remote_value_that_comes_after_the_first_camera_replaces_the_stand_in_variant_only_on_the_hand_built_levels(int level, int variant)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.PathOf("remote-values.json"), """{"levelsConfig": "Control"}""");
+        using var game = new GameHarness(levels: TestLevels.Empty, dataDir: data.Path);
+        Assert.Equal(1, game.Int(RoundsVariant.StoreKey));
+        game.Rt.MakeCurrent();
+        game.Rt.Store.SetInt("level", level);
+        game.Rt.Scenes.LoadScene(0);
+        game.Seconds(0.5);
+        Assert.Equal(1, game.Int(RoundsVariant.StoreKey));
+        Assert.True(game.Rt.Store.HasKey(RoundsVariant.FallbackKey));
+
+        var analytics = game.Rt.Outside.Analytics;
+        analytics.Initialize();
+        Assert.True(game.RunUntil(() => analytics.RemoteValuesReady, 5));
+        Assert.Equal(variant, game.Int(RoundsVariant.StoreKey));
+        Assert.Equal("Control", analytics.CustomDimension(1));
+        Assert.False(game.Rt.Store.HasKey(RoundsVariant.FallbackKey));
+
+        var reads = analytics.Journal.Count("getRemoteValue");
+        game.Rt.Scenes.LoadScene(0);
+        game.Seconds(0.5);
+        Assert.Equal(reads, analytics.Journal.Count("getRemoteValue"));
+        Assert.Equal(variant, game.Int(RoundsVariant.StoreKey));
+    }
 }

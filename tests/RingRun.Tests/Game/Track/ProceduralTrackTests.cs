@@ -66,23 +66,25 @@ public class ProceduralTrackTests
     [Fact]
     public void Settings_come_from_the_data_folder_and_unusable_values_fall_back()
     {
-        using var rt = TestRuntime.Create(rethrow: false);
-        var shipped = ProceduralSettings.Load();
-        Assert.True(shipped.Walls && shipped.Pits && shipped.Trampolines);
-        Assert.Empty(rt.Log.Lines);
-
         using var folder = new TempFolder();
-        var file = folder.PathOf("procedural.json");
-        File.WriteAllText(file, "{\"humanMultiplier\": 0, \"humanMaxHeight\": 0, \"trampolineChance\": 3, \"pits\": false}");
-        var odd = ProceduralSettings.Load(file);
+        using var rt = TestRuntime.Create(dataDir: folder.Path, rethrow: false);
+        var shipped = ProceduralSettings.Load(rt.ShippedData);
+        Assert.True(shipped.Walls && shipped.Pits && shipped.Trampolines);
+        Assert.DoesNotContain(rt.Log.Entries, e => e.Level == RingRun.Engine.Core.LogLevel.Warning);
+
+        File.WriteAllText(folder.PathOf("procedural.json"), "{\"humanMultiplier\": 0, \"humanMaxHeight\": 0, \"trampolineChance\": 3, \"pits\": false, \"walls\": \"no\"}");
+        var odd = ProceduralSettings.Load(rt.ShippedData);
         Assert.False(odd.Pits);
+        Assert.True(odd.Walls);
         Assert.Equal(new ProceduralSettings().HumanMultiplier, odd.HumanMultiplier);
         Assert.Equal(new ProceduralSettings().HumanMaxHeight, odd.HumanMaxHeight);
         Assert.Equal(1f, odd.TrampolineChance);
+        foreach (var key in new[] { "humanMultiplier", "humanMaxHeight", "trampolineChance", "walls" })
+            Assert.Single(rt.Log.Entries, e => e.Level == RingRun.Engine.Core.LogLevel.Warning && e.Text.Contains($"\"{key}\"", StringComparison.Ordinal));
 
-        File.WriteAllText(file, "{ not json");
-        Assert.True(ProceduralSettings.Load(file).Walls);
-        Assert.Contains(rt.Log.Lines, l => l.Contains("Procedural track settings not read", StringComparison.Ordinal));
+        File.WriteAllText(folder.PathOf("procedural.json"), "{ not json");
+        Assert.False(ProceduralSettings.Load(rt.ShippedData) is { Walls: false } or { Pits: false });
+        Assert.Contains(rt.Log.Lines, l => l.Contains("procedural.json in the data folder cannot be read", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -8,6 +8,7 @@ public sealed class SoundSynthTests
     {
         "start", "part", "coin", "money", "tramp1", "tramp2", "superWin", "basicFinish",
         "stack0", "stack5", "stack9", "lose1", "lose2", "lose3", "click", "drop", "thud",
+        "winSting", "loseSting", "tick", "buy",
     };
 
     // The longest each sound may last: the ones that repeat within a second (pickups, coins, steps, finish blocks)
@@ -16,7 +17,7 @@ public sealed class SoundSynthTests
     {
         "tramp1" or "tramp2" => 0.5f,
         "start" => 0.6f,
-        "basicFinish" => 1f,
+        "basicFinish" or "winSting" or "loseSting" => 1f,
         "superWin" or "lose1" or "lose2" or "lose3" => 1.5f,
         _ => 0.45f,
     };
@@ -42,12 +43,15 @@ public sealed class SoundSynthTests
     [Fact]
     public void NoEventSoundDrownsTheOthers()
     {
-        // Loudness of the loudest 50 ms, in dBFS; the interface click is meant to sit well below the game's sounds.
-        var loud = SoundSynth.KnownNames.Where(n => n != "click")
+        // Loudness of the loudest 50 ms, in dBFS; the interface's click and the count-up's tick are meant to sit well
+        // below the game's sounds.
+        string[] quiet = ["click", "tick"];
+        var loud = SoundSynth.KnownNames.Where(n => !quiet.Contains(n))
             .ToDictionary(n => n, n => SoundLevels.Decibels(SoundLevels.Measure(SoundSynth.Synthesize(n), SoundSynth.SampleRate).LoudestRms));
         Assert.True(loud.Values.Max() - loud.Values.Min() <= 3, string.Join(", ", loud.Select(kv => $"{kv.Key} {kv.Value:0.0}")));
-        var click = SoundLevels.Decibels(SoundLevels.Measure(SoundSynth.Synthesize("click"), SoundSynth.SampleRate).LoudestRms);
-        Assert.InRange(click, loud.Values.Min() - 12, loud.Values.Min() - 3);
+        foreach (var name in quiet)
+            Assert.InRange(SoundLevels.Decibels(SoundLevels.Measure(SoundSynth.Synthesize(name), SoundSynth.SampleRate).LoudestRms),
+                loud.Values.Min() - 12, loud.Values.Min() - 3);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using RingRun.Host;
+using RingRun.Engine.Input;
 
-namespace RingRun.Tests.Host;
+namespace RingRun.Tests.Engine.Input;
 
 public class InputMapperTests
 {
@@ -16,8 +16,8 @@ public class InputMapperTests
         public void SteerAxis(float axis) => Events.Add($"{name}axis {axis:0.##}");
     }
 
-    private static InputFrame Frame(Vector2 mouse = default, bool down = false, int keys = 0, float stick = 0, bool submit = false, bool pressed = false, bool released = false)
-        => new(1000, 2000, mouse, down, keys, stick, submit, pressed, released);
+    private static InputFrame Frame(Vector2 mouse = default, bool down = false, int keys = 0, float stick = 0, bool pressed = false, bool released = false)
+        => new(1 / 60.0, 1000, 2000, mouse, down, keys, stick, pressed, released);
 
     /// <summary>
     /// One frame of the mouse as the window reports it: a letter and the x position. p: went down this frame (held
@@ -42,7 +42,7 @@ public class InputMapperTests
     {
         var game = new Recorder();
         var map = new InputMapper(game, overlay, overlayUp);
-        foreach (var t in frames.Split(' ')) map.Update(Parse(t), blocked);
+        foreach (var t in frames.Split(' ')) map.Update(Parse(t), blocked: blocked);
         return game.Events;
     }
 
@@ -114,9 +114,9 @@ public class InputMapperTests
         var overlay = new Recorder("ad ");
         var up = true;
         var map = new InputMapper(game, overlay, () => up);
-        map.Update(Frame(submit: true, keys: 1));
+        map.Update(Frame(keys: 1), submit: true);
         up = false;
-        map.Update(Frame(submit: true));
+        map.Update(Frame(), submit: true);
         Assert.Equal(new[] { "ad submit" }, overlay.Events);
         Assert.Equal(new[] { "submit" }, game.Events);
     }

@@ -1,4 +1,4 @@
-namespace RingRun.Host;
+namespace RingRun.Engine.Input;
 
 /// <summary>Where the host's pointer events go: the engine's interface input (window pixels, origin top-left).</summary>
 public interface IPointerInput

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RingRun.Host;
+namespace RingRun.Engine.Input;
 
 /// <summary>
 /// Turns a frame's raw input into the events a finger would give. Presses and releases come from the button's edges,
@@ -35,10 +35,11 @@ public sealed class InputMapper
     }
 
     /// <summary>
-    /// Feeds one frame; call once per frame before the engine steps. With <paramref name="blocked"/> (the app is
-    /// paused) nothing reaches the game, and a press that begins then is swallowed until its release.
+    /// Feeds one frame; call once per frame before the engine steps. <paramref name="submit"/>: the confirm key or
+    /// button went down. With <paramref name="blocked"/> (the app is paused) nothing reaches the game, and a press that
+    /// begins then is swallowed until its release.
     /// </summary>
-    public void Update(in InputFrame f, bool blocked = false)
+    public void Update(in InputFrame f, bool submit = false, bool blocked = false)
     {
         var captured = overlayCaptures();
         // A release seen without its edge (the window lost it) still ends the press.
@@ -62,7 +63,7 @@ public sealed class InputMapper
         if (axis != lastAxis) sink.SteerAxis(axis);
         lastAxis = axis;
 
-        if (f.SubmitPressed && !blocked)
+        if (submit && !blocked)
         {
             if (captured) overlay?.Submit();
             else sink.Submit();

@@ -1,6 +1,6 @@
 using RingRun.Engine.Core;
 
-namespace RingRun.Host;
+namespace RingRun.Engine.Input;
 
 /// <summary>Feeds the window's pointer events into the engine's interface, which routes them at the next input step.</summary>
 internal sealed class UiPointerInput(Runtime runtime) : IPointerInput
