@@ -42,9 +42,21 @@ public sealed partial class Animator
         // During a late step whose turn for this animator is still to come, that step is its own to take.
         if (Runtime.LateStepAhead(this)) upto--;
         if (upto <= restFrom) return;
-        for (var s = restFrom; s < upto; s++) Advance(log.DeltaAt(s));
+        log.Replay(restFrom, upto, replay ??= AdvanceRepeated);
         eventFrom = stateTime;
         restFrom = upto;
+    }
+
+    private Action<float, long>? replay;
+
+    /// <summary>As <paramref name="count"/> evaluations of <paramref name="deltaSeconds"/> each: added at once where
+    /// that gives the very same sum, one by one where it might not.</summary>
+    private void AdvanceRepeated(float deltaSeconds, long count)
+    {
+        var step = Math.Max(0f, deltaSeconds) * speed;
+        double add = step * current!.Speed;
+        if (!ExactRepeatedSum.TryAdd(ref stateTime, add, count))
+            for (long i = 0; i < count; i++) Advance(deltaSeconds);
     }
 
     /// <summary>Brings a resting animator up to date and back into the late step.</summary>

@@ -64,6 +64,11 @@ public abstract class Component
         }
     }
 
+    /// <summary>Rests (see <see cref="Resting"/>) until a frame's scaled time differs from this frame's: for a component
+    /// whose frame step has come to a standstill under this time step (a value eased until it no longer moves), which
+    /// another time step could set going again. Call it from the frame step.</summary>
+    protected void RestUntilFrameTimeChanges() => Runtime.RestUntilFrameTimeChanges(this);
+
     /// <summary>Whether the component can take its per-frame steps (the lists of <see cref="StepList"/> hold these).</summary>
     internal bool TakesSteps => Exists && enabledCalled && !resting;
 

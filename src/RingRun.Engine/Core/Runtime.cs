@@ -139,6 +139,23 @@ public sealed partial class Runtime : IDisposable
 
     private Animation.PoseWriting poseWriting;
 
+    // Components resting until the frame's scaled time changes, and the frame time they rest under.
+    private readonly List<Component> frameTimeRests = new();
+    private float frameTimeOfRests;
+
+    internal void RestUntilFrameTimeChanges(Component c)
+    {
+        if (frameTimeRests.Count == 0) frameTimeOfRests = Time.DeltaTime;
+        c.Resting = true;
+        frameTimeRests.Add(c);
+    }
+
+    private void WakeFrameTimeRests()
+    {
+        foreach (var c in frameTimeRests) c.Resting = false;
+        frameTimeRests.Clear();
+    }
+
     /// <summary>The animators resting while no pose is written, and the late steps they miss.</summary>
     internal Animation.RestingAnimators RestingAnimators { get; } = new();
 
@@ -217,6 +234,7 @@ public sealed partial class Runtime : IDisposable
             return;
         }
         Time.BeginFrame(realDelta);
+        if (frameTimeRests.Count > 0 && Time.DeltaTime != frameTimeOfRests) WakeFrameTimeRests();
         fixedAccumulator += Time.DeltaTime;
         var step = Time.FixedDeltaTime;
         while (fixedAccumulator >= step - 1e-7)
@@ -248,12 +266,27 @@ public sealed partial class Runtime : IDisposable
         try
         {
             RunPendingStarts();
+            StartPhysicsStep();
             RunList(fixedList, static c => c.FixedUpdate(), "FixedUpdate");
             Physics.Step(step);
             Time.FixedTime += step;
         }
         finally { Time.InFixedStep = false; }
         Routines.ResumeAfterFixed();
+    }
+
+    /// <summary>Raised in every physics step once the waiting start steps have run, before the components' physics
+    /// steps: for game code that decides, ahead of them, which of its resting components take this one.</summary>
+    public event Action? PhysicsStepStarting;
+
+    private void StartPhysicsStep()
+    {
+        try { PhysicsStepStarting?.Invoke(); }
+        catch (Exception e)
+        {
+            Log.Error($"The start of a physics step failed: {e}");
+            if (Options.RethrowExceptions) throw;
+        }
     }
 
     private void RunList(StepList list, Action<Component> call, string what) => list.Run(this, call, what, nextComponentId);

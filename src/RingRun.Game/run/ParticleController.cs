@@ -124,7 +124,10 @@ public partial class ParticleController : Component
             }
             else if (!isAlive)
             {
-                myTransform.Position = p + (targetPosition - p) * MathF.Min(1f, 15f * dt);
+                var next = p + (targetPosition - p) * MathF.Min(1f, 15f * dt);
+                myTransform.Position = next;
+                // A step or a plank that has eased into its place stays there while the frame time holds.
+                if (next == p && !isFinish) RestUntilFrameTimeChanges();
             }
             if (crclMover.isLossesForward && isAlive)
             {

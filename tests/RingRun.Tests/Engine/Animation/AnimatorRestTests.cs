@@ -64,7 +64,8 @@ public sealed class AnimatorRestTests
         {
             if (f == 50) s.Runtime.Time.TimeScale = 0.5f;
             if (f == 300) s.Runtime.Time.TimeScale = 1f;
-            s.Runtime.Step(f % 3 == 0 ? 1 / 30.0 : f < 1000 ? 1 / 60.0 : 1 / 50.0);
+            // Uneven frames at first (more runs of equal frame times than the log keeps), then a long even stretch.
+            s.Runtime.Step(f > 2000 ? 1 / 50.0 : f % 3 == 0 ? 1 / 30.0 : 1 / 60.0);
         }
     }
 
@@ -88,9 +89,8 @@ public sealed class AnimatorRestTests
             Play(never, 1, 100);
             Assert.Equal(0, always.Runtime.RestingAnimators.Count);
             Assert.Equal(1, never.Runtime.RestingAnimators.Count);
-            // Past the log's length, so the resting one is also brought up to date when the log starts over.
-            Play(always, 101, RestingAnimators.MaxLogged + 500);
-            Play(never, 101, RestingAnimators.MaxLogged + 500);
+            Play(always, 101, 5000);
+            Play(never, 101, 5000);
             Assert.Equal(always.ReadOnTheWay, never.ReadOnTheWay);
             Assert.Equal(always.Animator.CurrentStateName, never.Animator.CurrentStateName);
             Assert.Equal(always.Animator.StateTime, never.Animator.StateTime);
