@@ -11,6 +11,16 @@ public class IndexAndCompactionTests
         protected internal override void Update() => Log.Add(GameObject.Name);
     }
 
+    private sealed class Settler : Component
+    {
+        public int Calls;
+        protected internal override void Update()
+        {
+            Calls++;
+            RestUntilFrameTimeChanges();
+        }
+    }
+
     private sealed class Hook : Component
     {
         public Action OnUpdate;
@@ -108,6 +118,21 @@ public class IndexAndCompactionTests
         log.Clear();
         rt.Frames(1);
         Assert.Equal(new[] { "o0", "o1", "o2", "o3", "o4", "born" }, log);
+    }
+
+    [Fact]
+    public void A_component_resting_until_the_frame_time_changes_steps_again_in_the_first_frame_of_another_time()
+    {
+        using var rt = TestRuntime.Create();
+        var settler = new GameObject("settler").AddComponent<Settler>();
+        for (int i = 0; i < 5; i++) rt.Step(1 / 60.0);
+        Assert.Equal(1, settler.Calls);
+        rt.Step(1 / 30.0);
+        Assert.Equal(2, settler.Calls);
+        rt.Time.TimeScale = 0.5f;
+        rt.Step(1 / 30.0);
+        rt.Step(1 / 30.0);
+        Assert.Equal(3, settler.Calls);
     }
 
     [Fact]
