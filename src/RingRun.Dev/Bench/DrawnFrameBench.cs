@@ -34,10 +34,20 @@ internal static class DrawnFrameBench
         var children = new List<List<BenchFigure>>();
         for (int r = 0; r < runs; r++)
             children.Add(BenchChild.Figures(BenchChild.Run("bench", "--only", "drawn", "--runs", "1", "--json")));
+        return Combine(children);
+    }
+
+    /// <summary>The figures of several child runs (each the figures one run printed) as one: each value and each part the
+    /// median over the runs that drew.</summary>
+    internal static IReadOnlyList<BenchFigure> Combine(IReadOnlyList<List<BenchFigure>> children)
+    {
+        var runs = children.Count;
         var drawn = children.Select(static c => c.FirstOrDefault(static f => f.Name == DrawnName && f.Runs > 0)).OfType<BenchFigure>().ToList();
         var tris = children.Select(static c => c.FirstOrDefault(static f => f.Unit == "triangles")).OfType<BenchFigure>().ToList();
         var discarded = runs - drawn.Count;
         if (drawn.Count == 0) return [Discarded(discarded)];
+        // Each part is the median over the runs too: the split of one run beside the median of all would mislead.
+        var parts = PartNames.ToDictionary(static n => n, n => BenchStats.Median(drawn.Select(f => f.Parts?.GetValueOrDefault(n) ?? 0)));
         return
         [
             drawn[^1] with
@@ -45,11 +55,18 @@ internal static class DrawnFrameBench
                 Value = Math.Round(BenchStats.Median(drawn.Select(static f => f.Value)), 2),
                 Reference = Math.Round(BenchStats.Median(drawn.Select(static f => f.Reference)), 2),
                 Runs = drawn.Count,
-                Detail = $"{drawn.Count} fresh processes{(discarded > 0 ? $", {discarded} runs discarded (paused or no window)" : "")}; last: {drawn[^1].Detail}",
+                Parts = parts,
+                Detail = $"medians of {drawn.Count} fresh processes{(discarded > 0 ? $", {discarded} runs discarded (paused or no window)" : "")}: {Describe(parts, drawn[^1].Setup)}",
             },
             tris[^1] with { Value = BenchStats.Median(tris.Select(static f => f.Value)), Runs = tris.Count },
         ];
     }
+
+    private static readonly string[] PartNames = ["logic ms", "drawing and swap ms", "draw calls", "vertices"];
+
+    private static string Describe(IReadOnlyDictionary<string, double> parts, string? setup)
+        => $"whole frame (logic {parts["logic ms"]:0.00} ms, drawing and the swap {parts["drawing and swap ms"]:0.00} ms); "
+            + $"{parts["draw calls"]:0} draw calls, {parts["vertices"]:0} vertices per frame; {setup}";
 
     private static BenchFigure Discarded(int runs) => new()
     {
@@ -140,6 +157,14 @@ internal static class DrawnFrameBench
         }
         if (frames.Count == 0) return [Discarded(discarded)];
         var note = discarded > 0 ? $"; {discarded} paused runs discarded" : "";
+        var partsHere = new Dictionary<string, double>
+        {
+            ["logic ms"] = BenchStats.Median(logicMs),
+            ["drawing and swap ms"] = BenchStats.Median(issueMs),
+            ["draw calls"] = BenchStats.Median(calls),
+            ["vertices"] = BenchStats.Median(vertices),
+        };
+        var setup = $"window {size}, {aa}, {gpu}{note}";
         return
         [
             new BenchFigure
@@ -150,7 +175,9 @@ internal static class DrawnFrameBench
                 ReferenceName = "drawn floor (same batches, bare Raylib, plain lit shader)",
                 Reference = Math.Round(BenchStats.Median(floors), 2),
                 Runs = frames.Count,
-                Detail = $"median whole frame (logic {BenchStats.Median(logicMs):0.00} ms, drawing and the swap {BenchStats.Median(issueMs):0.00} ms); {BenchStats.Median(calls):0} draw calls, {BenchStats.Median(vertices):0} vertices per frame; window {size}, {aa}, {gpu}{note}",
+                Parts = partsHere,
+                Setup = setup,
+                Detail = $"median {Describe(partsHere, setup)}",
             },
             new BenchFigure
             {
