@@ -81,6 +81,9 @@ public sealed partial class HostLoop
         }
         // A session started fullscreen stays so until the player makes a choice of their own.
         if (settings.Fullscreen is bool stored) SetFullscreen(stored);
+        // The picture's own: nothing that plays reads them.
+        runtime.Ui.TextScale = settings.TextScale;
+        runtime.Render.BendShare = settings.BendShare;
         var cap = settings.FrameRateCap;
         if (cap != FrameRateCap)
         {

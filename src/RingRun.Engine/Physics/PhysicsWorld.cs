@@ -60,13 +60,16 @@ public sealed partial class PhysicsWorld : IDisposable
     internal int PairTableSlots => BroadPhaseTable.Length(world);
 
     /// <summary>Casts a ray against the colliders as placed at the last physics step; true with the nearest hit
-    /// within <paramref name="maxDistance"/> units. Triggers are skipped unless <paramref name="hitTriggers"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.MaxValue, bool hitTriggers = false)
+    /// within <paramref name="maxDistance"/> units. Triggers are skipped unless <paramref name="hitTriggers"/>, and so
+    /// are the colliders of <paramref name="ignore"/> (a body looking past itself).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.MaxValue, bool hitTriggers = false,
+        Rigidbody? ignore = null)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f) return false;
         var dir = Vector3.Normalize(direction);
-        bool Pre(IDynamicTreeProxy p) => p is ColliderShape s && (hitTriggers || !s.Collider.IsTrigger);
+        bool Pre(IDynamicTreeProxy p) => p is ColliderShape s && (hitTriggers || !s.Collider.IsTrigger)
+            && (ignore == null || s.Collider.AttachedRigidbody != ignore);
         if (!world.DynamicTree.RayCast(origin.J(), dir.J(), maxDistance, Pre, null, out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not ColliderShape shape) return false;
         hit = new RaycastHit(shape.Collider, origin + dir * lambda, normal.N(), lambda);

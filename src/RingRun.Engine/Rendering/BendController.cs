@@ -35,11 +35,19 @@ public sealed class BendController : Component
     /// <summary>World z of the pivot this frame.</summary>
     public float PivotZ => (Pivot != null && Pivot.GameObject.Exists ? Pivot : Transform).Position.Z;
 
+    /// <summary>The vertical size as drawn: <see cref="VerticalSize"/> times the scene's <see cref="RenderSettings.BendShare"/>.</summary>
+    public float DrawnVerticalSize => VerticalSize * Share;
+
+    /// <summary>The horizontal size as drawn: <see cref="HorizontalSize"/> times the scene's <see cref="RenderSettings.BendShare"/>.</summary>
+    public float DrawnHorizontalSize => HorizontalSize * Share;
+
+    private float Share => Math.Clamp(Runtime.Render.BendShare, 0f, 1f);
+
     /// <summary>The drawn position of world point <paramref name="world"/>, as the host's shader moves it.</summary>
     public Vector3 Apply(Vector3 world)
     {
         var dz = MathF.Max(0, world.Z - PivotZ) / ReferenceDistance;
         var k = dz * dz;
-        return new(world.X + HorizontalSize * k, world.Y + VerticalSize * VerticalGain * k, world.Z);
+        return new(world.X + DrawnHorizontalSize * k, world.Y + DrawnVerticalSize * VerticalGain * k, world.Z);
     }
 }

@@ -53,7 +53,7 @@ public readonly record struct CullView(Vector3 Position, Vector3 Forward, float 
             // The bend shifts points by size * (dz / reference)^2; across the sphere that shift changes by up to
             // 2 * size * dz / reference^2 per unit, which the planes must allow for.
             var dz = MathF.Max(0, centre.Z - Bend.PivotZ);
-            var size = MathF.Max(MathF.Abs(Bend.HorizontalSize), MathF.Abs(Bend.VerticalSize * BendController.VerticalGain));
+            var size = MathF.Max(MathF.Abs(Bend.DrawnHorizontalSize), MathF.Abs(Bend.DrawnVerticalSize * BendController.VerticalGain));
             margin += radius * 2 * size * (dz + radius) / (BendController.ReferenceDistance * BendController.ReferenceDistance);
             centre = Bend.Apply(centre);
         }

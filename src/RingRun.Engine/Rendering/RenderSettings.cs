@@ -35,6 +35,12 @@ public sealed class RenderSettings
     /// <summary>Colour and strength of the sunlight.</summary>
     public Color LightColor { get; set; } = new(0.62f, 0.6f, 0.55f);
 
+    /// <summary>
+    /// Share of the world bend the picture shows, 0 to 1: less for a player who asked for reduced motion. Only the
+    /// drawing follows it; the bend's sizes, which the game animates, stay as they are.
+    /// </summary>
+    public float BendShare { get; set; } = 1f;
+
     /// <summary>Colour of blob shadows; their opacity multiplies its alpha.</summary>
     public Color ShadowColor { get; set; } = new(0.05f, 0.08f, 0.2f, 1f);
 

@@ -28,6 +28,12 @@ public sealed partial class UiSystem
     /// <summary>Window height in pixels; 1920 until the host sets the size.</summary>
     public int ScreenHeight { get; private set; } = 1920;
 
+    /// <summary>
+    /// How much larger than authored the host draws text, 1 or more (the player's text size): each label grows as far
+    /// as its box allows, up to this, and never shrinks for it.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Distance in window pixels from the press that a pointer must move before a drag begins (and the click is lost).</summary>
     public float DragThreshold { get; set; } = 10f;
 

@@ -6,7 +6,9 @@ using RingRun.Engine.UI;
 /// <summary>
 /// Dresses the game scene in a palette drawn at random from <see cref="colors"/> at every load: recolours the shared
 /// materials (so every object using them changes at once), the camera background, the fog, the gradient sky and the
-/// bottom strip, and stores the human colour as the transition colour of the fade and the result scenes.
+/// bottom strip, and stores the human colour as the transition colour of the fade and the result scenes. With the
+/// colour-blind setting on, the drawn palette's counterpart in <see cref="colourBlindColors"/> is worn instead, and the
+/// finish's number blocks take their colour-blind colours; the draw is the same either way.
 /// </summary>
 public class ColorController : Component
 {
@@ -28,12 +30,43 @@ public class ColorController : Component
     /// <summary>The gradient sky behind the track; takes the palette sky's ends when set.</summary>
     public RenderSettings skyGradient;
 
+    /// <summary>Worn instead of the drawn palette while the colour-blind setting is on: the drawn index picks one.</summary>
+    public List<paletteColors> colourBlindColors = new();
+    /// <summary>The finish number blocks' true materials, recoloured for the colour-blind setting.</summary>
+    public Material[] numberMats = Array.Empty<Material>();
+    /// <summary>Their own colours, and their colour-blind ones, in block order.</summary>
+    public Color[] numberColors = Array.Empty<Color>();
+    public Color[] colourBlindNumberColors = Array.Empty<Color>();
+
     /// <summary>Brightening of the floor tops over the floor colour, per channel, unclamped (alpha too).</summary>
     public static readonly Color FloorTopLift = new(0.15f, 0.15f, 0.15f, 1f);
 
-    // The draw is made whatever the shop says, so seeded runs draw the same numbers; a chosen crowd colour then
-    // takes the drawn palette's human colour and goes through the same steps.
-    protected override void Start() => SetPalette(ShopChoices.InForce.Dress(colors[Rng.Range(0, colors.Count)]));
+    private int drawn;
+
+    /// <summary>The index of the palette drawn for this load.</summary>
+    public int Drawn => drawn;
+
+    // The draw is made whatever the shop and the settings say, so seeded runs draw the same numbers.
+    protected override void Start()
+    {
+        drawn = Rng.Range(0, colors.Count);
+        Redress();
+    }
+
+    /// <summary>
+    /// Puts this load's palette on the scene as the colour-blind setting says: the drawn one, dressed in the crowd
+    /// colour chosen in the shop if any (it takes the palette's human colour and goes through the same steps), or the
+    /// drawn one's colour-blind counterpart, whose crowd colour wins over a chosen one (it is picked to stand apart
+    /// from that palette's floors and walls); the finish numbers likewise. Called at start and when the setting changes.
+    /// </summary>
+    public void Redress()
+    {
+        var blind = PlayerSettings.ColourBlindOn && colourBlindColors.Count > 0;
+        var palette = blind ? colourBlindColors[drawn % colourBlindColors.Count] : colors[drawn];
+        SetPalette(ShopChoices.InForce.Dress(palette, colourBlind: blind));
+        var numbers = PlayerSettings.ColourBlindOn ? colourBlindNumberColors : numberColors;
+        for (int i = 0; i < numberMats.Length && i < numbers.Length; i++) numberMats[i].Color = numbers[i];
+    }
 
     /// <summary>Applies the palette at <see cref="currentPalette"/>, as the scene editor's preview does after an edit.</summary>
     public void OnValidate()

@@ -1,8 +1,10 @@
+using Brenlow;
 using RingRun.Engine.Core;
 
 /// <summary>
 /// Freezes the game and shows the pause panel when the app goes to the background or comes back, unless the scene
-/// loaded less than a second ago; <see cref="SetPlay"/> lets the game go on.
+/// loaded less than a second ago; <see cref="SetPlay"/> lets the game go on. A consent window that opens during a run
+/// (a press can start the run before the ad service has answered) holds the game still until it closes.
 /// </summary>
 public class PauseScreen : Component
 {
@@ -14,8 +16,32 @@ public class PauseScreen : Component
     public const double GraceSeconds = 1;
 
     private double loadedAt;
+    private MainController cntrl;
+    private bool heldForConsent;
+
+    /// <summary>True while a consent window holds the run still (read by tests).</summary>
+    public bool HeldForConsent => heldForConsent;
 
     protected override void Awake() => loadedAt = Time.realtimeSinceStartup;
+
+    protected override void Start() => cntrl = FindObjectOfType<MainController>();
+
+    protected override void Update()
+    {
+        var manager = GdprConsentManager.Instance;
+        var consentUp = manager != null && manager.consentUIRoot != null && manager.consentUIRoot.ActiveInHierarchy;
+        if (consentUp && cntrl != null && cntrl.isGame)
+        {
+            // Held every frame: Esc and the pause panel's tap must not let the ring roll on under the window.
+            heldForConsent = true;
+            Time.timeScale = 0;
+        }
+        else if (heldForConsent && !consentUp)
+        {
+            heldForConsent = false;
+            if (!panelPause.ActiveSelf) Time.timeScale = 1;
+        }
+    }
 
     protected override void OnApplicationPause(bool pause)
     {
@@ -33,7 +59,7 @@ public class PauseScreen : Component
 
     public void SetPlay()
     {
-        Time.timeScale = 1;
+        Time.timeScale = heldForConsent ? 0 : 1;
         panelPause.SetActive(false);
         foreach (var o in hideWhilePaused) if (o) o.SetActive(true);
     }

@@ -21,7 +21,9 @@ public partial class ParticleController
         if (isRotate)
         {
             if (crclMover.stackCounter == 1) myTransform.EulerAngles = new Vector3(0, 180, 0);
-            else myTransform.LookAt(new Vector3(crclMover.lastPartPosition.X, crclMover.lastPartPosition.Y, 0), new Vector3(0, 0, 1));
+            // Towards the step before, far back along the track. The up direction is the world's: with +z as up, a
+            // look along -z is all but parallel to it, and the step turned head down.
+            else myTransform.LookAt(new Vector3(crclMover.lastPartPosition.X, crclMover.lastPartPosition.Y, 0), Vector3.UnitY);
         }
         var p = myTransform.Position;
         crclMover.lastPartPosition = new Vector2(p.X, p.Y);

@@ -3,7 +3,8 @@ using RingRun.Engine.Storage;
 /// <summary>
 /// The player's settings as the store keeps them: their keys, defaults and allowed values, read with the defaults
 /// applied, and written clamped to what the game can use. The host applies them (sound, window, frame cap,
-/// anti-aliasing); the game reads key steering and the first camera view's side offset.
+/// anti-aliasing, text size, the camera shake and the drawn bend of reduced motion); the game reads key steering, the
+/// first camera view's side offset, the colour-blind palette and the softer flashes of reduced motion.
 /// </summary>
 public static class PlayerSettings
 {
@@ -14,9 +15,18 @@ public static class PlayerSettings
     public const string KeySteer = "settings.keySteer";
     public const string FpsCap = "settings.fpsCap";
     public const string ViewOffset = "settings.viewOffset";
+    public const string ReducedMotion = "settings.reducedMotion";
+    public const string ColourBlind = "settings.colourBlind";
+    public const string TextSize = "settings.textSize";
 
     /// <summary>Every settings key, for listings and resets.</summary>
-    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset };
+    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, ReducedMotion, ColourBlind, TextSize };
+
+    /// <summary>Text sizes offered, as multiples of the authored size.</summary>
+    public static readonly float[] TextSizes = { 1f, 1.25f, 1.5f };
+
+    /// <summary>Share of the world bend drawn with reduced motion: the dips and curves still show where the track goes.</summary>
+    public const float ReducedBendShare = 0.35f;
 
     public static readonly int[] AntiAliasingLevels = { 0, 2, 4 };
     public static readonly int[] FpsCaps = { 60, 120, 0 };
@@ -34,6 +44,25 @@ public static class PlayerSettings
 
     /// <summary>Frames per second the window is held to: 60, 120, or 0 for no cap.</summary>
     public static int FpsCapValue => Array.IndexOf(FpsCaps, Prefs.GetInt(FpsCap, 60)) >= 0 ? Prefs.GetInt(FpsCap, 60) : 60;
+
+    /// <summary>No camera shake, softer flashes and a gentler drawn bend.</summary>
+    public static bool ReducedMotionOn => Prefs.GetInt(ReducedMotion, 0) != 0;
+
+    /// <summary>The track and the finish in colours that stay apart for every kind of colour blindness.</summary>
+    public static bool ColourBlindOn => Prefs.GetInt(ColourBlind, 0) != 0;
+
+    /// <summary>The interface's text size, one of <see cref="TextSizes"/> (the nearest to what is stored).</summary>
+    public static float TextSizeValue
+    {
+        get
+        {
+            var v = Finite(Prefs.GetFloat(TextSize, 1f), 1f);
+            var best = TextSizes[0];
+            foreach (var s in TextSizes)
+                if (MathF.Abs(s - v) < MathF.Abs(best - v)) best = s;
+            return best;
+        }
+    }
 
     public static float ViewOffsetValue => Math.Clamp(Finite(Prefs.GetFloat(ViewOffset, 0f), 0f), -ViewOffsetMax, ViewOffsetMax);
 

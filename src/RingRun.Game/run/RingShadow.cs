@@ -5,9 +5,9 @@ using RingRun.Engine.Rendering;
 
 /// <summary>
 /// The ring's shadow while it rolls on a floor during a run: a row of soft blobs along its footprint, under the ring's
-/// lowest point, and each riding member's own shadow cast along the sunlight onto that floor. From straight behind
-/// the ring is seen edge-on and reads as a column of figures; its shadow lies on the track beside it as an open oval
-/// that turns as the ring rolls, which shows it is a wheel. Faded out while it climbs, bridges or flies.
+/// lowest point, and each riding member's own shadow dropped onto that floor, straight down across the track and
+/// along the sunlight's lean along it. So the wheel's shadow is a band under it, darkest where it touches the floor,
+/// as a wheel's is. Faded out while it climbs, bridges or flies.
 /// </summary>
 public class RingShadow : Component
 {
@@ -121,8 +121,11 @@ public class RingShadow : Component
         // The ring rests on its collision shape, a little wider than the members' circle.
         var guess = centre.Y - r - RestGap;
         var light = Runtime.Render.LightDirection;
-        // A light from the horizon would throw shadows without end: fall back to straight down.
+        // A light from the horizon would throw shadows without end: fall back to straight down. Across the track the
+        // shadows fall straight down, so the wheel's shadow lies under it, not off to one side where it reads as a
+        // second crowd; along the track they keep the sunlight's lean.
         var along = light.Y < -0.2f ? light / -light.Y : -Vector3.UnitY;
+        along.X = 0;
         for (int i = 0; i < memberShadows.Count; i++)
         {
             var shadow = memberShadows[i];
@@ -149,14 +152,13 @@ public class RingShadow : Component
     private float? FloorAt(Vector3 spot, float guess, ref float radius)
     {
         if (!FloorHit(spot, out var hit)) return null;
-        // Under the ring's own footprint the ray may meet the ring's wheel before the floor.
-        if (hit.Collider.AttachedRigidbody == body) return guess;
         if (hit.Collider is BoxCollider box) radius = RoomOn(box, spot, hit.Point.Y, radius);
         return radius < MinRadius ? null : hit.Point.Y;
     }
 
     private bool FloorHit(Vector3 spot, out RaycastHit hit)
-        => Runtime.Physics.Raycast(spot + new Vector3(0, FloorTolerance, 0), -Vector3.UnitY, out hit, 2 * FloorTolerance);
+        // Past the ring's own wheel, which stands on the floor right where its shadows fall.
+        => Runtime.Physics.Raycast(spot + new Vector3(0, FloorTolerance, 0), -Vector3.UnitY, out hit, 2 * FloorTolerance, ignore: body);
 
     /// <summary>
     /// The largest radius up to <paramref name="radius"/> whose visible disc stays on the floor: near an edge of

@@ -19,6 +19,9 @@ public class RunFeedback : Component
     /// <summary>Seconds the red flash of a lost run takes to fade.</summary>
     public const float FailFlashSeconds = 0.6f;
 
+    /// <summary>Opacity the red flash starts at, and with reduced motion: a tint that comes and goes, not a flash.</summary>
+    public const float FailFlashAlpha = 0.5f, GentleFailFlashAlpha = 0.18f;
+
     private const float BurstSeconds = 0.45f;
     private const float PopSeconds = 0.22f, BumpSeconds = 0.25f, SparkSeconds = 0.3f;
     private static readonly Color CoinColor = Color.FromHex("#ffc928");
@@ -40,6 +43,7 @@ public class RunFeedback : Component
 
     private readonly List<Effect> effects = new();
     private float bumpLeft;
+    private float flashStart = FailFlashAlpha;
     private Effect lastPlus;
     private CircleStack stack;
 
@@ -104,7 +108,7 @@ public class RunFeedback : Component
         if (TryCanvasPoint(world, out var at)) FlyCoin(at, null);
     }
 
-    /// <summary>The run is lost: a short red flash over the world.</summary>
+    /// <summary>The run is lost: a short red flash over the world (a soft tint with reduced motion).</summary>
     public void Failed()
     {
         if (flash == null)
@@ -114,7 +118,8 @@ public class RunFeedback : Component
             flash = go.AddComponent<Image>();
             flash.RaycastTarget = false;
         }
-        flash.Color = Color.FromHex("#ff2a2a").WithAlpha(0.5f);
+        flashStart = PlayerSettings.ReducedMotionOn ? GentleFailFlashAlpha : FailFlashAlpha;
+        flash.Color = Color.FromHex("#ff2a2a").WithAlpha(flashStart);
     }
 
     protected override void Awake() => stack = FindObjectOfType<CircleStack>();
@@ -135,7 +140,7 @@ public class RunFeedback : Component
             if (e.Element) Destroy(e.Element);
             effects.RemoveAt(i);
         }
-        if (flash != null && flash.Alpha > 0) flash.Alpha = MathF.Max(0, flash.Alpha - dt * 0.5f / FailFlashSeconds);
+        if (flash != null && flash.Alpha > 0) flash.Alpha = MathF.Max(0, flash.Alpha - dt * flashStart / FailFlashSeconds);
         if (bumpLeft > 0 && moneyLabel)
         {
             bumpLeft = MathF.Max(0, bumpLeft - dt);

@@ -4,8 +4,9 @@ using RingRun.Engine.Rendering;
 using RingRun.Engine.Storage;
 
 /// <summary>
-/// The settings panel: sound, volume, fullscreen, anti-aliasing, key steering, frame cap and the first view's side
-/// offset, written to the store at once (the host applies what is its own every frame). Opened from the start menu's
+/// The settings panel: sound, volume, fullscreen, anti-aliasing, key steering, frame cap, the first view's side
+/// offset, reduced motion, the colour-blind palette and the text size, written to the store at once (the host applies
+/// what is its own every frame; the palette is put on the scene at once). Opened from the start menu's
 /// and the pause panel's gear and by F1; a run in progress pauses under it. The arrow keys, Tab and the d-pad move
 /// between the lines (up and down) and change a value (left and right); Enter or gamepad A presses the line in focus.
 /// </summary>
@@ -40,6 +41,15 @@ public class SettingsScreen : Component
             d => Prefs.SetInt(PlayerSettings.FpsCap, Cycle(PlayerSettings.FpsCaps, PlayerSettings.FpsCapValue, d))),
         Row("ViewOffset", "View side offset", () => PlayerSettings.ViewOffsetValue.ToString("+0.0;-0.0;0", CultureInfo.InvariantCulture),
             d => Prefs.SetFloat(PlayerSettings.ViewOffset, Step(PlayerSettings.ViewOffsetValue, d, 0.5f, -PlayerSettings.ViewOffsetMax, PlayerSettings.ViewOffsetMax))),
+        Row("ReducedMotion", "Reduced motion", () => PlayerSettings.ReducedMotionOn ? "ON" : "OFF",
+            _ => Prefs.SetInt(PlayerSettings.ReducedMotion, PlayerSettings.ReducedMotionOn ? 0 : 1)),
+        Row("ColourBlind", "Colour-blind colours", () => PlayerSettings.ColourBlindOn ? "ON" : "OFF", _ =>
+        {
+            Prefs.SetInt(PlayerSettings.ColourBlind, PlayerSettings.ColourBlindOn ? 0 : 1);
+            Objects.FindObjectOfType<ColorController>()?.Redress();
+        }),
+        Row("TextSize", "Text size", () => Percent(PlayerSettings.TextSizeValue),
+            d => Prefs.SetFloat(PlayerSettings.TextSize, CycleFloat(PlayerSettings.TextSizes, PlayerSettings.TextSizeValue, d))),
         Row(CloseRow, "", () => "CLOSE", _ => close()),
     };
 
@@ -115,6 +125,12 @@ public class SettingsScreen : Component
 
     private static float Step(float v, int d, float step, float min, float max)
         => Math.Clamp(MathF.Round(v / step + d) * step, min, max);
+
+    private static float CycleFloat(float[] values, float current, int d)
+    {
+        var i = Array.IndexOf(values, current);
+        return values[((i < 0 ? 0 : i) + d % values.Length + values.Length) % values.Length];
+    }
 
     private static int Cycle(int[] values, int? current, int d)
     {

@@ -17,7 +17,11 @@ public class FinishScript : Component
     public GameObject[] myObjects = Array.Empty<GameObject>();
     public Material[] colors = Array.Empty<Material>();
 
+    /// <summary>Share of the swell a lit block keeps with reduced motion.</summary>
+    public const float GentleSwell = 0.3f;
+
     private readonly List<(int block, float age, Vector3 scale, float textSize)> pulses = new();
+    private bool gentle;
 
     /// <summary>True while a lit block still pulses (read by tests).</summary>
     public bool IsPulsing => pulses.Count > 0;
@@ -28,6 +32,7 @@ public class FinishScript : Component
         myObjects[num].GetComponent<MeshRenderer>().SharedMaterial = colors[num];
         var text = myObjects[num].GetComponentInChildren<WorldText>();
         pulses.Add((num, 0, myObjects[num].Transform.LocalScale, text ? text.Size : 0));
+        gentle = PlayerSettings.ReducedMotionOn;
     }
 
     protected override void Update()
@@ -37,7 +42,8 @@ public class FinishScript : Component
             var (block, age, scale, textSize) = pulses[i];
             age += Time.deltaTime;
             var u = Math.Clamp(age / PulseSeconds, 0f, 1f);
-            var swell = MathF.Sin(MathF.PI * u);
+            // With reduced motion the block glows up with a small swell rather than a jump.
+            var swell = MathF.Sin(MathF.PI * u) * (gentle ? GentleSwell : 1f);
             var t = myObjects[block].Transform;
             t.LocalScale = new Vector3(scale.X * (1 + 0.06f * swell), scale.Y * (1 + 0.12f * swell), scale.Z * (1 + 0.3f * swell));
             // Every label of the block pulses with it.

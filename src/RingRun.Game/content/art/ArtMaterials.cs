@@ -25,6 +25,11 @@ public static class ArtMaterials
     /// <summary>Backpacks.</summary>
     public static readonly Material HumanPack = Make("human pack", "#ff9f1c");
 
+    /// <summary>The wheel under the crowd: its rim's light blocks and its spokes.</summary>
+    public static readonly Material Hoop = Make("hoop", "#f4f1ea");
+    /// <summary>The wheel's dark blocks between the light ones, and its hub.</summary>
+    public static readonly Material HoopDark = Make("hoop dark", "#3a3f4e");
+
     /// <summary>Wall blocks (the palette's wall colour).</summary>
     public static readonly Material Walls = Make("walls", "#ff6b6b");
     /// <summary>The darker lines on walls; see-through so they darken any wall colour.</summary>
@@ -84,6 +89,13 @@ public static class ArtMaterials
     /// <summary>The crystal chest's silver trim.</summary>
     public static readonly Material ChestSilver = Make("chest silver", "#e9eef6", emission: 0.2f);
 
+    /// <summary>The finish number blocks' own colours, lowest block first: a warm-to-cool run, so the crowd climbing higher
+    /// reads as a rising reward.</summary>
+    public static readonly IReadOnlyList<Color> FinishNumberColours = new[]
+    {
+        "#ff4d4d", "#ff7a3d", "#ffa532", "#ffd23f", "#b5e04a", "#4fd46b", "#2ec4b6", "#3d9bff", "#6a6dff", "#b15cff",
+    }.Select(Color.FromHex).ToArray();
+
     private static readonly Material[] numberColors = MakeNumberColors();
 
     /// <summary>The "true" material of finish number block <paramref name="index"/> (0 to 9), the colour it takes when lit.
@@ -102,16 +114,16 @@ public static class ArtMaterials
 
     private static Material[] MakeNumberColors()
     {
-        // A warm-to-cool run, so the crowd climbing higher reads as a rising reward.
-        string[] hex = ["#ff4d4d", "#ff7a3d", "#ffa532", "#ffd23f", "#b5e04a", "#4fd46b", "#2ec4b6", "#3d9bff", "#6a6dff", "#b15cff"];
-        var result = new Material[hex.Length];
-        for (int i = 0; i < hex.Length; i++) result[i] = Make($"finish number {i}", hex[i], emission: 0.35f);
+        var result = new Material[FinishNumberColours.Count];
+        for (int i = 0; i < result.Length; i++) result[i] = Make($"finish number {i}", FinishNumberColours[i], emission: 0.35f);
         return result;
     }
 
-    private static Material Make(string name, string hex, float emission = 0f)
+    private static Material Make(string name, string hex, float emission = 0f) => Make(name, Color.FromHex(hex), emission);
+
+    private static Material Make(string name, Color colour, float emission)
     {
-        var m = new Material(name, Color.FromHex(hex)) { Emission = emission };
+        var m = new Material(name, colour) { Emission = emission };
         lock (defaults) defaults.Add((m, m.Color));
         return m;
     }

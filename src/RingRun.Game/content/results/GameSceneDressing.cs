@@ -25,6 +25,10 @@ public static class GameSceneDressing
 
         var colour = new GameObject("ColorController").AddComponent<ColorController>();
         colour.colors = (palettes ?? Palettes.All).ToList();
+        colour.colourBlindColors = Palettes.ColourBlind.ToList();
+        colour.numberMats = FinishArt.TrueMaterials();
+        colour.numberColors = ArtMaterials.FinishNumberColours.ToArray();
+        colour.colourBlindNumberColors = Palettes.ColourBlindFinish.ToArray();
         colour.humanMat = ArtMaterials.Humans;
         colour.wallsMat = ArtMaterials.Walls;
         colour.floorUp = ArtMaterials.FloorTop;

@@ -20,6 +20,28 @@ public static class Palettes
         Make("#ef476f", "#118ab2", "#55705a", "#eaf6cf", "#8ccbe0", "#ffd166", "#b7d3a8"),   // spring
     };
 
+    /// <summary>
+    /// The palettes worn with the colour-blind setting, built on colours that stay apart with any kind of colour
+    /// blindness: a strong, mid-dark crowd on light floors (apart in lightness, not only in hue), walls of another hue
+    /// and lightness again, and no red against green.
+    /// </summary>
+    public static IReadOnlyList<paletteColors> ColourBlind { get; } = new[]
+    {
+        Make("#0a5fa8", "#e69f00", "#9a9da6", "#eef3f8", "#5a9bd5", "#f0e442", "#c9d1dc"),   // blue on grey, orange walls
+        Make("#c85200", "#56b4e9", "#a99e90", "#fdf1e2", "#e9a66f", "#009e73", "#dccbb6"),   // vermilion on sand, sky walls
+        Make("#8a3b78", "#e69f00", "#95a19b", "#ecf5f0", "#6fb89a", "#56b4e9", "#c7d6ce"),   // purple on sage, orange walls
+        Make("#00745a", "#56b4e9", "#a7abb6", "#f1f0f6", "#9d8fcf", "#f0e442", "#d3d0e0"),   // green on lilac grey, sky walls
+    };
+
+    /// <summary>
+    /// The finish number blocks with the colour-blind setting, lowest first: blue and orange by turns, lighter as they
+    /// rise, so neighbours never look alike and each stays light enough for its dark label.
+    /// </summary>
+    public static IReadOnlyList<Color> ColourBlindFinish { get; } = new[]
+    {
+        "#3f7fc4", "#e08a1e", "#4f93d4", "#eb9f3a", "#62a8e0", "#f2b257", "#78bcea", "#f6c474", "#90cff2", "#f9d692",
+    }.Select(Color.FromHex).ToArray();
+
     private static paletteColors Make(string human, string walls, string floor, string skyLow, string skyHigh, string trampoline, string buildings)
         => new()
         {

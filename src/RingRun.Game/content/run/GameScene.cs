@@ -74,6 +74,19 @@ public static class GameScene
         LevelContent.Configure(builder, tables, canvas);
     }
 
+    /// <summary>The wheel under the members, on the spinning node so it turns with them.</summary>
+    private static void BuildHoop(Transform spin, CircleStack stack)
+    {
+        var node = new GameObject("Hoop", spin);
+        var hoop = node.AddComponent<RingHoop>();
+        hoop.stack = stack;
+        var (light, dark) = HoopArt.For(HoopArt.MinRimRadius);
+        hoop.light = ArtParts.Part(node.Transform, "Hoop light", light, ArtMaterials.Hoop, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>();
+        hoop.dark = ArtParts.Part(node.Transform, "Hoop dark", dark, ArtMaterials.HoopDark, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>();
+        hoop.light.Visible = hoop.dark.Visible = false;
+        node.Transform.LocalScale = Vector3.Zero;
+    }
+
     private static GameObject BuildRing(MainController cntrl, ShopChoices choices, out GameObject trailObject)
     {
         var ring = new GameObject("Circle");
@@ -94,6 +107,7 @@ public static class GameScene
         spin.AddComponent<CircleRotator>().isRotate = false;
         var formation = new GameObject("Formation", spin.Transform);
         formation.AddComponent<CircleStack>().winPositions = WinPositions;
+        BuildHoop(spin.Transform, formation.GetComponent<CircleStack>());
 
         trailObject = new GameObject("Trail", rotator.Transform);
         trailObject.Transform.LocalPosition = new Vector3(0, 0.05f, 0);

@@ -11,6 +11,12 @@ using RingRun.Engine.UI;
 /// </summary>
 public static class GameSceneUi
 {
+    /// <summary>Width of the level label: the room between the debug toggle and the coin counter, centred.</summary>
+    public const float LevelLabelWidth = 400;
+
+    /// <summary>Distance of the debug panel's top from the canvas top: under the start prompt's hint.</summary>
+    public const float DebugPanelTop = 720;
+
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
     public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track", "Variant" };
 
@@ -27,15 +33,17 @@ public static class GameSceneUi
         // The red flash of a lost run tints the world under the labels and buttons, which stay readable.
         var flashImage = UiKit.Fill(UiKit.Stretched(c, "FailFlash"), Color.Clear, ImageShape.Rectangle, raycast: false);
 
-        cntrl.levelNumberText = UiKit.Text(c, "LevelLabel", "Level 1", Hud with { FontSize = 72, Bold = true, Outline = 4 },
-            size: new Vector2(700, 110), at: new Vector2(0, -90), anchor: new Vector2(0.5f, 1));
+        // Between the debug toggle and the coin: a long level number (or a larger text size) shrinks rather than
+        // running under the coin.
+        cntrl.levelNumberText = UiKit.Text(c, "LevelLabel", "Level 1", Hud with { FontSize = 72, Bold = true, Outline = 4, Shrink = true },
+            size: new Vector2(LevelLabelWidth, 110), at: new Vector2(0, -90), anchor: new Vector2(0.5f, 1));
 
-        var coin = UiKit.Box(c, "CoinIcon", size: new Vector2(70, 70), at: new Vector2(-300, -60), anchor: new Vector2(1, 1));
+        var coin = UiKit.Box(c, "CoinIcon", size: new Vector2(70, 70), at: new Vector2(-250, -60), anchor: new Vector2(1, 1));
         UiKit.Fill(coin, ResultUi.Gold, ImageShape.Circle, raycast: false);
         // The number starts just right of the coin, both held to the top right corner, so they stay together at any
         // window size and however many digits the balance has.
         mover.txtMoney = UiKit.Text(c, "MoneyLabel", "0", Hud with { FontSize = 60, Bold = true, Outline = 3, Align = HorizontalAlign.Left },
-            size: new Vector2(260, 90), at: new Vector2(-285, -50), anchor: new Vector2(1, 1));
+            size: new Vector2(220, 90), at: new Vector2(-235, -50), anchor: new Vector2(1, 1));
         mover.txtMoney.GetComponent<UiRect>().Pivot = new Vector2(0, 1);
 
         cntrl.fpsText = UiKit.Text(c, "FrameTimeLabel", "", Hud with { FontSize = 30, Align = HorizontalAlign.Left },
@@ -68,8 +76,8 @@ public static class GameSceneUi
         Button(c, "CameraToggle", "VIEW",
             size: new Vector2(150, 110), at: new Vector2(-40, -170), anchor: new Vector2(1, 1), click: follow.clickOnCameraChangePosition);
 
-        // Upper half, under the view button: clear of the start prompt and the colour option in the lower half.
-        var panel = UiKit.Box(c, "DebugPanel", size: new Vector2(1040, DebugButtons.Length * 110), at: new Vector2(20, -300), anchor: new Vector2(0, 1));
+        // Below the start prompt and its hint, so it covers neither them nor the colour option above them.
+        var panel = UiKit.Box(c, "DebugPanel", size: new Vector2(1040, DebugButtons.Length * 110), at: new Vector2(20, -DebugPanelTop), anchor: new Vector2(0, 1));
         cntrl.debugBttns = panel;
         var log = UiKit.Box(panel.Transform, "LogArea", size: new Vector2(680, DebugButtons.Length * 110), anchor: new Vector2(1, 0));
         LogPanel.Build(log.Transform);

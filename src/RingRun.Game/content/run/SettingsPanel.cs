@@ -13,7 +13,7 @@ public static class SettingsPanel
     /// <summary>Sort order of the settings canvas: over the pause panel.</summary>
     public const int SortOrder = 110;
 
-    private const float RowHeight = 128;
+    private const float RowHeight = 112;
     private static readonly Color Card = Color.FromHex("#1d2233f2");
     private static readonly Color ValueFace = Color.FromHex("#3a4160");
     private static readonly Color ArrowFace = Color.FromHex("#2b3048");

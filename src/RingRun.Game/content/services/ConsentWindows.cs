@@ -16,13 +16,24 @@ public static class ConsentWindows
     public static readonly UiSprite ToggleOn = new("ToggleOn", new Color(0.2f, 0.7f, 0.35f));
     public static readonly UiSprite ToggleOff = new("ToggleOff", new Color(0.45f, 0.47f, 0.52f));
 
+    /// <summary>Sort order of the consent canvas: over every screen of the game (the pause and settings panels too).</summary>
+    public const int SortOrder = 120;
+
+    /// <summary>Where the fix banner's top left corner sits from the canvas's top left: under the game scene's labels
+    /// and buttons, above its start prompt.</summary>
+    public const float FixBannerTop = 340;
+
+    /// <summary>The fix banner's size: the room between the crowd colour option above and the start prompt below, up
+    /// to the shop button on the right.</summary>
+    public static readonly Vector2 FixBannerSize = new(740, 110);
+
     private static readonly Vector2 WindowSize = new(960, 1320);
     private static readonly Vector2 WideButton = new(700, 130);
 
     public static void Build(GdprConsentManager manager)
     {
         var canvasObject = new GameObject("ConsentCanvas", manager.Transform);
-        canvasObject.AddComponent<Canvas>().SortOrder = 100;
+        canvasObject.AddComponent<Canvas>().SortOrder = SortOrder;
         var canvas = canvasObject.Transform;
 
         var root = ServiceUi.Node(canvas, "ConsentUI", active: false);
@@ -180,13 +191,17 @@ public static class ConsentWindows
 
     private static GameObject FixBanner(GdprConsentManager m, Transform canvas)
     {
-        var banner = UiKit.Box(canvas, "ConsentFixBanner", size: new Vector2(1000, 150), at: new Vector2(0, -40), anchor: new Vector2(0.5f, 1f));
+        // Under the game scene's labels and buttons at its top, left of the shop button. The result screens have no
+        // free band for it: it waits for the next game scene.
+        var slot = UiKit.Stretched(canvas, "ConsentFixBannerSlot");
+        canvas.GameObject.AddComponent<OffResultScreens>().target = slot;
+        var banner = UiKit.Box(slot.Transform, "ConsentFixBanner", size: FixBannerSize, at: new Vector2(30, -FixBannerTop), anchor: new Vector2(0, 1f));
         UiKit.Fill(banner, new Color(0.85f, 0.55f, 0.1f, 0.95f));
         banner.AddComponent<Button>().OnClick.AddListener(m.OpenConsentSettings);
         UiKit.Text(banner.Transform, "Text", "Some data choices are off. Tap to review them.",
-            ServiceUi.Type with { FontSize = 38 }, size: new Vector2(780, 120), at: new Vector2(-70, 0));
+            ServiceUi.Type with { FontSize = 36 }, size: new Vector2(FixBannerSize.X - 140, 96), at: new Vector2(-50, 0));
         ServiceUi.Button(banner.Transform, "HideButton", "X",
-            size: new Vector2(100, 100), at: new Vector2(430, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
+            size: new Vector2(84, 84), at: new Vector2(FixBannerSize.X / 2 - 55, 0), m.HideConsentAlerBanner, ServiceUi.QuietColor);
         banner.SetActive(false);
         return banner;
     }

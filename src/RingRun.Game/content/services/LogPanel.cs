@@ -13,11 +13,13 @@ public static class LogPanel
     public static Brenlow.Logger Build(Transform parent)
     {
         var panel = UiKit.Stretched(parent, "LogPanel");
-        // The log is for reading: presses on it go to what lies under it.
-        UiKit.Fill(panel, new Color(0, 0, 0, 0.55f), ImageShape.Rectangle, raycast: false);
+        // The log is for reading: presses on it go to what lies under it. Its shade shows only once there is a line.
+        var shade = UiKit.Fill(panel, new Color(0, 0, 0, 0.55f), ImageShape.Rectangle, raycast: false);
         var content = UiKit.Element(panel.Transform, "LoggerContent");
         content.GetComponent<UiRect>().Stretch(16, 16, 16, 16);
         content.AddComponent<VerticalStack>();
+        var backdrop = panel.AddComponent<LogBackdrop>();
+        (backdrop.shade, backdrop.content) = (shade, content.Transform);
         var logger = panel.AddComponent<Brenlow.Logger>();
         logger.logLineTemplate = LineTemplate;
         logger.loggerContent = content.Transform;

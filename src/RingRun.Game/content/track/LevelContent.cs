@@ -41,6 +41,8 @@ public static class LevelContent
     private static Label VersionLabel(Canvas canvas)
     {
         var style = new TextStyle { FontSize = 30, Align = HorizontalAlign.Right, Outline = 2 };
-        return UiKit.Text(canvas.Transform, "VersionLabel", "", style, size: new Vector2(300, 50), at: new Vector2(-20, 20), anchor: new Vector2(1, 0));
+        // Just over the bottom strip, where the ad banner shows.
+        return UiKit.Text(canvas.Transform, "VersionLabel", "", style, size: new Vector2(300, 50),
+            at: new Vector2(-20, GameSceneDressing.StripHeight + 12), anchor: new Vector2(1, 0));
     }
 }

@@ -35,12 +35,13 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Runtime rt)
     {
         steady.BeginFrame();
+        var textScale = Math.Max(1f, rt.Ui.TextScale);
         foreach (var item in rt.Ui.GetDrawList())
         {
             switch (item.Graphic)
             {
                 case Image image: DrawImage(image, item); break;
-                case Label label: DrawLabel(label, item); break;
+                case Label label: DrawLabel(label, item, textScale); break;
             }
         }
     }
@@ -70,7 +71,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawLabel(Label label, in UiDrawItem item)
+    private void DrawLabel(Label label, in UiDrawItem item, float textScale)
     {
         if (string.IsNullOrEmpty(label.Text) || item.Color.A <= 0) return;
         var font = fonts.For(label.Bold, label.Text);
@@ -79,7 +80,8 @@ public sealed class UiRenderer : IDisposable
         if (size < 1f) return;
         var wrapWidth = label.WordWrap ? r.Width : float.PositiveInfinity;
         var block = Layout(font, label.Text, size, wrapWidth, label.LineSpacing);
-        if (label.ShrinkToFit)
+        if (textScale > 1f && Fits(block, r)) (size, block) = Grown(font, label, size, textScale, wrapWidth, block, r);
+        else if (label.ShrinkToFit)
         {
             var min = size * 0.5f;
             while (size > min && (block.X > r.Width + 0.5f || block.Y > r.Height + 0.5f))
@@ -114,6 +116,26 @@ public sealed class UiRenderer : IDisposable
             var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineStep));
             steady.Draw(font, line, pos, size, spacing, outlinePx, fill, outline);
         }
+    }
+
+    private static bool Fits(Vector2 block, Rect r) => block.X <= r.Width + 0.5f && block.Y <= r.Height + 0.5f;
+
+    /// <summary>
+    /// The player's larger text: up to <paramref name="scale"/> times <paramref name="size"/>, as far as the label's box
+    /// allows (the authored size, laid out as <paramref name="fitting"/>, already fits). Text widens in step with its
+    /// size, so the room left in the box gives the size; a wrapped text that then breaks into more lines is tried a
+    /// little smaller. Leaves <see cref="lines"/> laid out for the size returned.
+    /// </summary>
+    private (float, Vector2) Grown(Font font, Label label, float size, float scale, float wrapWidth, Vector2 fitting, Rect r)
+    {
+        var room = MathF.Min(scale, MathF.Min(r.Width / MathF.Max(fitting.X, 1f), r.Height / MathF.Max(fitting.Y, 1f)));
+        for (int i = 0; i < 3 && room > 1.01f; i++)
+        {
+            var block = Layout(font, label.Text, size * room, wrapWidth, label.LineSpacing);
+            if (Fits(block, r)) return (size * room, block);
+            room = 1 + (room - 1) * 0.6f;
+        }
+        return (size, Layout(font, label.Text, size, wrapWidth, label.LineSpacing));
     }
 
     /// <summary>Splits the text into <see cref="lines"/> (breaking at spaces beyond <paramref name="wrapWidth"/>) and returns the block's size in pixels.</summary>

@@ -159,10 +159,14 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Frames the host has run.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>A haptic pulse: the camera shakes by a few pixels and a gamepad, where present, vibrates. Strength 0 to 1.</summary>
+    /// <summary>
+    /// A haptic pulse: the camera shakes by a few pixels (not with reduced motion) and a gamepad, where present,
+    /// vibrates. Strength 0 to 1.
+    /// </summary>
     public void Shake(float strength)
     {
-        shake.Add(strength);
+        runtime.MakeCurrent();
+        if (runtime.HostRules?.Settings?.CameraShake ?? true) shake.Add(strength);
         if (Raylib.IsGamepadAvailable(0))
         {
             var s = Math.Clamp(strength, 0f, 1f);

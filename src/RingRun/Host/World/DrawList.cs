@@ -7,7 +7,7 @@ namespace RingRun.Host;
 /// <summary>
 /// What the world renderer draws this frame, gathered from the scene without touching the GPU: opaque renderers
 /// grouped by mesh (one draw call each, whatever their colours), see-through ones back to front in runs of the same
-/// mesh, and the blob shadows as instances of one flat square.
+/// mesh, and the blob shadows as instances of one flat disc.
 /// </summary>
 internal sealed class DrawList
 {
@@ -27,7 +27,7 @@ internal sealed class DrawList
     public IReadOnlyList<DrawBatch> Opaque => opaque;
     /// <summary>See-through batches, far to near.</summary>
     public IReadOnlyList<DrawBatch> Transparent => transparent;
-    /// <summary>Blob shadow instances of <see cref="Mesh.Plane"/>.</summary>
+    /// <summary>Blob shadow instances of the shadow disc (sized as a unit square would be).</summary>
     public List<Matrix4x4> Shadows => shadows;
     /// <summary>World texts to draw.</summary>
     public IReadOnlyList<WorldText> Texts => texts;

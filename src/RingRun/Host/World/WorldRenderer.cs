@@ -13,13 +13,15 @@ namespace RingRun.Host;
 /// Draws a runtime's world from its main camera: sky or background colour, the meshes in their materials' colours
 /// with sunlight, ambient light, fog and the world bend, then blob shadows, trails and world texts. Opaque meshes go
 /// through a lean variant of the world shader, the rest through the world shader itself, sharing its bend, fog and
-/// light; meshes are drawn instanced, one draw call per mesh, whatever the objects' colours.
+/// light, and the blob shadows through a shader of their own; meshes are drawn instanced, one draw call per mesh,
+/// whatever the objects' colours.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly EngineLog log;
     private readonly WorldShader world;
     private readonly WorldShader opaque;
+    private readonly ShadowShader shadows;
     private readonly SkyShader sky;
     private readonly GpuMeshCache meshes = new();
     private readonly DynamicMesh ribbons = new();
@@ -45,6 +47,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         this.log = log;
         world = new WorldShader("world");
         opaque = new WorldShader("world-opaque");
+        shadows = new ShadowShader();
         sky = new SkyShader();
         texts = new TextTextures(font, isDefaultFont);
     }
@@ -122,8 +125,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
         if (list.Shadows.Count > 0)
         {
-            world.SetMode(WorldShader.ModeShadow);
-            DrawBatch(EngineMesh.Plane, CollectionsMarshal.AsSpan(list.Shadows));
+            shadows.SetScene(settings, WorldShader.BendUniform(bendOn), FrameMap.ToRaylib(eye));
+            DrawBatch(ShadowShader.Disc, CollectionsMarshal.AsSpan(list.Shadows), shadows.Material);
         }
 
         world.SetMode(WorldShader.ModeLit);
@@ -140,10 +143,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances, WorldShader? shader = null)
+        => DrawBatch(mesh, instances, (shader ?? world).Material);
+
+    private void DrawBatch(EngineMesh mesh, ReadOnlySpan<Matrix4x4> instances, Raylib_cs.Material material)
     {
         if (instances.Length == 0) return;
         var gpu = meshes.Get(mesh);
-        fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, (shader ?? world).Material, p, instances.Length);
+        fixed (Matrix4x4* p = instances) Raylib.DrawMeshInstanced(gpu, material, p, instances.Length);
         DrawCalls++;
         Instances += instances.Length;
         Triangles += (long)gpu.TriangleCount * instances.Length;
@@ -240,6 +246,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ribbons.Dispose();
         meshes.Dispose();
         sky.Dispose();
+        shadows.Dispose();
         opaque.Dispose();
         world.Dispose();
     }

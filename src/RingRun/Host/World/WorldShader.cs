@@ -12,8 +12,6 @@ internal sealed unsafe class WorldShader : IDisposable
 {
     /// <summary>Lit meshes.</summary>
     public const int ModeLit = 0;
-    /// <summary>Soft round shadows.</summary>
-    public const int ModeShadow = 1;
     /// <summary>Vertex colours only (trails).</summary>
     public const int ModeVertexColor = 2;
     /// <summary>Texture alpha in the instance colour (world text).</summary>
@@ -51,6 +49,15 @@ internal sealed unsafe class WorldShader : IDisposable
     /// <summary>Binds <paramref name="texture"/> for the next draws (null: the plain white one).</summary>
     public void SetTexture(Texture2D? texture) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? defaultTexture;
 
+    /// <summary>
+    /// The bend as the shaders read it: pivot z, vertical offset at the reference distance, sideways size, and one over
+    /// the reference distance; all zero without a bend.
+    /// </summary>
+    public static Vector4 BendUniform(BendController? bend)
+        // The engine bends towards +x; Raylib's x is mirrored, so the sideways size changes sign.
+        => bend == null ? Vector4.Zero
+            : new Vector4(bend.PivotZ, bend.DrawnVerticalSize * BendController.VerticalGain, -bend.DrawnHorizontalSize, 1f / BendController.ReferenceDistance);
+
     /// <summary>Light, fog and bend of this frame; <paramref name="viewPosition"/> in Raylib's frame.</summary>
     public void SetScene(RenderSettings s, BendController? bend, Vector3 viewPosition)
     {
@@ -62,10 +69,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(sh, locViewPos, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sh, locFog, new Vector4(s.FogStart, s.FogEnd, s.FogEnabled ? 1 : 0, 0), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(sh, locFogColor, Rgb(s.FogColor), ShaderUniformDataType.Vec3);
-        // The engine bends towards +x; Raylib's x is mirrored, so the sideways size changes sign.
-        var b = bend == null ? new Vector4(0, 0, 0, 0)
-            : new Vector4(bend.PivotZ, bend.VerticalSize * BendController.VerticalGain, -bend.HorizontalSize, 1f / BendController.ReferenceDistance);
-        Raylib.SetShaderValue(sh, locBend, b, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(sh, locBend, BendUniform(bend), ShaderUniformDataType.Vec4);
     }
 
     private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);

@@ -16,6 +16,9 @@ public class HostLoopTests
         public float Volume { get; set; } = 1;
         public bool? Fullscreen { get; set; }
         public int FrameRateCap { get; set; } = 60;
+        public float TextScale { get; set; } = 1;
+        public float BendShare { get; set; } = 1;
+        public bool CameraShake { get; set; } = true;
         public void SetSoundOn(bool on) => SoundOn = on;
         public void SetFullscreen(bool on) => Fullscreen = on;
     }

@@ -55,6 +55,44 @@ public class PauseTests
     }
 
     [Fact]
+    public void A_consent_window_that_opens_during_a_run_holds_the_game_still_until_it_closes()
+    {
+        using var game = new GameHarness(rt =>
+        {
+            rt.Outside.Settings.ConsentDialogState = RingRun.Engine.Outside.ConsentDialogState.Applies;
+            rt.Outside.Settings.AdsLatencySeconds = 1;
+        }, TestLevels.Empty);
+        game.Rt.MakeCurrent();
+        Brenlow.GdprConsentManager.enableGDPRConsent = true;
+        // The press comes before the ad service has answered whether the data rules apply.
+        game.StartRun();
+        game.Seconds(0.5);
+        Assert.True(game.Controller.isGame);
+        var consent = Brenlow.GdprConsentManager.Instance;
+        Assert.True(game.RunUntil(() => consent.consentUIRoot.ActiveInHierarchy, 4));
+        game.Frames(1);
+
+        var pause = game.Find<PauseScreen>();
+        var z = game.Mover.Transform.Position.Z;
+        game.Seconds(2);
+        Assert.True(pause.HeldForConsent);
+        Assert.Equal(0f, game.Rt.Time.TimeScale);
+        Assert.Equal(z, game.Mover.Transform.Position.Z);
+        // Esc twice (the pause panel on and off) does not let the ring go on under the window.
+        pause.TogglePause();
+        pause.TogglePause();
+        game.Seconds(0.5);
+        Assert.Equal(z, game.Mover.Transform.Position.Z);
+
+        game.Tap(consent.consentWindow.Transform.FindDeep("AcceptButton").GameObject);
+        Assert.False(consent.consentUIRoot.ActiveInHierarchy);
+        game.Seconds(0.5);
+        Assert.False(pause.HeldForConsent);
+        Assert.Equal(1f, game.Rt.Time.TimeScale);
+        Assert.True(game.Mover.Transform.Position.Z > z + 5);
+    }
+
+    [Fact]
     public void Coming_back_from_a_full_screen_ad_shows_the_panel()
     {
         using var game = new GameHarness(rt => ResultLoop.QuickAds(rt, 1), TestLevels.Empty);

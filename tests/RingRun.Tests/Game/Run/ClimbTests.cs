@@ -41,6 +41,26 @@ public class ClimbTests
     }
 
     [Fact]
+    public void The_wheel_under_the_members_follows_the_ring_radius_and_goes_once_one_member_is_left()
+    {
+        using var game = WallGame(10f, 5);
+        var hoop = game.Find<RingHoop>();
+        game.StartRun();
+        game.Seconds(0.5);
+        Assert.Equal(1f, hoop.Presence);
+        Assert.Equal(game.Stack.radius - RingHoop.Inset, hoop.RimRadius, 3);
+        Assert.Same(HoopArt.For(hoop.RimRadius).Light, hoop.light.Mesh);
+        Assert.True(hoop.light.IsDrawn && hoop.dark.IsDrawn);
+
+        Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.up, 5));
+        Assert.True(game.RunUntil(() => game.Mover.MoveDir == moveDirection.forward, 5));
+        Assert.Single(game.Stack.myParticles);
+        game.Seconds(0.5);
+        Assert.Equal(0f, hoop.Presence);
+        Assert.False(hoop.light.IsDrawn || hoop.dark.IsDrawn);
+    }
+
+    [Fact]
     public void The_fourth_step_keeps_the_climb_dropping_and_the_fifth_ends_it()
     {
         using var game = WallGame(10f, 5);
@@ -52,7 +72,7 @@ public class ClimbTests
     }
 
     [Fact]
-    public void Steps_stand_two_units_apart_from_the_wall_foot_and_the_first_faces_back_down_the_track()
+    public void Steps_stand_two_units_apart_from_the_wall_foot_head_up_and_facing_back_down_the_track()
     {
         using var game = WallGame(10f, 5);
         game.StartRun();
@@ -75,6 +95,14 @@ public class ClimbTests
             Assert.False(step.myDownPose.ActiveSelf);
         }
         Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(0, 180, 0), steps[0].Transform.Rotation)) > 0.9999f);
+        // The later ones turn towards the step before them, far back along the track, and stand on their feet too.
+        foreach (var step in steps.Skip(1))
+        {
+            var up = Vector3.Transform(Vector3.UnitY, step.Transform.Rotation);
+            var forward = Vector3.Transform(Vector3.UnitZ, step.Transform.Rotation);
+            Assert.True(up.Y > 0.99f, $"step at {step.targetPosition.Y} has its head towards {up}");
+            Assert.True(forward.Z < -0.99f, $"step at {step.targetPosition.Y} faces {forward}");
+        }
     }
 
     [Theory]

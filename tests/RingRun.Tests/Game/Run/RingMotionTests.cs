@@ -52,19 +52,18 @@ public class RingMotionTests
 
     public static TheoryData<float, float, float> Lights() => new()
     {
-        // The scene's sun: every member's shadow lies on the track, in an open oval beside the ring.
+        // The scene's sun.
         { -0.35f, -1f, 0.45f },
-        // A low sun from the side throws the upper members' shadows past the track's edge: those are not drawn.
+        // A low sun from the side would throw the upper members' shadows past the track's edge.
         { -3f, -1f, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Lights))]
-    public void Each_riding_member_casts_its_shadow_along_the_sunlight_onto_the_floor_and_none_off_it(float lx, float ly, float lz)
+    public void Each_riding_member_drops_its_shadow_under_the_ring_leaning_only_along_the_track_with_the_sun(float lx, float ly, float lz)
     {
         using var game = new GameHarness();
-        var light = new Vector3(lx, ly, lz);
-        game.Rt.Render.LightDirection = light;
+        game.Rt.Render.LightDirection = new Vector3(lx, ly, lz);
         TestLevels.AddMembers(game, 7);
         var shadow = game.Find<RingShadow>();
         game.StartRun();
@@ -77,41 +76,56 @@ public class RingMotionTests
         Assert.DoesNotContain(shadow.MemberShadows, s => s.TryGetPlacement(out _, out _, out _));
         camera.NotifyBeforeRender();
 
-        var onFloor = 0;
-        var xs = new List<float>();
         var spots = new Vector3[members.Count];
+        var ringX = game.Mover.Transform.DrawnPosition.X;
         for (int i = 0; i < members.Count; i++)
         {
             var p = members[i].Transform.DrawnPosition;
-            // Where the sunlight through the member meets the floor's top (y = 0).
-            var expected = p + light * (p.Y / -light.Y);
-            var off = MathF.Abs(expected.X) > TrackPieces.TrackWidth / 2;
-            var drawn = shadow.MemberShadows[i].TryGetPlacement(out var centre, out var radius, out var opacity);
-            Assert.Equal(!off, drawn);
-            if (!drawn) continue;
-            onFloor++;
+            // Straight down across the track; along it, where the sunlight through the member meets the floor (y = 0).
+            var expected = new Vector3(p.X, 0, p.Z + lz * (p.Y / -ly));
+            Assert.True(shadow.MemberShadows[i].TryGetPlacement(out var centre, out var radius, out var opacity), $"member {i} at {p}");
             Assert.InRange(centre.Y, -0.05f, 0.15f);
             Assert.True(Vector2.Distance(new(centre.X, centre.Z), new(expected.X, expected.Z)) < 0.2f, $"member {i} at {p}: shadow {centre}, expected {expected}");
+            Assert.True(MathF.Abs(centre.X - ringX) < 0.2f, $"member {i}: shadow at x {centre.X}, the ring at {ringX}");
             Assert.True(opacity > 0.1f, $"member {i}: opacity {opacity}");
-            // Its visible disc stays on the floor: shrunk at the track's edge, full size elsewhere.
-            Assert.InRange(MathF.Abs(centre.X) + 0.8f * radius, 0f, TrackPieces.TrackWidth / 2 + 0.01f);
-            if (MathF.Abs(centre.X) + radius < TrackPieces.TrackWidth / 2 - 0.5f) Assert.True(radius >= RingShadow.MemberRadius, $"member {i}: radius {radius}");
-            xs.Add(centre.X);
+            Assert.True(radius >= RingShadow.MemberRadius, $"member {i}: radius {radius}");
             spots[i] = centre;
         }
-        if (lx == -3f)
-        {
-            Assert.InRange(onFloor, 1, members.Count - 1);
-            return;
-        }
-        Assert.Equal(members.Count, onFloor);
-        // An oval as wide as the ring's height times the sun's slant, not a line under the ring.
-        Assert.True(xs.Max() - xs.Min() > 0.8f * 2 * game.Stack.radius * -lx / -ly, $"oval {xs.Min()} .. {xs.Max()}");
-        // The shadows turn with the ring.
+        // A band along the ring's length, not a spot.
+        Assert.True(spots.Max(s => s.Z) - spots.Min(s => s.Z) > 1.5f * game.Stack.radius, $"band {spots.Min(s => s.Z)} .. {spots.Max(s => s.Z)}");
+        // The shadows turn with the ring: they move along the band, not just on with the ring.
+        var ringZ = game.Mover.Transform.DrawnPosition.Z;
         game.Seconds(0.1);
         camera.NotifyBeforeRender();
-        shadow.MemberShadows[0].TryGetPlacement(out var later, out _, out _);
-        Assert.True(MathF.Abs(later.X - spots[0].X) > 0.2f, "the first member's shadow moved across as the ring rolled");
+        var moved = 0f;
+        for (int i = 0; i < members.Count; i++)
+        {
+            shadow.MemberShadows[i].TryGetPlacement(out var later, out _, out _);
+            moved = MathF.Max(moved, MathF.Abs(later.Z - game.Mover.Transform.DrawnPosition.Z - (spots[i].Z - ringZ)));
+        }
+        Assert.True(moved > 0.5f, $"the shadows kept their places on the band (at most {moved})");
+    }
+
+    [Fact]
+    public void A_member_shadow_at_the_track_edge_shrinks_to_stay_on_the_floor()
+    {
+        using var game = new GameHarness();
+        TestLevels.AddMembers(game, 7);
+        var shadow = game.Find<RingShadow>();
+        game.StartRun();
+        // As far aside as steering goes: half a unit from the edge, closer than a shadow's reach.
+        game.BeginDrag();
+        Assert.True(game.RunUntil(() => { game.SteerTowards(4); return game.Mover.Transform.Position.X > 3.9f; }, 4));
+        game.Camera.GetComponent<Camera>().NotifyBeforeRender();
+        var drawn = 0;
+        foreach (var s in shadow.MemberShadows)
+        {
+            if (!s.TryGetPlacement(out var centre, out var radius, out _)) continue;
+            drawn++;
+            Assert.InRange(centre.X + 0.8f * radius, 0f, TrackPieces.TrackWidth / 2 + 0.01f);
+            Assert.True(radius < RingShadow.MemberRadius, $"radius {radius} at x {centre.X}");
+        }
+        Assert.True(drawn > 0);
     }
 
     [Fact]

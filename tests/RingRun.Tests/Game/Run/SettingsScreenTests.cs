@@ -26,15 +26,19 @@ public class SettingsScreenTests
         Navigate(game, 0, -1);
         Navigate(game, 0, -1);          // wraps round to Close
         Navigate(game, 1, 0);           // Close has no value to step
-        Navigate(game, 0, -1);          // the view offset
+        Navigate(game, 0, -1);          // the text size
+        Navigate(game, 1, 0);
+        for (int i = 0; i < 3; i++) Navigate(game, 0, -1);  // the view offset
         Navigate(game, 1, 0);
         Assert.Equal(0, game.Int(PlayerSettings.Sound));
         Assert.Equal(0.9f, game.Rt.Store.GetFloat(PlayerSettings.Volume), 4);
+        Assert.Equal(1.25f, game.Rt.Store.GetFloat(PlayerSettings.TextSize), 4);
         Assert.Equal(0.5f, game.Rt.Store.GetFloat(PlayerSettings.ViewOffset), 4);
         Assert.Equal("+0.5", Settings(game).rows.Single(r => r.name == "ViewOffset").valueText.Text);
+        Assert.Equal("125%", Settings(game).rows.Single(r => r.name == "TextSize").valueText.Text);
 
         // Enter presses the line in focus: down to Close, then submit.
-        Navigate(game, 0, 1);
+        for (int i = 0; i < 4; i++) Navigate(game, 0, 1);
         game.Rt.Ui.PostSubmit();
         game.Frames(1);
         Assert.False(Settings(game).IsOpen);
@@ -93,11 +97,34 @@ public class SettingsScreenTests
         Assert.Equal(0.8f, game.Rt.Store.GetFloat(PlayerSettings.Volume), 4);
     }
 
+    [Fact]
+    public void Reduced_motion_and_the_text_size_reach_the_picture_and_the_camera_shake_at_once()
+    {
+        using var game = new GameHarness(levels: TestLevels.Empty);
+        var settings = game.Rt.HostRules.Settings;
+        var bend = game.Find<RingRun.Engine.Rendering.BendController>();
+        bend.HorizontalSize = 15;
+        game.Frames(1);
+        Assert.Equal((1f, 1f, true), (game.Rt.Render.BendShare, game.Rt.Ui.TextScale, settings.CameraShake));
+
+        game.Rt.Store.SetInt(PlayerSettings.ReducedMotion, 1);
+        game.Rt.Store.SetFloat(PlayerSettings.TextSize, 1.5f);
+        game.Frames(1);
+        Assert.Equal((PlayerSettings.ReducedBendShare, 1.5f, false), (game.Rt.Render.BendShare, game.Rt.Ui.TextScale, settings.CameraShake));
+        // The track's own bend is untouched; the picture shows a share of it.
+        Assert.Equal(15f, bend.HorizontalSize);
+        var ahead = new System.Numerics.Vector3(0, 0, bend.PivotZ + RingRun.Engine.Rendering.BendController.ReferenceDistance);
+        Assert.Equal(15f * PlayerSettings.ReducedBendShare, bend.Apply(ahead).X, 4);
+    }
+
     [Theory]
     [InlineData(PlayerSettings.KeySteer, 9f, 2f)]
     [InlineData(PlayerSettings.KeySteer, float.NaN, 1f)]
     [InlineData(PlayerSettings.ViewOffset, -7f, -3f)]
     [InlineData(PlayerSettings.Volume, 1.5f, 1f)]
+    [InlineData(PlayerSettings.TextSize, 3f, 1.5f)]
+    [InlineData(PlayerSettings.TextSize, 1.1f, 1f)]
+    [InlineData(PlayerSettings.TextSize, float.NaN, 1f)]
     public void Stored_values_out_of_range_read_clamped(string key, float stored, float read)
     {
         using var game = new GameHarness(rt => rt.Store.SetFloat(key, stored));
@@ -105,6 +132,7 @@ public class SettingsScreenTests
         {
             PlayerSettings.KeySteer => PlayerSettings.KeySteerStrength,
             PlayerSettings.ViewOffset => PlayerSettings.ViewOffsetValue,
+            PlayerSettings.TextSize => PlayerSettings.TextSizeValue,
             _ => PlayerSettings.VolumeLevel,
         };
         Assert.Equal(read, value);

@@ -8,7 +8,7 @@ in float fragFogKeep;
 in float fragRim;
 
 uniform sampler2D texture0;
-// 0 lit mesh, 1 blob shadow (soft disc), 2 vertex colours (trail), 3 text (texture alpha).
+// 0 lit mesh, 2 vertex colours (trail), 3 text (texture alpha). Blob shadows have a shader of their own.
 uniform int mode;
 
 out vec4 finalColor;
@@ -22,19 +22,12 @@ void main()
         if (!gl_FrontFacing) n = -n;
         c.rgb = lit(c.rgb, n, fragRim, fragEmission);
     }
-    else if (mode == 1)
-    {
-        float r = clamp(length(fragUv * 2.0 - 1.0), 0.0, 1.0);
-        float a = 1.0 - smoothstep(0.15, 1.0, r);
-        c.a *= a;
-    }
     else if (mode == 3)
     {
         c.a *= texture(texture0, fragUv).a;
     }
 
     c.rgb = mix(fogColor, c.rgb, fragFogKeep);
-    if (mode == 1) c.a *= fragFogKeep;
     if (c.a <= 0.004) discard;
     finalColor = c;
 }

@@ -1,6 +1,5 @@
 #version 330
-// The world shader for everything drawn over the opaque meshes: see-through meshes, blob shadows, trails and world
-// texts, lit per pixel (see-through meshes show their back faces too). Positions arrive in Raylib's right-handed frame
+// The world shader for everything drawn over the opaque meshes: see-through meshes, trails and world texts, lit per pixel (see-through meshes show their back faces too). Positions arrive in Raylib's right-handed frame
 // (the host mirrors x).
 #include "world-common.glsl"
 in vec3 vertexPosition;
