@@ -44,11 +44,19 @@ public sealed partial class HostLoop
                     actions.Add(new HostAction(HostActionKind.WriteSound, soundOn));
                     if (settings != null) settings.SetSoundOn(soundOn);
                     else SetMuted(!soundOn);
+                    // With no sound card, or the sound low, the key would otherwise give no sign.
+                    ShowNote(soundOn ? "SOUND ON" : "SOUND OFF");
                     break;
                 case HostKey.Submit or HostKey.PadSubmit: submit = true; break;
             }
         }
         return submit;
+    }
+
+    private void ShowNote(string text)
+    {
+        note = text;
+        noteLeft = NoteSeconds;
     }
 
     private bool OfferToScene(HostKey key)

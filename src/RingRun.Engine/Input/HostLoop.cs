@@ -51,6 +51,18 @@ public sealed partial class HostLoop
     /// <summary>True while the app is paused: the banner, or the window in the background or minimised.</summary>
     public bool AppPaused { get; private set; }
 
+    /// <summary>Real seconds a note stays up.</summary>
+    public const double NoteSeconds = 1.4;
+
+    private double noteLeft;
+    private string? note;
+
+    /// <summary>A brief word for the player that the window shows over the game (M's "SOUND OFF"); null when none is up.</summary>
+    public string? Note => noteLeft > 0 ? note : null;
+
+    /// <summary>Real seconds the <see cref="Note"/> stays up.</summary>
+    public double NoteLeft => noteLeft;
+
     /// <summary>True while sound is off.</summary>
     public bool Muted { get; private set; }
 
@@ -90,7 +102,17 @@ public sealed partial class HostLoop
     {
         actions.Clear();
         runtime.MakeCurrent();
+        noteLeft = Math.Max(0, noteLeft - frame.Seconds);
+        var bannerUp = UserPaused;
         var submit = HandleKeys(frame);
+        // The banner lies over everything: a press on it resumes, and is its own until released (the button under it
+        // never sees it).
+        var pressOnBanner = bannerUp && frame.MousePressed;
+        if (pressOnBanner && UserPaused)
+        {
+            UserPaused = false;
+            actions.Add(new HostAction(HostActionKind.Banner, false));
+        }
         ApplySettings();
         UpdatePause(frame);
         var seconds = frame.Seconds;
@@ -110,7 +132,7 @@ public sealed partial class HostLoop
         }
         // Fed every frame, paused or not, so a press is known from its start to its release.
         var captured = OverlayCaptures(runtime);
-        var blocked = AppPaused && !captured;
+        var blocked = (AppPaused && !captured) || pressOnBanner;
         if (submit && !blocked) actions.Add(new HostAction(captured ? HostActionKind.OverlaySubmit : HostActionKind.Submit));
         input.Update(frame, submit, blocked);
         // While paused the runtime only keeps real time and the outside services going (an ad's countdown).

@@ -31,7 +31,10 @@ public partial class LevelUI
     /// <summary>True from the press that pays until the next level loads.</summary>
     public bool IsLanding => landing;
 
-    /// <summary>The balance before this win's payout, as the screen shows it first.</summary>
+    /// <summary>
+    /// The balance as the screen shows it until this win's payout lands: what it was before the win, less what the
+    /// shop has spent on this screen (never below 0).
+    /// </summary>
     public long BalanceBefore { get; private set; }
 
     private void OpenPayout()
@@ -45,19 +48,16 @@ public partial class LevelUI
     }
 
     /// <summary>
-    /// The shop opens over this screen: it spends what the store holds, the base payout included, so the balance under
-    /// it shows the base as landed too, and both tell the same figure.
+    /// The shop spent <paramref name="price"/> coins on this screen: the balance counts down by it. The payout banked as
+    /// the screen opened is still to land, so it keeps out of the figure; a price that reaches into it leaves the
+    /// figure at 0 and COLLECT offering what is left of it.
     /// </summary>
-    public void ShowBanked()
-    {
-        if (countUp && !countUp.IsCounting) countUp.Show(Math.Max(countUp.Shown, BalanceBefore + Math.Max(0, Prefs.GetInt("income"))));
-    }
-
-    /// <summary>The shop spent <paramref name="price"/> coins on this screen: the balance shows it at once.</summary>
     public void Spent(int price)
     {
-        BalanceBefore -= price;
-        if (countUp) countUp.Show(countUp.Shown - price);
+        var stored = (long)Prefs.GetInt("money");
+        BalanceBefore = Math.Clamp(BalanceBefore - Math.Max(0, price), 0, Math.Max(0, stored));
+        if (countUp) countUp.CountTo(BalanceBefore);
+        txtBaseMoney.Text = Text((int)Math.Min(stored - BalanceBefore, Math.Max(0, Prefs.GetInt("income"))));
     }
 
     private void ShowRewardPaid()
@@ -71,23 +71,27 @@ public partial class LevelUI
         txtRewardPaid.GameObject.SetActive(true);
     }
 
-    private void Land(LoadSceneScript load, UiRect from, bool withReward)
+    private void Land(LoadSceneScript load, UiRect from)
     {
         landing = true;
         baseMoneyPanel.SetActive(false);
-        StartCoroutine(Landing(load, from, withReward));
+        StartCoroutine(Landing(load, from));
     }
 
-    private IEnumerator Landing(LoadSceneScript load, UiRect from, bool withReward)
+    private IEnumerator Landing(LoadSceneScript load, UiRect from)
     {
-        var income = (long)Prefs.GetInt("income");
-        if (coins && from) coins.Fly(from.CanvasRect.Center, CoinsFlown);
+        // Both ends come from the store, which already holds what this press paid: the figure rises by what the player
+        // gains, first the base, then a reward's top-up, and coins fly only when there is a gain to show.
+        var stored = (long)Prefs.GetInt("money");
+        var afterBase = Math.Min(stored, BalanceBefore + Math.Max(0, Prefs.GetInt("income")));
+        var shown = countUp ? countUp.Target : BalanceBefore;
+        if (coins && from && stored > shown) coins.Fly(from.CanvasRect.Center, CoinsFlown);
         // The count starts as the first coin lands and lasts at least until the last one has.
-        yield return new WaitForSeconds(CoinFlight.FlightSeconds);
+        if (stored > shown) yield return new WaitForSeconds(CoinFlight.FlightSeconds);
         if (countUp)
         {
-            countUp.CountTo(BalanceBefore + Math.Max(0, income), (CoinsFlown - 1) * CoinFlight.GapSeconds);
-            if (withReward) countUp.CountTo(BalanceBefore + Math.Max(income, income * Prefs.GetInt("moneyMultiplier")));
+            if (afterBase > shown) countUp.CountTo(afterBase, (CoinsFlown - 1) * CoinFlight.GapSeconds);
+            if (stored > afterBase) countUp.CountTo(stored);
             while (countUp.IsCounting) yield return null;
         }
         yield return new WaitForSeconds(AfterLandingSeconds);

@@ -84,7 +84,7 @@ public partial class LevelUI : Component
         load.ClickOnButtonSound();
         GetExtraMoney();
         ShowRewardPaid();
-        Land(load, getExtraRewardButton.GetComponent<UiRect>(), withReward: true);
+        Land(load, getExtraRewardButton.GetComponent<UiRect>());
     });
 
     /// <summary>
@@ -96,7 +96,7 @@ public partial class LevelUI : Component
         if (LoadSceneScript.IsLeaving || landing) return;
         GetBaseMoney();
         load.ClickOnButtonSound();
-        Land(load, load.GetComponent<UiRect>(), withReward: false);
+        Land(load, load.GetComponent<UiRect>());
     }
 
     /// <summary>The camera background and the fog take the stored transition colour (each read from the store).</summary>

@@ -5,9 +5,9 @@ using RingRun.Engine.Rendering;
 using RingRun.Engine.UI;
 
 /// <summary>
-/// The win screen's "next unlock" bar: how far the balance carries toward the next thing to buy (the cheapest item
-/// not yet had that the balance before this win did not reach). It follows the balance as it counts up, so the run's
-/// coins are seen filling it; the part the balance had before the win stays darker.
+/// The win screen's "next unlock" bar: how far the balance carries toward the cheapest item not yet had, and how many
+/// coins are still to go, or that it is now affordable. It follows the balance as it counts up, so the run's coins are
+/// seen filling it; the part the balance had before the win stays darker.
 /// </summary>
 public class NextUnlockBar : Component
 {
@@ -28,11 +28,11 @@ public class NextUnlockBar : Component
     /// <summary>The item the bar counts toward, or null when there is nothing left to buy.</summary>
     public ShopItem Next => next;
 
-    /// <summary>Picks the item to count toward from the balance before the win.</summary>
+    /// <summary>Picks the item to count toward; <paramref name="balanceBefore"/> is the part drawn darker.</summary>
     public void Begin(long balanceBefore)
     {
         start = balanceBefore;
-        next = Shop.NextUnlock((int)Math.Clamp(balanceBefore, 0, int.MaxValue));
+        next = Shop.NextUnlock();
         GameObject.SetActive(next != null);
         Refresh();
     }
@@ -47,9 +47,9 @@ public class NextUnlockBar : Component
         Fill(before, Math.Min(start, now), price);
         Fill(gained, now, price);
         var reached = now >= next.Price;
-        caption.Text = (reached ? "UNLOCKED: " : "NEXT: ") + next.Name;
-        caption.Color = reached ? Color.FromHex("#ffe27a") : Color.White;
-        figures.Text = reached ? "IN THE SHOP" : Math.Max(0, now).ToString(CultureInfo.InvariantCulture) + " / " + next.Price.ToString(CultureInfo.InvariantCulture);
+        caption.Text = "NEXT: " + next.Name;
+        figures.Text = reached ? "NOW AFFORDABLE" : (next.Price - now).ToString(CultureInfo.InvariantCulture) + " TO GO";
+        figures.Color = reached ? Color.FromHex("#ffe27a") : Color.White;
     }
 
     private void Fill(UiRect part, long value, int price)

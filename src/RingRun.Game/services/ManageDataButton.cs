@@ -19,6 +19,9 @@ public class ManageDataButton : Component
     protected override void OnEnable()
     {
         GdprConsentManager.OnGdprConsentVerified += OnGdprConsentVerified;
+        // Unseen until the decision below: it waits for game time, which stands still while the game is paused (a
+        // level loaded under an ad), and the button must not show on a guess meanwhile.
+        Transform.LocalScale = Vector3.Zero;
         Invoke(UpdateConsentInfo, 0.1f);
     }
 

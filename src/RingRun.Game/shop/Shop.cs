@@ -65,15 +65,13 @@ public static class Shop
     }
 
     /// <summary>
-    /// The next thing to save up for from a balance of <paramref name="balance"/>: the cheapest item not yet had that
-    /// costs more than that (the first in the file among equals); when every such item is within reach, the cheapest
-    /// not yet had; null when the player has everything.
+    /// The next thing to save up for: the cheapest item not yet had (the first in the file among equals), whatever the
+    /// balance; null when the player has everything.
     /// </summary>
-    public static ShopItem NextUnlock(int balance, ShopCatalog catalog = null)
+    public static ShopItem NextUnlock(ShopCatalog catalog = null)
     {
         catalog ??= ShopCatalog.Current;
         var owned = OwnedIds();
-        var wanted = catalog.Items.Where(i => !i.IsFree && !owned.Contains(i.Id)).OrderBy(i => i.Price).ToList();
-        return wanted.FirstOrDefault(i => i.Price > balance) ?? wanted.FirstOrDefault();
+        return catalog.Items.Where(i => !i.IsFree && !owned.Contains(i.Id)).OrderBy(i => i.Price).FirstOrDefault();
     }
 }

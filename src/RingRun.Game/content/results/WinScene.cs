@@ -78,12 +78,7 @@ public static class WinScene
             ui.Spent(item.Price);
             unlock.Begin(ui.BalanceBefore);
         }, reloadOnChange: false);
-        shop.mayOpen = () =>
-        {
-            if (ui.IsLanding) return false;
-            ui.ShowBanked();
-            return true;
-        };
+        shop.mayOpen = () => !ui.IsLanding;
 
         var layer = UiKit.Stretched(canvas, "CoinLayer");
         ui.coins = layer.AddComponent<CoinFlight>();
@@ -101,10 +96,10 @@ public static class WinScene
         var bar = box.AddComponent<NextUnlockBar>();
         bar.width = width;
         bar.balance = balance;
-        bar.caption = UiKit.Text(box.Transform, "Caption", "", ResultUi.Type with { FontSize = 40, Outline = 2, Align = HorizontalAlign.Left },
-            size: new Vector2(390, 56), at: new Vector2(0, -4), anchor: new Vector2(0, 1));
-        bar.figures = UiKit.Text(box.Transform, "Figures", "", ResultUi.Type with { FontSize = 36, Outline = 2, Bold = false, Align = HorizontalAlign.Right },
-            size: new Vector2(230, 56), at: new Vector2(0, -4), anchor: new Vector2(1, 1));
+        bar.caption = UiKit.Text(box.Transform, "Caption", "", ResultUi.Type with { FontSize = 40, Outline = 2, Align = HorizontalAlign.Left, Shrink = true },
+            size: new Vector2(340, 56), at: new Vector2(0, -4), anchor: new Vector2(0, 1));
+        bar.figures = UiKit.Text(box.Transform, "Figures", "", ResultUi.Type with { FontSize = 36, Outline = 2, Align = HorizontalAlign.Right, Shrink = true },
+            size: new Vector2(300, 56), at: new Vector2(0, -4), anchor: new Vector2(1, 1));
         var track = UiKit.Box(box.Transform, "Track", size: new Vector2(width, height), at: new Vector2(0, 14), anchor: new Vector2(0.5f, 0));
         UiKit.Fill(track, ResultUi.Shade, corner: height / 2, raycast: false);
         bar.gained = Part(track.Transform, "Gained", ResultUi.Gold, height);

@@ -64,8 +64,10 @@ public static class GameSceneUi
         var colour = Button(menu.Transform, "CrowdColourButton", "ONE COLOUR CROWD",
             size: new Vector2(560, 100), at: new Vector2(20, -230), anchor: new Vector2(0, 1), click: cntrl.ClickOnChangeColorPppls);
         cntrl.pplsColorBttn = colour.GetComponent<Image>();
-        cntrl.OnPplsColor = Color.FromHex("#3ddc84");
-        cntrl.OffPplsColor = Color.FromHex("#9aa0ad");
+        // Named after the stored value, not the look: value 0 (mixed looks) is the option off and reads grey, value 1
+        // (one colour) is the option on and reads lit.
+        cntrl.OnPplsColor = Color.FromHex("#9aa0ad");
+        cntrl.OffPplsColor = Color.FromHex("#3ddc84");
 
         ManageDataButtonTemplate.Build(menu.Transform, new Vector2(1080 - 300 - 40, 340));
         // Under the view button, clear of the start prompt: a purchase here shows on the coin counter at once.

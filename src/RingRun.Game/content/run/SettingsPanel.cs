@@ -14,7 +14,8 @@ public static class SettingsPanel
     public const int SortOrder = 110;
 
     private const float RowHeight = 112;
-    private static readonly Color Card = Color.FromHex("#1d2233f2");
+    // Opaque: the pause panel's words under it must not read through the rows.
+    private static readonly Color Card = Color.FromHex("#1d2233");
     private static readonly Color ValueFace = Color.FromHex("#3a4160");
     private static readonly Color ArrowFace = Color.FromHex("#2b3048");
 

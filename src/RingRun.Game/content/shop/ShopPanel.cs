@@ -17,7 +17,8 @@ public static class ShopPanel
     private const int Columns = 3, Rows = 4;
     private static readonly Vector2 TileSize = new(300, 232);
     private const float Gap = 16;
-    private static readonly Color Card = Color.FromHex("#1d2233f5");
+    // Opaque: the screen's titles under it must not read through the tiles.
+    private static readonly Color Card = Color.FromHex("#1d2233");
 
     /// <summary>
     /// The scene's shop (its panel is built at the first opening). <paramref name="bought"/> is told of each purchase;

@@ -26,6 +26,7 @@ public sealed partial class GameHost
         ui.Draw(runtime);
         ads.Draw(runtime);
         if (loop.UserPaused) DrawPauseBanner();
+        if (loop.Note is string note) DrawNote(note, loop.NoteLeft);
         if (screenshotRequested)
         {
             screenshotRequested = false;
@@ -42,7 +43,20 @@ public sealed partial class GameHost
         Raylib.DrawRectangle(0, 0, w, h, new Color(10, 14, 30, 110));
         var size = Math.Max(24f, w / 8f);
         Centered("Paused", h / 2f - size, size, Color.White);
-        Centered("Esc to resume", h / 2f + size * 0.15f, size * 0.4f, new Color(230, 236, 255, 230));
+        Centered("Click or Esc to resume", h / 2f + size * 0.15f, size * 0.4f, new Color(230, 236, 255, 230));
+    }
+
+    // A small dark pill high in the middle, over whatever is there, fading out in its last moments.
+    private void DrawNote(string text, double left)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var fade = (float)Math.Clamp(left / 0.3, 0, 1);
+        var size = Math.Clamp(Math.Min(w, h) / 20f, 16f, 40f);
+        var spacing = size / 24f;
+        var measured = Raylib.MeasureTextEx(fonts.For(true, text), text, size, spacing);
+        var box = new Rectangle((w - measured.X) / 2 - size, h * 0.2f - size * 0.9f, measured.X + 2 * size, size * 1.8f);
+        Raylib.DrawRectangleRounded(box, 0.5f, 8, new Color(12, 16, 30, (int)(210 * fade)));
+        Centered(text, box.Y + (box.Height - measured.Y) / 2, size, new Color(255, 255, 255, (int)(255 * fade)));
     }
 
     private void Centered(string text, float y, float size, Color color)

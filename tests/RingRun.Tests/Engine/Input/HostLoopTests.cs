@@ -65,7 +65,8 @@ public class HostLoopTests
         public void Dispose() => Rt.Dispose();
     }
 
-    /// <summary>A frame: key names (HostKey), "shift", "unfocused", "minimised", or a number for its length in seconds.</summary>
+    /// <summary>A frame: key names (HostKey), "shift", "unfocused", "minimised", "click" (down and up within it), or a number
+    /// for its length in seconds.</summary>
     private static InputFrame Frame(string tokens)
     {
         var keys = new List<HostKey>();
@@ -75,6 +76,7 @@ public class HostLoopTests
             if (t == "shift") frame = frame with { Shift = true };
             else if (t == "unfocused") frame = frame with { Focused = false };
             else if (t == "minimised") frame = frame with { Minimised = true };
+            else if (t == "click") frame = frame with { Mouse = new(270, 480), MousePressed = true, MouseReleased = true };
             else if (char.IsDigit(t[0])) frame = frame with { Seconds = double.Parse(t, CultureInfo.InvariantCulture) };
             else keys.Add(Enum.Parse<HostKey>(t));
         }
@@ -88,6 +90,9 @@ public class HostLoopTests
     [InlineData("no-scene-keys", "Escape", "banner on, paused")]
     [InlineData("banner", "Escape", "banner off, resumed")]
     [InlineData("banner scene-takes", "Escape", "banner off, resumed")]
+    // A mouse-only player leaves the banner with a click on it; elsewhere a click is the game's, not the host's.
+    [InlineData("banner", "click", "banner off, resumed")]
+    [InlineData("", "click", "")]
     [InlineData("scene-takes", "Settings", "scene Settings taken")]
     [InlineData("", "Settings", "scene Settings left")]
     // Moving between the lines of a panel: arrows, Tab and Shift+Tab, the pad's d-pad; not while paused or under an ad.
@@ -154,5 +159,41 @@ public class HostLoopTests
         Assert.True(setup.Rt.Time.RealtimeSinceStartup > real);
         Assert.Equal((true, false), (setup.Settings.Fullscreen, setup.Settings.SoundOn));
         Assert.Equal((true, true, true), (setup.Loop.UserPaused, setup.Loop.Fullscreen, setup.Loop.Muted));
+    }
+
+    // The banner lies over the screen: the click that takes it away is its own, so the button under it stays unpressed
+    // until a click of its own.
+    [Fact]
+    public void A_click_on_the_banner_resumes_without_reaching_the_button_under_it()
+    {
+        using var setup = new Setup("banner");
+        var canvas = new GameObject("Canvas").AddComponent<RingRun.Engine.UI.Canvas>();
+        var button = RingRun.Engine.UI.UiKit.Stretched(canvas.Transform, "Under");
+        RingRun.Engine.UI.UiKit.Fill(button, RingRun.Engine.Rendering.Color.White);
+        var pressed = 0;
+        button.AddComponent<RingRun.Engine.UI.Button>().OnClick.AddListener(() => pressed++);
+        Assert.True(setup.Loop.UserPaused);
+
+        setup.Loop.Frame(Frame("click"));
+        setup.Loop.Frame(Frame(""));
+        Assert.False(setup.Loop.UserPaused || setup.Rt.IsPaused);
+        Assert.Equal(0, pressed);
+        setup.Loop.Frame(Frame("click"));
+        setup.Loop.Frame(Frame(""));
+        Assert.Equal(1, pressed);
+    }
+
+    // M gives its sign on screen for a moment, whichever way it turned the sound.
+    [Theory]
+    [InlineData("", "SOUND OFF")]
+    [InlineData("sound-off", "SOUND ON")]
+    public void The_mute_key_puts_up_a_brief_note_saying_what_the_sound_is_now(string before, string note)
+    {
+        using var setup = new Setup(before);
+        Assert.Null(setup.Loop.Note);
+        setup.Loop.Frame(Frame("Mute"));
+        Assert.Equal(note, setup.Loop.Note);
+        for (var t = 0.0; t < HostLoop.NoteSeconds; t += 1 / 60.0) setup.Loop.Frame(Frame(""));
+        Assert.Null(setup.Loop.Note);
     }
 }

@@ -215,6 +215,66 @@ public class ResultScreenTests
         }
     }
 
+    // The shop spends what the store holds, the payout banked as the screen opened included; the balance on screen still
+    // waits for COLLECT to land it, so a purchase takes its price off and COLLECT then counts up by what is left,
+    // with coins flying only for a gain that happens.
+    [Theory]
+    [InlineData(1100, 11, "look.crown", 100, "11", 111)]
+    [InlineData(95, 12, "look.plain", 0, "7", 7)]
+    [InlineData(1000, 0, "look.crown", 0, "0", 0)]
+    public void A_purchase_on_the_win_screen_takes_its_price_off_the_balance_and_collect_then_counts_up_to_the_store(
+        int money, int income, string id, long beforeCollect, string collect, long after)
+    {
+        using var s = new ResultScreen(WinScene.Index, rt =>
+        {
+            rt.Store.SetInt("income", income);
+            rt.Store.SetInt("moneyMultiplier", 3);
+            rt.Store.SetInt("money", money);
+        }, fill: 0);
+        var ui = s.Find<LevelUI>();
+        s.Seconds(1.1);
+        Assert.Equal(money, ui.countUp.Shown);
+        var item = ShopCatalog.Current.Find(id);
+        s.Click("ShopButton");
+        s.Click("Tab" + item.Kind);
+        s.Click("Tile" + ShopCatalog.Current.OfKind(item.Kind).ToList().IndexOf(item));
+        s.Click("ShopAction");
+        s.Click("ShopDone");
+        Assert.Equal(after, s.Int("money"));
+        s.Seconds(1.5);
+        Assert.Equal((beforeCollect, collect), (ui.countUp.Shown, ui.txtBaseMoney.Text));
+
+        s.Press(ResultButtons.BaseMoney);
+        var shown = new List<long> { ui.countUp.Shown };
+        var flown = 0;
+        Assert.True(s.RunUntil(() =>
+        {
+            if (ui.countUp.Shown != shown[^1]) shown.Add(ui.countUp.Shown);
+            flown = Math.Max(flown, ui.coins.InFlight);
+            return s.Rt.Scenes.ActiveIndex == GameScene.Index;
+        }, 10));
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(after, shown[^1]);
+        Assert.Equal(after, s.Int("money"));
+        Assert.Equal(after > beforeCollect, flown > 0);
+    }
+
+    // The bar names the cheapest item not had, by one rule: coins to go below its price, affordable from it on.
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(0)]
+    [InlineData(1216)]
+    public void The_next_unlock_bar_says_how_many_coins_are_to_go_or_that_the_cheapest_item_is_now_affordable(int fromPrice)
+    {
+        var shipped = ShopCatalog.Load(new ShippedData(ShippedData.DefaultDir, null, new EngineLog { ToConsole = false }));
+        var cheapest = shipped.Items.Where(i => !i.IsFree).MinBy(i => i.Price);
+        using var s = new ResultScreen(WinScene.Index, rt => rt.Store.SetInt("money", cheapest.Price + fromPrice), fill: 0);
+        s.Frames(2);
+        var bar = s.Find<NextUnlockBar>();
+        Assert.Equal("NEXT: " + cheapest.Name, bar.caption.Text);
+        Assert.Equal(fromPrice < 0 ? -fromPrice + " TO GO" : "NOW AFFORDABLE", bar.figures.Text);
+    }
+
     [Theory]
     [InlineData(WinScene.Index, "winSting")]
     [InlineData(LoseScene.Index, "loseSting")]

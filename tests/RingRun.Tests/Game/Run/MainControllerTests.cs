@@ -207,12 +207,14 @@ public class MainControllerTests
         using var game = new GameHarness(rt => rt.Store.SetInt("level", 0));
         var button = game.Controller.pplsColorBttn;
         Assert.Equal(game.Controller.OnPplsColor, button.Color);
+        Assert.False(Lit(button.Color), "the option is off but its button reads on");
 
         game.Click("CrowdColourButton");
         Assert.Equal(1, game.Int("pplsColor"));
         Assert.Equal(2, game.Rt.Scenes.LoadCount);
         Assert.Equal(0, game.Int("level"));
         Assert.Equal(game.Controller.OffPplsColor, game.Controller.pplsColorBttn.Color);
+        Assert.True(Lit(game.Controller.pplsColorBttn.Color), "the option is on but its button reads off");
         var looks = game.FindAll<ParticleController>().Select(p => p.myDownPose.Transform.GetChild(0).GameObject.Name).Distinct();
         Assert.Equal(new[] { HumanLooks.Template(HumanLooks.PlainLook).Name }, looks);
 
@@ -220,6 +222,9 @@ public class MainControllerTests
         Assert.Equal(0, game.Int("pplsColor"));
         Assert.True(game.FindAll<ParticleController>().Select(p => p.myDownPose.Transform.GetChild(0).GameObject.Name).Distinct().Count() > 1);
     }
+
+    // Lit: the green of an option that is on, well apart from a grey.
+    private static bool Lit(RingRun.Engine.Rendering.Color c) => c.G - Math.Max(c.R, c.B) > 0.25f;
 
     private static SDKManager SDKManagerOf(GameHarness game)
     {

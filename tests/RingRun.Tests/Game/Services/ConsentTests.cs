@@ -140,6 +140,25 @@ public class ConsentTests
         Assert.False(button.ActiveSelf);
     }
 
+    // A rewarded skip loads the next level while its ad still pauses the game: the button's decision waits for game
+    // time, and until it runs the button must not be seen.
+    [Fact]
+    public void A_manage_data_button_made_while_the_game_is_paused_stays_unseen_until_its_decision_removes_it()
+    {
+        using var f = new ServicesFixture();
+        var rt = f.Launch(beforeServices: AddManageDataButton);
+        f.Game.Seconds(0.2);
+        rt.SetApplicationPaused(true);
+        rt.Scenes.LoadScene(0);
+        f.Game.Seconds(1);
+        var button = RingRun.Engine.Core.GameObject.Find("ManageDataButton");
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, button.Transform.LocalScale);
+        rt.SetApplicationPaused(false);
+        f.Game.Seconds(0.2);
+        Assert.False(button.ActiveSelf);
+    }
+
     [Fact]
     public void ManageDataButton_WaitsInvisibleForTheDecision_AndShowsOnceTheRulesApply()
     {

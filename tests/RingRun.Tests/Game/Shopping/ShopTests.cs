@@ -43,16 +43,21 @@ public class ShopTests
         Assert.Null(ShopChoices.Read().Look);
     }
 
+    // One rule whatever the balance: the cheapest item not had, so an item priced exactly at the balance, or long
+    // affordable, is still the one named until it is bought.
     [Fact]
-    public void The_next_unlock_is_the_cheapest_item_not_had_beyond_the_balance()
+    public void The_next_unlock_is_the_cheapest_item_not_had_until_it_is_bought()
     {
         using var game = new TestGame();
         game.Rt.MakeCurrent();
         var paid = ShopCatalog.Current.Items.Where(i => !i.IsFree).OrderBy(i => i.Price).ToList();
-        Assert.Equal(paid[0], Shop.NextUnlock(0));
-        Assert.Equal(paid.First(i => i.Price > 310), Shop.NextUnlock(310));
+        Assert.Equal(paid[0], Shop.NextUnlock());
+        game.Rt.Store.SetInt("money", paid[0].Price);
+        Assert.Equal(paid[0], Shop.NextUnlock());
+        Assert.Equal(Shop.Purchase.Bought, Shop.Buy(paid[0]));
+        Assert.Equal(paid[1], Shop.NextUnlock());
         game.Rt.Store.SetString(Shop.OwnedKey, string.Join(",", paid.Select(i => i.Id)));
-        Assert.Null(Shop.NextUnlock(0));
+        Assert.Null(Shop.NextUnlock());
     }
 
     [Fact]
