@@ -10,9 +10,10 @@ internal static class BenchSuite
     public static readonly string[] Scenarios = ["cold", "headless", "length", "jobs", "build", "logic", "engine", "memory", "drawn"];
 
     /// <summary>Runs the scenarios; 0, or 1 when a child run crashed. With <paramref name="saved"/> (the figures of a
-    /// saved `--json` run) each figure also shows its ratio to the saved one of the same name.</summary>
+    /// saved `--json` run) each figure also shows its ratio to the saved one of the same name. With
+    /// <paramref name="drawnWindow"/> the drawn frame is one run in that window, in this process.</summary>
     public static int Run(int runs, bool json, bool window, TextWriter output, IReadOnlyCollection<string>? only = null,
-        IReadOnlyList<BenchFigure>? saved = null)
+        IReadOnlyList<BenchFigure>? saved = null, DrawnWindow? drawnWindow = null)
     {
         void Add(BenchFigure f)
         {
@@ -51,7 +52,7 @@ internal static class BenchSuite
         if (Wanted("memory")) foreach (var f in SceneMemoryBench.Run(runs)) Add(f);
         if (window && Wanted("drawn"))
         {
-            var drawn = DrawnFrameBench.Run(runs, json ? null : output);
+            var drawn = DrawnFrameBench.Run(runs, json ? null : output, drawnWindow);
             foreach (var f in drawn) Add(f);
             if (drawn.Count == 0 && !json) output.WriteLine("drawn frame: skipped, no display (run under xvfb-run or on a desktop)");
         }

@@ -32,9 +32,20 @@ internal static class BenchCommand
         {
             if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--compare: no file {path}");
         });
+        var window = new Option<string?>("--window")
+        {
+            Description = "One run of the drawn frame at this window size, in this process (default: 540x960, 1280x720 and 1920x1080 in turns)",
+            HelpName = "WxH",
+        };
+        window.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v != null && !ArgFormats.TryParseWindow(v, out _, out _)) r.AddError($"--window takes WIDTHxHEIGHT, each 100 to 10000 pixels (got '{v}').");
+        });
+        var scale = NumberOption.Real("--render-scale", "With --window: the world drawn at this scale of the window (default: the renderer's choice)", "S", 0.1, 1);
         var cmd = new Command("bench", "Measure speed and memory: headless play, level builds, logic and drawn frames, scene loads")
         {
-            json, runs, noWindow, only, compare,
+            json, runs, noWindow, only, compare, window, scale,
         };
         cmd.SetAction(r =>
         {
@@ -44,7 +55,10 @@ internal static class BenchCommand
                 Console.Error.WriteLine($"--compare: {r.GetValue(compare)} holds no bench figures (save one with bench --json)");
                 return 2;
             }
-            return BenchSuite.Run(r.GetValue(runs) ?? 3, r.GetValue(json), !r.GetValue(noWindow), Console.Out, r.GetValue(only), saved);
+            var drawn = r.GetValue(window) is string w && ArgFormats.TryParseWindow(w, out var width, out var height)
+                ? new DrawnWindow(width, height, (float?)r.GetValue(scale))
+                : null;
+            return BenchSuite.Run(r.GetValue(runs) ?? 3, r.GetValue(json), !r.GetValue(noWindow), Console.Out, r.GetValue(only), saved, drawn);
         });
         return cmd;
     }

@@ -3,8 +3,9 @@ using RingRun.Engine.Storage;
 /// <summary>
 /// The player's settings as the store keeps them: their keys, defaults and allowed values, read with the defaults
 /// applied, and written clamped to what the game can use. The host applies them (sound, window, frame cap,
-/// anti-aliasing, text size, the camera shake and the drawn bend of reduced motion); the game reads key steering, the
-/// first camera view's side offset, the colour-blind palette and the softer flashes of reduced motion.
+/// anti-aliasing, the world's render scale, text size, the camera shake and the drawn bend of reduced motion); the
+/// game reads key steering, the first camera view's side offset, the colour-blind palette and the softer flashes of
+/// reduced motion.
 /// </summary>
 public static class PlayerSettings
 {
@@ -18,9 +19,10 @@ public static class PlayerSettings
     public const string ReducedMotion = "settings.reducedMotion";
     public const string ColourBlind = "settings.colourBlind";
     public const string TextSize = "settings.textSize";
+    public const string RenderScale = "settings.renderScale";
 
     /// <summary>Every settings key, for listings and resets.</summary>
-    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, ReducedMotion, ColourBlind, TextSize };
+    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, ReducedMotion, ColourBlind, TextSize, RenderScale };
 
     /// <summary>Text sizes offered, as multiples of the authored size.</summary>
     public static readonly float[] TextSizes = { 1f, 1.25f, 1.5f };
@@ -30,6 +32,8 @@ public static class PlayerSettings
 
     public static readonly int[] AntiAliasingLevels = { 0, 2, 4 };
     public static readonly int[] FpsCaps = { 60, 120, 0 };
+    /// <summary>The world's render scales offered, full size first (each side of the window times the scale).</summary>
+    public static readonly float[] RenderScales = { 1f, 0.85f, 0.7f, 0.5f };
     public const float KeySteerMin = 0.25f, KeySteerMax = 2f;
     public const float ViewOffsetMax = 3f;
 
@@ -39,6 +43,22 @@ public static class PlayerSettings
 
     /// <summary>The stored anti-aliasing level (0, 2 or 4), or null when none is stored and the renderer chooses.</summary>
     public static int? AntiAliasingLevel => Prefs.HasKey(AntiAliasing) ? Nearest(AntiAliasingLevels, Prefs.GetInt(AntiAliasing)) : null;
+
+    /// <summary>The stored render scale of the world (the nearest offered), or null when none is stored and the renderer
+    /// chooses.</summary>
+    public static float? RenderScaleValue
+    {
+        get
+        {
+            if (!Prefs.HasKey(RenderScale)) return null;
+            var v = Prefs.GetFloat(RenderScale, 1f);
+            if (!float.IsFinite(v)) return null;
+            var best = RenderScales[0];
+            foreach (var s in RenderScales)
+                if (Math.Abs(s - v) < Math.Abs(best - v)) best = s;
+            return best;
+        }
+    }
 
     public static float KeySteerStrength => Math.Clamp(Finite(Prefs.GetFloat(KeySteer, 1f), 1f), KeySteerMin, KeySteerMax);
 

@@ -4,9 +4,9 @@ using RingRun.Engine.Rendering;
 using RingRun.Engine.Storage;
 
 /// <summary>
-/// The settings panel: sound, volume, fullscreen, anti-aliasing, key steering, frame cap, the first view's side
-/// offset, reduced motion, the colour-blind palette and the text size, written to the store at once (the host applies
-/// what is its own every frame; the palette is put on the scene at once). Opened from the start menu's
+/// The settings panel: sound, volume, fullscreen, anti-aliasing, the world's resolution, key steering, frame cap, the
+/// first view's side offset, reduced motion, the colour-blind palette and the text size, written to the store at once
+/// (the host applies what is its own every frame; the palette is put on the scene at once). Opened from the start menu's
 /// and the pause panel's gear and by F1; a run in progress pauses under it. The arrow keys, Tab and the d-pad move
 /// between the lines (up and down) and change a value (left and right); Enter or gamepad A presses the line in focus.
 /// </summary>
@@ -35,6 +35,7 @@ public class SettingsScreen : Component
             _ => Prefs.SetInt(PlayerSettings.Fullscreen, PlayerSettings.FullscreenOn ? 0 : 1)),
         Row("AntiAliasing", "Anti-aliasing (next start)", () => PlayerSettings.AntiAliasingLevel is int aa ? (aa == 0 ? "OFF" : aa + "X") : "AUTO",
             d => Prefs.SetInt(PlayerSettings.AntiAliasing, Cycle(PlayerSettings.AntiAliasingLevels, PlayerSettings.AntiAliasingLevel, d))),
+        Row("RenderScale", "World resolution", () => PlayerSettings.RenderScaleValue is float scale ? Percent(scale) : "AUTO", StepRenderScale),
         Row("KeySteer", "Key steering", () => PlayerSettings.KeySteerStrength.ToString("0.00", CultureInfo.InvariantCulture) + "x",
             d => Prefs.SetFloat(PlayerSettings.KeySteer, Step(PlayerSettings.KeySteerStrength, d, 0.25f, PlayerSettings.KeySteerMin, PlayerSettings.KeySteerMax))),
         Row("FpsCap", "Frame cap", () => PlayerSettings.FpsCapValue == 0 ? "OFF" : PlayerSettings.FpsCapValue.ToString(CultureInfo.InvariantCulture),
@@ -125,6 +126,16 @@ public class SettingsScreen : Component
 
     private static float Step(float v, int d, float step, float min, float max)
         => Math.Clamp(MathF.Round(v / step + d) * step, min, max);
+
+    // AUTO (nothing stored: the renderer chooses) comes round with the offered scales.
+    private static void StepRenderScale(int d)
+    {
+        var choices = PlayerSettings.RenderScales.Length + 1;
+        var at = PlayerSettings.RenderScaleValue is float v ? Array.IndexOf(PlayerSettings.RenderScales, v) + 1 : 0;
+        var next = ((at + d) % choices + choices) % choices;
+        if (next == 0) Prefs.DeleteKey(PlayerSettings.RenderScale);
+        else Prefs.SetFloat(PlayerSettings.RenderScale, PlayerSettings.RenderScales[next - 1]);
+    }
 
     private static float CycleFloat(float[] values, float current, int d)
     {

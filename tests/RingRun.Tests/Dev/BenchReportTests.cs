@@ -34,19 +34,18 @@ public class BenchReportTests
     [Fact]
     public void The_drawn_frame_of_several_runs_gives_the_median_of_each_part_not_the_last_runs_split()
     {
-        List<BenchFigure> Child(double whole, double logic, double drawing, double calls) =>
+        var window = DrawnWindow.Portrait;
+        IReadOnlyList<BenchFigure> Child(double whole, double logic, double drawing, double calls) =>
         [
             new BenchFigure
             {
-                Name = "drawn frame in the window, level 4 with the seek bot", Value = whole, Unit = "ms", ReferenceName = "drawn floor",
+                Name = window.FrameName, Value = whole, Unit = "ms", ReferenceName = "drawn floor",
                 Reference = whole / 2, Runs = 1, Setup = "window 540x960",
-                Parts = new Dictionary<string, double> { ["logic ms"] = logic, ["drawing and swap ms"] = drawing, ["draw calls"] = calls, ["vertices"] = 1000 },
+                Parts = new Dictionary<string, double> { ["logic ms"] = logic, ["drawing and swap ms"] = drawing, ["draw calls"] = calls, ["vertices"] = 1000, ["sky %"] = 4 },
             },
-            new BenchFigure { Name = "triangles per drawn frame, level 4", Value = 40000, Unit = "triangles", ReferenceName = "budget", Reference = 70000, Runs = 1 },
         ];
-        var figures = DrawnFrameBench.Combine([Child(20, 2, 18, 300), Child(30, 9, 21, 310), Child(25, 3, 22, 305), []]);
+        var drawn = DrawnFrameBench.Merged([Child(20, 2, 18, 300), Child(30, 9, 21, 310), Child(25, 3, 22, 305), []], window, runs: 4);
 
-        var drawn = figures[0];
         Assert.Equal(25, drawn.Value);
         Assert.Equal(3, drawn.Runs);
         Assert.Equal(3, drawn.Parts["logic ms"]);
@@ -56,4 +55,17 @@ public class BenchReportTests
         Assert.Contains("1 runs discarded", drawn.Detail);
         Assert.Contains("window 540x960", drawn.Detail);
     }
+
+    // Runs are merged by figure name, so two windows sharing a name would mix their runs; a child is told its window
+    // through the arguments that name it.
+    [Fact]
+    public void Every_drawn_window_names_its_figures_apart_and_passes_its_size_and_scale_to_the_child()
+    {
+        var names = DrawnFrameBench.Windows.SelectMany(w => new[] { w.FrameName, w.InterfaceName }).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(["--window", "1920x1080", "--render-scale", "0.66"], new DrawnWindow(1920, 1080, 0.66f).Arguments);
+        Assert.Equal(["--window", "1280x720"], new DrawnWindow(1280, 720).Arguments);
+        Assert.Equal(DrawnWindow.Portrait, DrawnFrameBench.Windows[0]);
+    }
 }
+

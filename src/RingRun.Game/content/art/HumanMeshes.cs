@@ -9,17 +9,17 @@ internal static class HumanMeshes
 {
     /// <summary>Lower leg with its foot, hanging down from the knee (knee at the origin, sole at y = -0.345).</summary>
     public static readonly Mesh ShinWithFoot = Detailed("human shin", (s, c) => [(c, ArtParts.Pose(new(0, -0.15f, 0), new(0.15f, 0.175f, 0.15f))),
-        (s, ArtParts.Pose(new(0, -0.295f, 0.055f), new(0.17f, 0.11f, 0.28f)))]);
+        (s, ArtParts.Pose(new(0, -0.295f, 0.055f), new(0.17f, 0.11f, 0.28f)))], limb: true);
 
     /// <summary>Thigh hanging down from the hip joint (joint at the origin).</summary>
-    public static readonly Mesh Thigh = Detailed("human thigh", (s, c) => [(c, ArtParts.Pose(new(0, -0.17f, 0), new(0.17f, 0.19f, 0.17f)))]);
+    public static readonly Mesh Thigh = Detailed("human thigh", (s, c) => [(c, ArtParts.Pose(new(0, -0.17f, 0), new(0.17f, 0.19f, 0.17f)))], limb: true);
 
     /// <summary>Upper arm hanging down from the shoulder (joint at the origin).</summary>
-    public static readonly Mesh UpperArm = Detailed("human upper arm", (s, c) => [(c, ArtParts.Pose(new(0, -0.12f, 0), new(0.125f, 0.15f, 0.125f)))]);
+    public static readonly Mesh UpperArm = Detailed("human upper arm", (s, c) => [(c, ArtParts.Pose(new(0, -0.12f, 0), new(0.125f, 0.15f, 0.125f)))], limb: true);
 
     /// <summary>Forearm with a round hand, hanging down from the elbow (joint at the origin).</summary>
     public static readonly Mesh ForearmWithHand = Detailed("human forearm", (s, c) => [(c, ArtParts.Pose(new(0, -0.09f, 0), new(0.115f, 0.125f, 0.115f))),
-        (s, ArtParts.Pose(new(0, -0.23f, 0), new(0.14f, 0.14f, 0.14f)))]);
+        (s, ArtParts.Pose(new(0, -0.23f, 0), new(0.14f, 0.14f, 0.14f)))], limb: true);
 
     /// <summary>Torso from the waist (origin) up to the shoulders, a little wider at the chest.</summary>
     public static readonly Mesh Torso = Detailed("human torso", (s, c) => [(c, ArtParts.Pose(new(0, 0.22f, 0), new(0.4f, 0.23f, 0.3f)))]);
@@ -106,13 +106,18 @@ internal static class HumanMeshes
     /// <summary>
     /// A part made from smooth primitives (sphere <c>s</c>, capsule <c>c</c>) at three resolutions: full, middle and
     /// coarse detail. A <paramref name="small"/> part (the eyes) takes the coarse primitives already in the middle
-    /// and is left out far off.
+    /// and is left out far off. A <paramref name="limb"/>, a few pixels across at the ring's distance, takes the
+    /// coarse primitives in the middle and four-sided ones far off: at those sizes the screenshot shows no difference,
+    /// and the limbs are most of a crowd's triangles.
     /// </summary>
-    private static Mesh Detailed(string name, Func<Mesh, Mesh, (Mesh, Matrix4x4)[]> parts, bool small = false)
+    private static Mesh Detailed(string name, Func<Mesh, Mesh, (Mesh, Matrix4x4)[]> parts, bool small = false, bool limb = false)
     {
         var full = ArtParts.Merge(name, parts(SmoothMeshes.Sphere, SmoothMeshes.Capsule));
-        var low = ArtParts.Merge(name + " low", parts(SmoothMeshes.SphereLow, SmoothMeshes.CapsuleLow));
-        var mid = small ? low : ArtParts.Merge(name + " mid", parts(SmoothMeshes.SphereMid, SmoothMeshes.CapsuleMid));
+        var low = limb ? ArtParts.Merge(name + " low", parts(SmoothMeshes.SphereCoarse, SmoothMeshes.CapsuleCoarse))
+            : ArtParts.Merge(name + " low", parts(SmoothMeshes.SphereLow, SmoothMeshes.CapsuleLow));
+        var mid = small ? low
+            : limb ? ArtParts.Merge(name + " mid", parts(SmoothMeshes.SphereLow, SmoothMeshes.CapsuleLow))
+            : ArtParts.Merge(name + " mid", parts(SmoothMeshes.SphereMid, SmoothMeshes.CapsuleMid));
         return full.WithDetailLevels((MidFrom, mid), (LowFrom, small ? null : low));
     }
 }

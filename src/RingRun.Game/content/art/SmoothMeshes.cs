@@ -26,6 +26,12 @@ internal static class SmoothMeshes
     /// <summary>The coarsest capsule, for distant figures.</summary>
     public static readonly Mesh CapsuleLow = Build("smooth capsule low", 4, 6, 0.5f);
 
+    /// <summary>A sphere of four sides, for the limbs of distant figures (a pixel or two across).</summary>
+    public static readonly Mesh SphereCoarse = Build("smooth sphere coarse", 3, 4, 0f);
+
+    /// <summary>A capsule of four sides, for the limbs of distant figures.</summary>
+    public static readonly Mesh CapsuleCoarse = Build("smooth capsule coarse", 3, 4, 0.5f);
+
     /// <summary>
     /// Rings of latitude around y from the bottom pole to the top one; the upper hemisphere is raised and the lower
     /// one lowered by <paramref name="stretch"/>, which makes a capsule out of a sphere.

@@ -10,7 +10,7 @@ namespace RingRun.Host;
 /// ad with a countdown then its reward, the banner strip at the bottom, and the debugging screen of the ad units.
 /// While a full-screen ad or the debugging screen is up it takes the pointer, so the game underneath gets no input.
 /// </summary>
-internal sealed class AdOverlayRenderer(UiFonts fonts)
+internal sealed class AdOverlayRenderer(UiFonts fonts, UiTextCache atlas)
 {
     private static readonly Color Ink = new(30, 24, 60, 255);
 
@@ -148,6 +148,7 @@ internal sealed class AdOverlayRenderer(UiFonts fonts)
         var font = fonts.For(bold, text);
         var spacing = fonts.SpacingFor(size);
         var m = Raylib.MeasureTextEx(font, text, size, spacing);
-        Raylib.DrawTextEx(font, text, new Vector2(centre.X - m.X / 2, centre.Y - m.Y / 2), size, spacing, color);
+        // Through the interface's atlas: the banner's lines hold still, so they cost no texture of their own.
+        atlas.Draw(font, text, new Vector2(MathF.Round(centre.X - m.X / 2), MathF.Round(centre.Y - m.Y / 2)), size, spacing, 0, color, color);
     }
 }

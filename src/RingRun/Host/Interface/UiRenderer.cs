@@ -31,6 +31,10 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draws with fonts the host already loaded (and keeps owning).</summary>
     internal UiRenderer(UiFonts fonts) => this.fonts = fonts;
 
+    /// <summary>The atlas of steady text and shapes this renderer draws from; other text drawn over the interface
+    /// through it keeps the whole interface in one texture (the ad banner's is).</summary>
+    internal UiTextCache TextCache => steady;
+
     /// <summary>Draws the interface of <paramref name="rt"/> as it stands after the frame's late step, in window pixels.</summary>
     public void Draw(Runtime rt)
     {

@@ -26,10 +26,8 @@ internal static unsafe class AntiAliasing
     /// <summary>GL_RENDERER of the current OpenGL context, or empty when it cannot be read.</summary>
     public static string CurrentRenderer()
     {
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return "";
-        if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export)) return "";
+        var export = GlNative.Export("glGetString");
+        if (export == 0) return "";
         const uint GlRenderer = 0x1F01;
         var text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
         return text == null ? "" : Marshal.PtrToStringUTF8((nint)text) ?? "";

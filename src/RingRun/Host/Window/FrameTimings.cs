@@ -4,6 +4,7 @@ namespace RingRun.Host;
 public sealed class FrameTimings
 {
     private readonly List<double> logic = new(), draw = new(), whole = new();
+    private readonly Dictionary<FrameParts, List<double>> without = new();
 
     /// <summary>Frames recorded.</summary>
     public int Count => logic.Count;
@@ -16,8 +17,17 @@ public sealed class FrameTimings
     }
 
     /// <summary>Records the time from the start of one frame to the start of the next: input, logic, drawing, the
-    /// buffer swap and the frame cap's wait, if any; what a player waits between two pictures.</summary>
-    public void AddWhole(double frameMs) => whole.Add(frameMs);
+    /// buffer swap and the frame cap's wait, if any; what a player waits between two pictures. A frame drawn without
+    /// some of its parts (<paramref name="leftOut"/>) is kept apart from the others.</summary>
+    public void AddWhole(double frameMs, FrameParts leftOut = FrameParts.None)
+    {
+        if (leftOut == FrameParts.None) whole.Add(frameMs);
+        else if (without.TryGetValue(leftOut, out var list)) list.Add(frameMs);
+        else without[leftOut] = [frameMs];
+    }
+
+    /// <summary>Median whole frame of the frames drawn without <paramref name="leftOut"/> (0 when there were none).</summary>
+    public double WithoutMs(FrameParts leftOut) => without.TryGetValue(leftOut, out var list) ? Median(list) : 0;
 
     /// <summary>Median whole frame (see <see cref="AddWhole"/>).</summary>
     public double MedianWholeMs => Median(whole);
@@ -35,6 +45,7 @@ public sealed class FrameTimings
         logic.Clear();
         draw.Clear();
         whole.Clear();
+        without.Clear();
     }
 
     private static double Median(List<double> values)

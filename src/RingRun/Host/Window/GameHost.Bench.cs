@@ -19,6 +19,10 @@ public sealed partial class GameHost
         floor.Replay(capture, frameCount, times);
     }
 
+    /// <summary>Parts the frames leave out until it is set back (the bench measures what each costs); the whole frame's
+    /// time of such a frame goes to <see cref="FrameTimings.WithoutMs"/>, not to the ordinary frames' median.</summary>
+    internal FrameParts LeftOut { get; set; }
+
     /// <summary>Draw calls of the last drawn frame's world.</summary>
     public int DrawCalls => renderer.DrawCalls;
 

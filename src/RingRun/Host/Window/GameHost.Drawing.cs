@@ -20,13 +20,23 @@ public sealed partial class GameHost
 
     private void DrawFrameNow(bool last)
     {
+        var leftOut = LeftOut;
         runtime.MakeCurrent();
         Raylib.BeginDrawing();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        WorldScale = RenderScale.For(w, h, AntiAliasing.IsSoftware(GpuRenderer), PlayerSettings.RenderScaleValue);
+        worldTarget.Begin(w, h, WorldScale);
+        renderer.SkyLeftOut = (leftOut & FrameParts.Sky) != 0;
         renderer.Draw(runtime, shake.Next((float)loop.SteppedSeconds));
-        ui.Draw(runtime);
-        ads.Draw(runtime);
-        if (loop.UserPaused) DrawPauseBanner();
-        if (loop.Note is string note) DrawNote(note, loop.NoteLeft);
+        renderer.SkyLeftOut = false;
+        worldTarget.End(w, h);
+        if ((leftOut & FrameParts.Interface) == 0)
+        {
+            ui.Draw(runtime);
+            ads.Draw(runtime);
+            if (loop.UserPaused) DrawPauseBanner();
+            if (loop.Note is string note) DrawNote(note, loop.NoteLeft);
+        }
         if (screenshotRequested)
         {
             screenshotRequested = false;
@@ -36,6 +46,12 @@ public sealed partial class GameHost
         if (last && options.ScreenshotPath != null) ScreenshotFailed = !SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
     }
+
+    /// <summary>The scale the world was last drawn at (1: the window's own size; the interface is always drawn at it).</summary>
+    public float WorldScale { get; private set; } = 1f;
+
+    /// <summary>The size in pixels the world was last drawn at.</summary>
+    public (int Width, int Height) WorldSize => worldTarget.Size;
 
     private void DrawPauseBanner()
     {

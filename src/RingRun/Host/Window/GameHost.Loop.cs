@@ -14,24 +14,26 @@ public sealed partial class GameHost
         // Time spent between frames (see BetweenFrames) is left out of the run's time too.
         double between = 0;
         long frameStart = 0;
+        var drawnWithout = FrameParts.None;
         Action drawFrame = () => DrawFrame(false), drawLast = () => DrawFrame(true);
         while (true)
         {
             var now = Stopwatch.GetTimestamp();
-            if (frameStart != 0 && !loop.AppPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            if (frameStart != 0 && !loop.AppPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, drawnWithout);
             frameStart = now;
             if (loop.AppPaused) PausedFrames++;
             var closing = Raylib.WindowShouldClose();
             var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start - between >= limit;
             var last = closing || timeUp;
             FrameStarting?.Invoke();
+            drawnWithout = LeftOut;
             var frame = devices.Read(Raylib.GetFrameTime());
             Fps = frame.Seconds > 0 ? 1 / frame.Seconds : 0;
             var stepStart = Stopwatch.GetTimestamp();
             loop.Frame(frame, last ? drawLast : drawFrame, last);
             if (!last)
             {
-                FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);
+                if (drawnWithout == FrameParts.None) FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);
                 sound.Update();
             }
             if (Frames == 0)

@@ -21,6 +21,7 @@ public sealed partial class GameHost : IDisposable
     private readonly HostLoop loop;
     private readonly DeviceReader devices = new();
     private readonly WorldRenderer renderer;
+    private readonly WorldTarget worldTarget = new();
     private DrawnFloor? floor;
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
@@ -68,7 +69,7 @@ public sealed partial class GameHost : IDisposable
         fonts = new UiFonts(runtime.Log, fontFiles);
         renderer = new WorldRenderer(runtime.Log, text => fonts.For(true, text), fonts.IsDefault);
         ui = new UiRenderer(fonts);
-        ads = new AdOverlayRenderer(fonts);
+        ads = new AdOverlayRenderer(fonts, ui.TextCache);
         sound = new SoundPlayer(runtime) { Muted = loop.Muted, Volume = loop.Volume };
         loop.MuteChanged += m => sound.Muted = m;
         loop.VolumeChanged += v => sound.Volume = v;
@@ -180,6 +181,7 @@ public sealed partial class GameHost : IDisposable
         sound.Dispose();
         ui.Dispose();
         floor?.Dispose();
+        worldTarget.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         MouseButtonLatch.Forget();

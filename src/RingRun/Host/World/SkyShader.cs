@@ -7,11 +7,11 @@ using Mesh = Raylib_cs.Mesh;
 namespace RingRun.Host;
 
 /// <summary>Draws the gradient sky behind everything already drawn (at the far plane, under the depth test), following the
-/// camera's pitch.</summary>
+/// camera's pitch. It covers every pixel the world left uncovered, so a frame with the sky needs no colour cleared.</summary>
 internal sealed class SkyShader : IDisposable
 {
     private readonly Material material;
-    private readonly Mesh quad;
+    private readonly Mesh grid;
     private readonly int locRight, locUp, locForward, locTan, locAspect, locTop, locBottom;
 
     public SkyShader()
@@ -26,20 +26,39 @@ internal sealed class SkyShader : IDisposable
         locBottom = Raylib.GetShaderLocation(shader, "skyBottom");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        quad = Quad();
+        grid = Grid();
     }
 
-    /// <summary>The window as one quad, corners from (0, 0) top left to (1, 1) bottom right, uploaded once.</summary>
-    private static Mesh Quad()
+    /// <summary>Rows and columns of the grid: the gradient is linear between its corners, and the rows are close enough
+    /// that its bend at the horizon reads as smooth (a 1080-pixel window: one row every 30 pixels).</summary>
+    public const int Rows = 36, Columns = 8;
+
+    /// <summary>The window as a grid of corners from (0, 0) top left to (1, 1) bottom right, uploaded once.</summary>
+    private static Mesh Grid()
     {
-        var m = new Mesh { VertexCount = 4, TriangleCount = 2 };
+        var m = new Mesh { VertexCount = (Rows + 1) * (Columns + 1), TriangleCount = Rows * Columns * 2 };
         m.AllocVertices();
         m.AllocIndices();
-        float[] corners = [0, 0, 0, 1, 0, 0, 0, 1, 0, 1, 1, 0];
-        corners.CopyTo(m.VerticesAs<float>());
+        var corners = m.VerticesAs<float>();
+        int v = 0;
+        for (int r = 0; r <= Rows; r++)
+            for (int c = 0; c <= Columns; c++)
+            {
+                corners[v++] = (float)c / Columns;
+                corners[v++] = (float)r / Rows;
+                corners[v++] = 0;
+            }
         // Either winding is drawn: the sky is drawn with back faces on.
-        ushort[] triangles = [0, 2, 1, 1, 2, 3];
-        triangles.CopyTo(m.IndicesAs<ushort>());
+        var triangles = m.IndicesAs<ushort>();
+        int i = 0;
+        for (int r = 0; r < Rows; r++)
+            for (int c = 0; c < Columns; c++)
+            {
+                var a = (ushort)(r * (Columns + 1) + c);
+                var below = (ushort)(a + Columns + 1);
+                triangles[i++] = a; triangles[i++] = below; triangles[i++] = (ushort)(a + 1);
+                triangles[i++] = (ushort)(a + 1); triangles[i++] = below; triangles[i++] = (ushort)(below + 1);
+            }
         Raylib.UploadMesh(ref m, false);
         return m;
     }
@@ -57,13 +76,13 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(shader, locAspect, camera.Aspect, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locTop, new Vector3(settings.SkyTop.R, settings.SkyTop.G, settings.SkyTop.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locBottom, new Vector3(settings.SkyBottom.R, settings.SkyBottom.G, settings.SkyBottom.B), ShaderUniformDataType.Vec3);
-        Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
+        Raylib.DrawMesh(grid, material, Matrix4x4.Identity);
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        Raylib.UnloadMesh(quad);
+        Raylib.UnloadMesh(grid);
         Raylib.UnloadMaterial(material); // frees the shader with it
     }
 }

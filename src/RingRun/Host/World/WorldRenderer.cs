@@ -38,6 +38,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The batches and camera matrices of the last captured frame.</summary>
     public FrameCapture? Captured { get; private set; }
 
+    /// <summary>Set to leave the sky out (the bench measures what it costs); the background colour shows instead.</summary>
+    public bool SkyLeftOut { get; set; }
+
     /// <summary>When set, collects instances and triangles per mesh name over the frames drawn (for finding what a frame spends).</summary>
     public Dictionary<string, (long Instances, long Triangles)>? Breakdown { get; set; }
 
@@ -102,8 +105,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         texts.BeginFrame();
         foreach (var t in list.Texts) texts.Get(t.Text);
 
-        var withSky = camera.ClearFlags != CameraClearFlags.SolidColor;
-        Raylib.ClearBackground(ToRl(withSky ? settings.SkyBottom : camera.BackgroundColor));
+        var skyOn = camera.ClearFlags != CameraClearFlags.SolidColor;
+        var withSky = skyOn && !SkyLeftOut;
+        // The sky covers whatever the world leaves uncovered, so under it only the depth needs clearing: on a software
+        // renderer clearing the colour too is one more pass over every pixel of the window.
+        Rlgl.DrawRenderBatchActive();
+        if (!withSky || !GlNative.ClearDepth()) Raylib.ClearBackground(ToRl(skyOn ? settings.SkyBottom : camera.BackgroundColor));
 
         Begin3D(camera, shakePixels, w, h);
         world.SetScene(settings, bendOn, FrameMap.ToRaylib(eye));

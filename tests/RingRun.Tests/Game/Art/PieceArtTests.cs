@@ -79,4 +79,47 @@ public sealed class PieceArtTests : IDisposable
         Assert.InRange(coin.Transform.EulerAngles.Y, 80f, 100f);
         Assert.Equal(0f, coin.Transform.EulerAngles.X, 3);
     }
+
+    private static Mesh WindowsOf(GameObject building)
+        => building.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "windows").Mesh!;
+
+    private static int PanesFacing(Mesh mesh, Vector3 direction)
+        => Enumerable.Range(0, mesh.TriangleCount).Count(t => Vector3.Dot(mesh.FaceNormal(t), direction) > 0.99f);
+
+    // Beside the track the camera only ever looks along +z, so the backs of the buildings are never seen; elsewhere
+    // (the pieces showcase turns them) every side keeps its windows.
+    [Fact]
+    public void Buildings_beside_the_track_leave_out_only_the_panes_on_their_backs()
+    {
+        for (int shape = 0; shape < BuildingArt.Count; shape++)
+        {
+            var whole = WindowsOf(BuildingArt.Build(shape, null));
+            var fitted = WindowsOf(BuildingArt.BuildFitted(shape, new GameObject("site").Transform, BuildingArt.Size(shape)));
+            Assert.Equal(0, PanesFacing(fitted, Vector3.UnitZ));
+            foreach (var side in new[] { -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX })
+                Assert.Equal(PanesFacing(whole, side), PanesFacing(fitted, side));
+            Assert.True(PanesFacing(whole, Vector3.UnitZ) > 0, $"shape {shape} has panes on its back");
+        }
+    }
+
+    // Each coarser level of a figure's part keeps the part's size (so nothing jumps when it switches) on fewer triangles.
+    [Fact]
+    public void Every_detail_level_of_a_figures_part_is_coarser_and_the_same_size()
+    {
+        var parts = new[] { HumanMeshes.ShinWithFoot, HumanMeshes.Thigh, HumanMeshes.UpperArm, HumanMeshes.ForearmWithHand, HumanMeshes.Torso, HumanMeshes.Head };
+        foreach (var full in parts)
+        {
+            var before = full;
+            foreach (var (_, level) in full.DetailLevels)
+            {
+                if (level == null) continue;
+                Assert.True(level.TriangleCount < before.TriangleCount, $"{level.Name}: {level.TriangleCount} triangles, {before.Name} {before.TriangleCount}");
+                var size = full.BoundsMax - full.BoundsMin;
+                Assert.True(Vector3.Distance(level.BoundsMin, full.BoundsMin) < 0.06f * size.Length(), level.Name);
+                Assert.True(Vector3.Distance(level.BoundsMax, full.BoundsMax) < 0.06f * size.Length(), level.Name);
+                before = level;
+            }
+        }
+    }
 }
+

@@ -161,4 +161,36 @@ public class SettingsScreenTests
         using var game = new GameHarness(rt => rt.Store.SetInt(PlayerSettings.AntiAliasing, stored));
         Assert.Equal(expected, PlayerSettings.AntiAliasingLevel);
     }
+
+    // Right from the renderer's choice steps through the offered scales and back to it, which forgets the stored value.
+    [Fact]
+    public void The_world_resolution_cycles_from_auto_through_the_offered_scales_back_to_auto()
+    {
+        using var game = new GameHarness();
+        var row = Settings(game).rows.Single(r => r.name == "RenderScale");
+        var seen = new List<string> { row.show() };
+        for (int i = 0; i < PlayerSettings.RenderScales.Length + 1; i++)
+        {
+            row.change(1);
+            seen.Add(row.show());
+        }
+        Assert.Equal(["AUTO", "100%", "85%", "70%", "50%", "AUTO"], seen);
+        Assert.False(game.Rt.Store.HasKey(PlayerSettings.RenderScale));
+        row.change(-1);
+        Assert.Equal(0.5f, PlayerSettings.RenderScaleValue);
+        Assert.Equal(0.5f, game.Rt.Store.GetFloat(PlayerSettings.RenderScale), 4);
+    }
+
+    // A stored scale reads as the nearest offered one; one that is not a number reads as the renderer's choice.
+    [Theory]
+    [InlineData(0.72f, 0.7f)]
+    [InlineData(0.2f, 0.5f)]
+    [InlineData(4f, 1f)]
+    [InlineData(float.NaN, null)]
+    [InlineData(float.PositiveInfinity, null)]
+    public void A_stored_render_scale_reads_as_the_nearest_offered(float stored, float? expected)
+    {
+        using var game = new GameHarness(rt => rt.Store.SetFloat(PlayerSettings.RenderScale, stored));
+        Assert.Equal(expected, PlayerSettings.RenderScaleValue);
+    }
 }

@@ -19,7 +19,7 @@ public class ShaderSourceTests
         "gl_Position", "gl_FrontFacing", "gl_FragCoord", "gl_VertexID", "gl_InstanceID",
     ];
 
-    public static TheoryData<string> Pairs => new() { "world", "world-opaque", "sky", "floor" };
+    public static TheoryData<string> Pairs => new() { "world", "world-opaque", "sky", "floor", "upscale" };
 
     private static string Code(string file)
     {

@@ -1,12 +1,8 @@
 #version 330
-// A vertical gradient that follows the camera's pitch.
-in vec3 viewDir;
-uniform vec3 skyTop;
-uniform vec3 skyBottom;
+in vec3 skyColor;
 out vec4 finalColor;
 
 void main()
 {
-    float t = smoothstep(-0.04, 0.4, viewDir.y * inversesqrt(dot(viewDir, viewDir)));
-    finalColor = vec4(mix(skyBottom, skyTop, sqrt(t)), 1.0);
+    finalColor = vec4(skyColor, 1.0);
 }
