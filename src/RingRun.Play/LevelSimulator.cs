@@ -227,11 +227,14 @@ public sealed class LevelSimulator : IDisposable
             lastMembers = members;
             if (frames++ % SampleFrames == 0 && builder.levelLength > 0 && !stack.isFinish)
                 along.Add((Math.Round(mover.rotator.Position.Z / builder.levelLength, 3), members));
-            stack.Runtime.FindAll(bricks);
+            // Every piece, active or not, read for its mark first: of a long level's pieces only a few are ever used,
+            // and an unused one needs no look at its object.
+            stack.Runtime.FindAll(bricks, includeInactive: true);
             foreach (var brick in bricks)
             {
+                if (!brick.isUsed || !brick.GameObject.ActiveInHierarchy) continue;
                 // The touched piece stays solid; the friends it switched off turn into triggers.
-                if (!brick.isUsed || brick.GetComponent<Collider>() is not { IsTrigger: false } || !used.Add(brick)) continue;
+                if (brick.GetComponent<Collider>() is not { IsTrigger: false } || !used.Add(brick)) continue;
                 if (brick.Tag == "wall") Climbs++;
                 else if (brick.Tag == "fall") Bridges++;
             }

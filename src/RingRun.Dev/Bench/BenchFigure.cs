@@ -19,6 +19,11 @@ public sealed record BenchFigure
     [JsonPropertyName("runs")] public int Runs { get; init; }
     /// <summary>Anything else worth knowing (draw calls, members, coins).</summary>
     [JsonPropertyName("detail")] public string? Detail { get; init; }
+    /// <summary>The measured parts of the figure by name (a drawn frame's logic and drawing), each over the same runs as
+    /// the value, so a figure made of several runs can give the median of each part; null where there are none.</summary>
+    [JsonPropertyName("parts")] public IReadOnlyDictionary<string, double>? Parts { get; init; }
+    /// <summary>What the figure was measured on (a window's size, anti-aliasing and renderer), or null.</summary>
+    [JsonPropertyName("setup")] public string? Setup { get; init; }
     /// <summary>The same figure in a saved run (`bench --compare`), or null.</summary>
     [JsonPropertyName("saved")] public double? Saved { get; init; }
     /// <summary>Value divided by the saved run's value, or null.</summary>

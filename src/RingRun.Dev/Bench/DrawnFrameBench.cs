@@ -61,20 +61,32 @@ internal static class DrawnFrameBench
         return figures;
     }
 
-    private static BenchFigure Merged(List<IReadOnlyList<BenchFigure>> children, DrawnWindow window, int runs)
+    /// <summary>One window's frame over several runs: the value, the floor and each part the median over the runs that
+    /// drew (the split of one run beside the median of all would mislead).</summary>
+    internal static BenchFigure Merged(List<IReadOnlyList<BenchFigure>> children, DrawnWindow window, int runs)
     {
         var drawn = children.Select(c => c.FirstOrDefault(f => f.Name == window.FrameName && f.Runs > 0)).OfType<BenchFigure>().ToList();
         var discarded = runs - drawn.Count;
         if (drawn.Count == 0) return Discarded(discarded, window);
         if (runs == 1 && discarded == 0) return drawn[0];
+        var parts = PartNames.ToDictionary(static n => n, n => BenchStats.Median(drawn.Select(f => f.Parts?.GetValueOrDefault(n) ?? 0)));
         return drawn[^1] with
         {
             Value = Math.Round(BenchStats.Median(drawn.Select(static f => f.Value)), 2),
             Reference = Math.Round(BenchStats.Median(drawn.Select(static f => f.Reference)), 2),
             Runs = drawn.Count,
-            Detail = $"{drawn.Count} fresh processes{(discarded > 0 ? $", {discarded} runs discarded (paused or no window)" : "")}; last: {drawn[^1].Detail}",
+            Parts = parts,
+            Detail = $"medians of {drawn.Count} fresh processes{(discarded > 0 ? $", {discarded} runs discarded (paused or no window)" : "")}: {Describe(parts, drawn[^1].Setup)}",
         };
     }
+
+    /// <summary>The parts a drawn frame's figure carries, each a median over the frames of a run.</summary>
+    public static readonly string[] PartNames = ["logic ms", "drawing and swap ms", "draw calls", "vertices", "sky %"];
+
+    /// <summary>The detail of a drawn frame from its parts and what it was drawn on.</summary>
+    public static string Describe(IReadOnlyDictionary<string, double> parts, string? setup)
+        => $"whole frame (logic {parts["logic ms"]:0.00} ms, drawing and the swap {parts["drawing and swap ms"]:0.00} ms); "
+            + $"{parts["draw calls"]:0} draw calls, {parts["vertices"]:0} vertices per frame; sky {parts["sky %"]:0.0} % of the frame; {setup}";
 
     /// <summary>The named figure's median over the runs that have it (nothing when none has).</summary>
     private static IEnumerable<BenchFigure> MedianOf(List<IReadOnlyList<BenchFigure>> children, string name)

@@ -77,6 +77,15 @@ internal static class DrawnFrameRun
             foreach (var (mesh, (inst, tris)) in b.OrderByDescending(static kv => kv.Value.Triangles).Take(12))
                 breakdown.WriteLine($"  {mesh,-28} {inst / n,6} instances {tris / n,8} triangles per frame");
         }
+        var parts = new Dictionary<string, double>
+        {
+            ["logic ms"] = times.MedianLogicMs,
+            ["drawing and swap ms"] = times.MedianDrawMs,
+            ["draw calls"] = Median(perFrame, static f => f.Calls),
+            ["vertices"] = Median(perFrame, static f => f.Vertices),
+            ["sky %"] = Share(FrameParts.Sky),
+        };
+        var setup = $"window {size}, {aa}, {host.GpuRenderer}";
         return
         [
             new BenchFigure
@@ -87,9 +96,9 @@ internal static class DrawnFrameRun
                 ReferenceName = "drawn floor (same batches, bare Raylib, plain lit shader)",
                 Reference = Math.Round(BenchStats.Median(floorFrames), 2),
                 Runs = 1,
-                Detail = $"median whole frame (logic {times.MedianLogicMs:0.00} ms, drawing and the swap {times.MedianDrawMs:0.00} ms); "
-                    + $"{Median(perFrame, static f => f.Calls):0} draw calls, {Median(perFrame, static f => f.Vertices):0} vertices per frame; "
-                    + $"sky {Share(FrameParts.Sky):0.0} % of the frame; window {size}, {aa}, {host.GpuRenderer}",
+                Parts = parts,
+                Setup = setup,
+                Detail = $"median {DrawnFrameBench.Describe(parts, setup)}",
             },
             new BenchFigure
             {

@@ -86,6 +86,9 @@ public sealed class AnimationClip
         return (float)t;
     }
 
+    /// <summary>True when the clip drives named values.</summary>
+    internal bool HasValues => valueTracks.Count > 0;
+
     /// <summary>Number of keyed bone tracks: the rotation tracks, then the position tracks.</summary>
     internal int BoneTrackCount => rotationTracks.Count + positionTracks.Count;
 

@@ -14,7 +14,8 @@ namespace RingRun.Engine.Animation;
 /// <para>While the animator is disabled or its object inactive nothing is evaluated: the pose, the state and its time
 /// are kept, and triggers set meanwhile wait and are taken at the first evaluation after it becomes active again.</para>
 /// <para>Where nobody can see the bones (<see cref="Runtime.PoseWriting"/>), an evaluation does all of the above but
-/// sample and write the bones' pose: the named values, the events and the state machine run as when seen.</para>
+/// sample and write the bones' pose: the named values, the events and the state machine run as when seen. Where
+/// nobody ever can, an animator that can only go on playing its clip rests until something asks (see Animator.Rest).</para>
 /// <para>Bones are found by name among the object's descendants (the empty name is the object itself) when a clip
 /// first moves them; their local pose at that moment is their rest pose, and clips offset from it. A bone that some
 /// clip has moved but the current pose leaves alone returns to rest.</para>
@@ -41,6 +42,7 @@ public sealed partial class Animator : Component
         set
         {
             if (controller == value) return;
+            Wake();
             Rebind();
             controller = value;
             current = null;
@@ -55,6 +57,7 @@ public sealed partial class Animator : Component
         set
         {
             if (!(value >= 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "An animator's speed is 0 or above.");
+            Wake();
             speed = value;
         }
     }
@@ -69,8 +72,19 @@ public sealed partial class Animator : Component
         get
         {
             if (current == null) return 0;
+            CatchUp();
             var n = stateTime / current.Clip.Length;
             return (float)(current.Clip.Loop ? n : Math.Min(n, 1.0));
+        }
+    }
+
+    /// <summary>Seconds of clip playback in the current state (state speed included), for exact comparisons.</summary>
+    internal double StateTime
+    {
+        get
+        {
+            CatchUp();
+            return stateTime;
         }
     }
 
@@ -86,6 +100,7 @@ public sealed partial class Animator : Component
     public void SetTrigger(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        Wake();
         if (!triggers.Contains(name)) triggers.Add(name);
     }
 
@@ -101,6 +116,7 @@ public sealed partial class Animator : Component
     {
         var s = Lookup(stateName);
         if (s == null) return;
+        Wake();
         fading = false;
         Enter(s, Math.Max(0, normalizedTime) * s.Clip.Length);
     }
@@ -109,7 +125,9 @@ public sealed partial class Animator : Component
     public void CrossFade(string stateName, float duration)
     {
         var s = Lookup(stateName);
-        if (s != null) BeginTransition(s, duration);
+        if (s == null) return;
+        Wake();
+        BeginTransition(s, duration);
     }
 
     /// <summary>Late step: evaluates the state machine for this frame's scaled time.</summary>
@@ -118,6 +136,7 @@ public sealed partial class Animator : Component
     /// <summary>One evaluation over <paramref name="deltaSeconds"/> scaled seconds (the late step passes the frame's).</summary>
     internal void Evaluate(float deltaSeconds)
     {
+        Wake();
         if (controller == null) return;
         if (current == null)
         {
@@ -126,8 +145,7 @@ public sealed partial class Animator : Component
         }
         TakeTriggers();
 
-        var step = Math.Max(0f, deltaSeconds) * speed;
-        stateTime += step * current!.Speed;
+        var step = Advance(deltaSeconds);
         if (fading)
         {
             fadeElapsed += step;
@@ -135,7 +153,7 @@ public sealed partial class Animator : Component
         }
 
         due.Clear();
-        var eventClip = current.Clip;
+        var eventClip = current!.Clip;
         eventClip.CollectEvents(eventFrom, stateTime, due);
         eventFrom = stateTime;
 
@@ -145,6 +163,7 @@ public sealed partial class Animator : Component
 
         WritePose(Seen());
         FireEvents(version, eventClip);
+        RestIfIdle();
     }
 
     private void TakeTriggers()

@@ -18,11 +18,12 @@ public sealed class AnimatorState
     /// <summary>The clip played while the state is current.</summary>
     public AnimationClip Clip { get; }
 
-    /// <summary>Playback speed of the clip (1 = as authored; 0 or above), multiplied by the animator's speed.</summary>
+    /// <summary>Playback speed of the clip (1 = as authored; 0 or above), multiplied by the animator's speed. Part of
+    /// the controller's making: a resting animator counts on it staying as it is.</summary>
     public float Speed
     {
         get => speed;
-        set
+        private set
         {
             if (!(value >= 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "A state's speed is 0 or above.");
             speed = value;

@@ -30,8 +30,50 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
-    internal bool EnabledCalled;
     internal bool StartQueued;
+    private bool enabledCalled;
+    private bool resting;
+
+    /// <summary>True between the enabled step and the disabled step.</summary>
+    internal bool EnabledCalled
+    {
+        get => enabledCalled;
+        set
+        {
+            if (enabledCalled == value) return;
+            enabledCalled = value;
+            Runtime.OnStepsChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// A resting component is passed by in the physics, frame and late steps, at no cost per frame, until it stops
+    /// resting; everything else (enabled and disabled steps, contacts, messages, routines) goes on as usual. For a
+    /// component whose steps would change nothing for a while (one waiting to be picked up): a long level holds
+    /// hundreds of them, and calling each in every frame made a frame grow with the level. Coming back, it takes its
+    /// turn in the step under way if that turn has not passed yet, exactly as it would have without resting.
+    /// </summary>
+    public bool Resting
+    {
+        get => resting;
+        protected internal set
+        {
+            if (resting == value) return;
+            resting = value;
+            Runtime.OnStepsChanged(this);
+        }
+    }
+
+    /// <summary>Rests (see <see cref="Resting"/>) until a frame's scaled time differs from this frame's: for a component
+    /// whose frame step has come to a standstill under this time step (a value eased until it no longer moves), which
+    /// another time step could set going again. Call it from the frame step.</summary>
+    protected void RestUntilFrameTimeChanges() => Runtime.RestUntilFrameTimeChanges(this);
+
+    /// <summary>Whether the component can take its per-frame steps (the lists of <see cref="StepList"/> hold these).</summary>
+    internal bool TakesSteps => Exists && enabledCalled && !resting;
+
+    /// <summary>Bits of the step lists this component is in.</summary>
+    internal byte Listed;
     internal ComponentHooks Hooks = null!;
 
     /// <summary>True while the component is enabled and its object active in the hierarchy.</summary>

@@ -68,6 +68,9 @@ public sealed class GameObject
     /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    // The engine walks components with the list's own enumerator: the interface's would be a new object per walk.
+    internal List<Component> ComponentList => components;
+
     /// <summary>An existing, not destroyed object converts to true.</summary>
     public static implicit operator bool(GameObject? o) => o != null && o.Exists;
 

@@ -22,9 +22,6 @@ public sealed partial class Runtime
     {
         components.Add(c);
         registry.Add(c);
-        if (c.Hooks.FixedUpdate) fixedList.Add(c);
-        if (c.Hooks.Update) updateList.Add(c);
-        if (c.Hooks.LateUpdate) lateList.Add(c);
         if (batchDepth > 0) { pendingAwake.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -163,6 +160,7 @@ public sealed partial class Runtime
             if (o.Exists && o.Transform.Parent == null && !o.KeepAcrossLoads) DestroyNow(o);
         timedDestroy.RemoveAll(static t => !t.obj.Exists);
         Compact(always: true);
+        CompactStepLists(always: true);
     }
 
     /// <summary>
@@ -177,12 +175,27 @@ public sealed partial class Runtime
         deadObjects = deadComponents = 0;
         objects.RemoveAll(static o => !o.Exists);
         components.RemoveAll(static c => !c.Exists);
-        fixedList.RemoveAll(static c => !c.Exists);
-        updateList.RemoveAll(static c => !c.Exists);
-        lateList.RemoveAll(static c => !c.Exists);
         pendingStart.RemoveAll(static c => !c.Exists);
         registry.Compact();
         tags.Compact();
+    }
+
+    /// <summary>The component started or stopped being able to take its per-frame steps (enabled and disabled
+    /// steps, resting).</summary>
+    internal void OnStepsChanged(Component c)
+    {
+        var takes = c.TakesSteps;
+        var hooks = c.Hooks;
+        if (hooks.FixedUpdate) { if (takes) fixedList.Add(c); else fixedList.Leave(c); }
+        if (hooks.Update) { if (takes) updateList.Add(c); else updateList.Leave(c); }
+        if (hooks.LateUpdate) { if (takes) lateList.Add(c); else lateList.Leave(c); }
+    }
+
+    private void CompactStepLists(bool always = false)
+    {
+        fixedList.Compact(always);
+        updateList.Compact(always);
+        lateList.Compact(always);
     }
 
     // One dead entry in this many triggers a compaction.

@@ -22,7 +22,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Component> components = new();
     private readonly ComponentRegistry registry = new();
     private readonly TagIndex tags = new();
-    private readonly List<Component> fixedList = new(), updateList = new(), lateList = new();
+    private readonly StepList fixedList = new(1), updateList = new(2), lateList = new(4);
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> pendingAwake = new();
     private readonly List<object> pendingDestroy = new();
@@ -125,7 +125,42 @@ public sealed partial class Runtime : IDisposable
     /// Where animators write their poses: the window sets <see cref="Animation.PoseWriting.WhenSeen"/>, headless play
     /// <see cref="Animation.PoseWriting.Never"/>. Starts from <see cref="RuntimeOptions.PoseWriting"/>.
     /// </summary>
-    public Animation.PoseWriting PoseWriting { get; set; }
+    public Animation.PoseWriting PoseWriting
+    {
+        get => poseWriting;
+        set
+        {
+            if (poseWriting == value) return;
+            poseWriting = value;
+            // Resting animators rest only while no pose is ever written.
+            RestingAnimators.WakeAll();
+        }
+    }
+
+    private Animation.PoseWriting poseWriting;
+
+    // Components resting until the frame's scaled time changes, and the frame time they rest under.
+    private readonly List<Component> frameTimeRests = new();
+    private float frameTimeOfRests;
+
+    internal void RestUntilFrameTimeChanges(Component c)
+    {
+        if (frameTimeRests.Count == 0) frameTimeOfRests = Time.DeltaTime;
+        c.Resting = true;
+        frameTimeRests.Add(c);
+    }
+
+    private void WakeFrameTimeRests()
+    {
+        foreach (var c in frameTimeRests) c.Resting = false;
+        frameTimeRests.Clear();
+    }
+
+    /// <summary>The animators resting while no pose is written, and the late steps they miss.</summary>
+    internal Animation.RestingAnimators RestingAnimators { get; } = new();
+
+    /// <summary>True during a late step whose turn for <paramref name="c"/> is still to come.</summary>
+    internal bool LateStepAhead(Component c) => lateList.Ahead(c);
 
     /// <summary>The main camera's view for this frame's animators, found once per frame.</summary>
     internal CullView? AnimationView
@@ -229,6 +264,7 @@ public sealed partial class Runtime : IDisposable
             return;
         }
         Time.BeginFrame(realDelta);
+        if (frameTimeRests.Count > 0 && Time.DeltaTime != frameTimeOfRests) WakeFrameTimeRests();
         fixedAccumulator += Time.DeltaTime;
         var step = Time.FixedDeltaTime;
         while (fixedAccumulator >= step - 1e-7)
@@ -247,6 +283,7 @@ public sealed partial class Runtime : IDisposable
         Routines.ResumeFrame();
         Delayed.RunDue();
 
+        RestingAnimators.BeginLateStep(Time.DeltaTime);
         RunList(lateList, static c => c.LateUpdate(), "LateUpdate");
         draw?.Invoke();
         // Before the end of the frame, where a requested scene load happens: the frame belongs to the scene it ran in.
@@ -261,6 +298,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             RunPendingStarts();
+            StartPhysicsStep();
             RunList(fixedList, static c => c.FixedUpdate(), "FixedUpdate");
             Physics.Step(step);
             Time.FixedTime += step;
@@ -270,16 +308,21 @@ public sealed partial class Runtime : IDisposable
         Routines.ResumeAfterFixed();
     }
 
-    private void RunList(List<Component> list, Action<Component> call, string what)
+    /// <summary>Raised in every physics step once the waiting start steps have run, before the components' physics
+    /// steps: for game code that decides, ahead of them, which of its resting components take this one.</summary>
+    public event Action? PhysicsStepStarting;
+
+    private void StartPhysicsStep()
     {
-        var n = list.Count;
-        for (int i = 0; i < n; i++)
+        try { PhysicsStepStarting?.Invoke(); }
+        catch (Exception e)
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            Call(c, call, what);
+            Log.Error($"The start of a physics step failed: {e}");
+            if (Options.RethrowExceptions) throw;
         }
     }
+
+    private void RunList(StepList list, Action<Component> call, string what) => list.Run(this, call, what, nextComponentId);
 
     /// <summary>Runs the start step of every component that is waiting for it and enabled.</summary>
     internal void RunPendingStarts()
@@ -332,6 +375,7 @@ public sealed partial class Runtime : IDisposable
             finally { destroyBatches.Return(batch); }
         }
         Compact();
+        CompactStepLists();
         Store.FlushIfDirty();
         Scenes.ProcessPending();
     }

@@ -143,9 +143,12 @@ public sealed partial class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 pos = default, scale = default; Quaternion rot = default;
         if (keepWorld) { pos = Position; rot = Rotation; scale = LossyScale; }
+        var colliders = CollidersBelow;
+        if (colliders > 0) Parent?.CountColliders(-colliders);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        if (colliders > 0) parent?.CountColliders(colliders);
         if (keepWorld)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -241,6 +244,7 @@ public sealed partial class Transform
     private void MarkDirty()
     {
         stamp = GameObject.Runtime.NextTransformStamp();
+        if (CollidersBelow > 0) GameObject.Runtime.Physics.NoteMoved(this);
         if (dirty) return;
         dirty = true;
         MarkChildrenDirty();

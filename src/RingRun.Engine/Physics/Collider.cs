@@ -25,6 +25,10 @@ public abstract class Collider : Component
     internal bool Registered;
     internal bool NeedsSync = true;
     internal long SyncedVersion;
+    // Registration number (the order colliders are placed in) and the mark of the physics world's list of colliders
+    // to look at that this one is in.
+    internal long RegistrationOrder;
+    internal long ListedMark;
     internal PhysicMaterial? AppliedMaterial;
     internal int AppliedMaterialVersion = -1;
 
@@ -45,14 +49,18 @@ public abstract class Collider : Component
     public PhysicMaterial? Material
     {
         get => material;
-        set => material = value;
+        set
+        {
+            material = value;
+            if (Registered) Runtime.Physics.NoteChanged(this);
+        }
     }
 
     /// <summary>Centre of the shape in the node's local units (scaled by the node's lossy scale).</summary>
     public Vector3 Center
     {
         get => center;
-        set { center = value; NeedsSync = true; }
+        set { center = value; MarkChanged(); }
     }
 
     /// <summary>The body this collider is part of, or null while it is static or not yet placed (placement
@@ -66,7 +74,11 @@ public abstract class Collider : Component
     protected internal sealed override void OnDisable() => Runtime.Physics.Unregister(this);
 
     /// <summary>Marks the shape for rebuilding at the next physics step.</summary>
-    private protected void MarkChanged() => NeedsSync = true;
+    private protected void MarkChanged()
+    {
+        NeedsSync = true;
+        if (Registered) Runtime.Physics.NoteChanged(this);
+    }
 
     /// <summary>Makes the primitive for a node of this (absolute) lossy scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);

@@ -19,8 +19,8 @@ public sealed class PhysicMaterial
     public PhysicMaterial(string name = "Material", float bounciness = DefaultBounciness, float friction = DefaultFriction)
     {
         Name = name;
-        Bounciness = bounciness;
-        Friction = friction;
+        this.bounciness = Math.Clamp(bounciness, 0f, 1f);
+        this.friction = Math.Max(0f, friction);
     }
 
     /// <summary>A name for the log.</summary>
@@ -30,18 +30,30 @@ public sealed class PhysicMaterial
     public float Bounciness
     {
         get => bounciness;
-        set { bounciness = Math.Clamp(value, 0f, 1f); Version++; }
+        set { bounciness = Math.Clamp(value, 0f, 1f); Changed(); }
     }
 
     /// <summary>Friction coefficient, 0 or more (0: frictionless sliding); negative values read as 0.</summary>
     public float Friction
     {
         get => friction;
-        set { friction = Math.Max(0f, value); Version++; }
+        set { friction = Math.Max(0f, value); Changed(); }
     }
 
     /// <summary>Bumped by every change, so colliders know when to reapply the values.</summary>
     internal int Version { get; private set; }
+
+    private static long changes;
+
+    /// <summary>Changes to any material made so far (in any runtime): a physics world that sees this move looks at
+    /// the materials of all its colliders, since a material does not know the colliders that carry it.</summary>
+    internal static long Changes => Interlocked.Read(ref changes);
+
+    private void Changed()
+    {
+        Version++;
+        Interlocked.Increment(ref changes);
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} (bounciness {bounciness}, friction {friction})";

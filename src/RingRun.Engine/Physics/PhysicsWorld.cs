@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World { AllowDeactivation = true };
         world.Gravity = new Vector3(0, -9.81f, 0).J();
         world.NarrowPhaseFilter = new ContactFilter(this);
+        world.DynamicTree.Filter = MayTouch;
         BroadPhaseTable.Shrink(world);
     }
 
@@ -107,7 +108,12 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!rb.Registered) return;
         rb.Registered = false;
         bodies.Remove(rb);
-        foreach (var c in rb.Colliders.ToArray()) { Detach(c); c.NeedsSync = true; }
+        foreach (var c in rb.Colliders.ToArray())
+        {
+            Detach(c);
+            c.NeedsSync = true;
+            NoteChanged(c);
+        }
         var body = rb.Body;
         rb.Unbind(); // reads the velocities, which Jitter frees with the body
         if (body != null && !disposed) world.Remove(body);
@@ -118,13 +124,17 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.Registered || disposed) return;
         c.Registered = true;
         c.NeedsSync = true;
+        c.RegistrationOrder = ++registrations;
+        c.Transform.CountColliders(1);
         colliders.Add(c);
+        NoteChanged(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (!c.Registered) return;
         c.Registered = false;
+        c.Transform.CountColliders(-1);
         colliders.Remove(c);
         Detach(c);
     }
@@ -146,16 +156,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 body.BeginCollide += OnBeginCollide;
                 body.EndCollide += OnEndCollide;
             }
-        if (structureDirty)
-        {
-            structureDirty = false;
-            foreach (var c in colliders) c.NeedsSync = true;
-        }
-        foreach (var c in colliders)
-        {
-            if (c.NeedsSync || c.Transform.Version != c.SyncedVersion) Sync(c);
-            if (c.StaticBody != null) ApplyStaticMaterial(c);
-        }
+        PrepareColliders();
         foreach (var rb in bodies)
         {
             rb.PrepareStep(dt);
@@ -177,122 +178,5 @@ public sealed partial class PhysicsWorld : IDisposable
             rb.SyncedVersion = t.Version;
             foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
         }
-    }
-
-    /// <summary>The nearest registered body on the collider's node or its ancestors.</summary>
-    private static Rigidbody? FindOwner(Collider c)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent)
-            foreach (var comp in t.GameObject.Components)
-                if (comp is Rigidbody { Registered: true } rb) return rb;
-        return null;
-    }
-
-    private void Sync(Collider c)
-    {
-        var owner = FindOwner(c);
-        if (c.Shape == null || owner != c.Owner)
-        {
-            Detach(c);
-            Attach(c, owner);
-        }
-        else UpdateInPlace(c);
-        c.NeedsSync = false;
-        c.SyncedVersion = c.Transform.Version;
-    }
-
-    private static Vector3 ScaleOf(Collider c) => Vector3.Abs(c.Transform.LossyScale);
-
-    /// <summary>The collider's pose in its body's frame (body: its owner's node, or its own node when static).</summary>
-    private static void LocalPose(Collider c, Rigidbody? owner, out Vector3 translation, out Quaternion rotation)
-    {
-        if (owner == null)
-        {
-            translation = c.Center * c.Transform.LossyScale;
-            rotation = c.PrimitiveRotation;
-            return;
-        }
-        var bodyNode = owner.Transform;
-        var inv = Quaternion.Inverse(bodyNode.Rotation);
-        translation = Vector3.Transform(c.Transform.TransformPoint(c.Center) - bodyNode.Position, inv);
-        rotation = Quaternion.Normalize(inv * c.Transform.Rotation * c.PrimitiveRotation);
-    }
-
-    private void Attach(Collider c, Rigidbody? owner)
-    {
-        LocalPose(c, owner, out var translation, out var rotation);
-        var shape = new ColliderShape(c, c.CreatePrimitive(ScaleOf(c)), translation, rotation);
-        c.Shape = shape;
-        shapesById[shape.ShapeId] = shape;
-        if (owner != null)
-        {
-            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.Colliders.Add(c);
-            owner.MassDirty = true;
-            c.Owner = owner;
-            return;
-        }
-        var body = world.CreateRigidBody();
-        body.Tag = c;
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Position = c.Transform.Position.J();
-        body.Orientation = c.Transform.Rotation.J();
-        body.MotionType = MotionType.Static;
-        c.StaticBody = body;
-        c.AppliedMaterial = null;
-        c.AppliedMaterialVersion = -1;
-    }
-
-    private void UpdateInPlace(Collider c)
-    {
-        var shape = c.Shape!;
-        var owner = c.Owner;
-        var keepGround = owner != null && c is WheelCollider { KeepGroundOnResize: true, IsTrigger: false };
-        var lowBefore = keepGround ? LowestPoint(shape, owner!) : 0;
-        var resized = c.ResizePrimitive(shape.OriginalShape, ScaleOf(c));
-        LocalPose(c, owner, out var translation, out var rotation);
-        var moved = shape.SetPose(translation, rotation);
-        if (owner != null)
-        {
-            if (!resized && !moved) return;
-            owner.MassDirty = true;
-            // Cached contact points still describe the old geometry (a shrunk wheel would hover on them).
-            owner.Body!.ClearContactCache();
-            if (keepGround && resized) owner.GroundShift += Vector3.UnitY * (lowBefore - LowestPoint(shape, owner));
-            return;
-        }
-        var body = c.StaticBody!;
-        var p = c.Transform.Position.J();
-        var q = c.Transform.Rotation.J();
-        if (body.Position != p || resized || moved) body.Position = p; // also refreshes the shape's bounds
-        if (body.Orientation != q) body.Orientation = q;
-    }
-
-    /// <summary>Height of the shape's lowest point above its body's origin, along world up.</summary>
-    private static float LowestPoint(ColliderShape shape, Rigidbody owner)
-    {
-        var inv = Quaternion.Inverse(owner.Transform.Rotation);
-        var down = Vector3.Transform(-Vector3.UnitY, inv).J();
-        shape.SupportMap(down, out var point);
-        return -JVector.Dot(point, down);
-    }
-
-    /// <summary>Removes the collider's shape; its solid contacts end (with notices) and its overlaps are forgotten.</summary>
-    private void Detach(Collider c)
-    {
-        var shape = c.Shape;
-        if (shape == null) return;
-        EndPairsOf(shape.ShapeId);
-        shapesById.Remove(shape.ShapeId);
-        if (c.Owner != null)
-        {
-            if (c.Owner.Body != null && !disposed) c.Owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            c.Owner.Colliders.Remove(c);
-            c.Owner.MassDirty = true;
-        }
-        else if (c.StaticBody != null && !disposed) world.Remove(c.StaticBody);
-        c.Shape = null;
-        c.Owner = null;
-        c.StaticBody = null;
     }
 }

@@ -26,10 +26,27 @@ public partial class ParticleController : Component
     private CirlceMover crclMover;
     private Transform myTransform;
     public bool isAlive;
-    public bool isInCollection;
     public Vector3 targetPosition;
     public bool isRotate;
-    public bool isFinish;
+    private bool inCollection, finishing;
+
+    /// <summary>True once the ring has picked this member up.</summary>
+    public bool isInCollection
+    {
+        get => inCollection;
+        set { inCollection = value; RestWhileWaiting(); }
+    }
+
+    /// <summary>True while the member walks to its place at the finish.</summary>
+    public bool isFinish
+    {
+        get => finishing;
+        set { finishing = value; RestWhileWaiting(); }
+    }
+
+    // A member waiting on the track has nothing to do in its frame step: it rests until the ring takes it or it goes
+    // to the finish, so a long level's waiting crowd costs no time per frame.
+    private void RestWhileWaiting() => Resting = !inCollection && !finishing;
 
     protected override void Awake()
     {
@@ -107,7 +124,10 @@ public partial class ParticleController : Component
             }
             else if (!isAlive)
             {
-                myTransform.Position = p + (targetPosition - p) * MathF.Min(1f, 15f * dt);
+                var next = p + (targetPosition - p) * MathF.Min(1f, 15f * dt);
+                myTransform.Position = next;
+                // A step or a plank that has eased into its place stays there while the frame time holds.
+                if (next == p && !isFinish) RestUntilFrameTimeChanges();
             }
             if (crclMover.isLossesForward && isAlive)
             {

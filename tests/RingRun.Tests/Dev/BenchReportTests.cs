@@ -31,6 +31,31 @@ public class BenchReportTests
         else Assert.Equal(string.Join(' ', Enumerable.Repeat(LevelLengthBench.Key18, tokens / 18)), key);
     }
 
+    [Fact]
+    public void The_drawn_frame_of_several_runs_gives_the_median_of_each_part_not_the_last_runs_split()
+    {
+        var window = DrawnWindow.Portrait;
+        IReadOnlyList<BenchFigure> Child(double whole, double logic, double drawing, double calls) =>
+        [
+            new BenchFigure
+            {
+                Name = window.FrameName, Value = whole, Unit = "ms", ReferenceName = "drawn floor",
+                Reference = whole / 2, Runs = 1, Setup = "window 540x960",
+                Parts = new Dictionary<string, double> { ["logic ms"] = logic, ["drawing and swap ms"] = drawing, ["draw calls"] = calls, ["vertices"] = 1000, ["sky %"] = 4 },
+            },
+        ];
+        var drawn = DrawnFrameBench.Merged([Child(20, 2, 18, 300), Child(30, 9, 21, 310), Child(25, 3, 22, 305), []], window, runs: 4);
+
+        Assert.Equal(25, drawn.Value);
+        Assert.Equal(3, drawn.Runs);
+        Assert.Equal(3, drawn.Parts["logic ms"]);
+        Assert.Equal(21, drawn.Parts["drawing and swap ms"]);
+        Assert.Equal(305, drawn.Parts["draw calls"]);
+        Assert.Contains("logic 3.00 ms, drawing and the swap 21.00 ms", drawn.Detail);
+        Assert.Contains("1 runs discarded", drawn.Detail);
+        Assert.Contains("window 540x960", drawn.Detail);
+    }
+
     // Runs are merged by figure name, so two windows sharing a name would mix their runs; a child is told its window
     // through the arguments that name it.
     [Fact]

@@ -11,6 +11,22 @@ public class IndexAndCompactionTests
         protected internal override void Update() => Log.Add(GameObject.Name);
     }
 
+    private sealed class Settler : Component
+    {
+        public int Calls;
+        protected internal override void Update()
+        {
+            Calls++;
+            RestUntilFrameTimeChanges();
+        }
+    }
+
+    private sealed class Hook : Component
+    {
+        public Action OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
     [Fact]
     public void Tagged_objects_follow_tag_changes_in_creation_order_and_drop_destroyed_ones()
     {
@@ -63,6 +79,60 @@ public class IndexAndCompactionTests
             Assert.All(rt.AllObjects, o => Assert.True(o.Exists));
         }
         Assert.Equal(10, Objects.FindObjectsOfType<Stepper>().Count);
+    }
+
+    [Fact]
+    public void Components_switched_back_on_during_a_frame_step_take_their_turn_there_only_if_it_has_not_passed()
+    {
+        using var rt = TestRuntime.Create();
+        var log = new List<string>();
+        var first = new GameObject("first").AddComponent<Hook>();
+        var steppers = Enumerable.Range(0, 5).Select(i =>
+        {
+            var s = new GameObject($"o{i}").AddComponent<Stepper>();
+            s.Log = log;
+            return s;
+        }).ToList();
+        var last = new GameObject("last").AddComponent<Hook>();
+        rt.Frames(1);
+        // Switched off a frame ahead, so they are out of the step's list when they come back.
+        steppers[0].GameObject.SetActive(false);
+        steppers[2].Enabled = false;
+        steppers[4].GameObject.SetActive(false);
+        rt.Frames(1);
+        first.OnUpdate = () =>
+        {
+            steppers[4].GameObject.SetActive(true);
+            steppers[2].Enabled = true;
+            new GameObject("born").AddComponent<Stepper>().Log = log;
+        };
+        last.OnUpdate = () =>
+        {
+            log.Add("last");
+            steppers[0].GameObject.SetActive(true);
+        };
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(new[] { "o1", "o2", "o3", "o4", "last" }, log);
+        first.OnUpdate = last.OnUpdate = null;
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(new[] { "o0", "o1", "o2", "o3", "o4", "born" }, log);
+    }
+
+    [Fact]
+    public void A_component_resting_until_the_frame_time_changes_steps_again_in_the_first_frame_of_another_time()
+    {
+        using var rt = TestRuntime.Create();
+        var settler = new GameObject("settler").AddComponent<Settler>();
+        for (int i = 0; i < 5; i++) rt.Step(1 / 60.0);
+        Assert.Equal(1, settler.Calls);
+        rt.Step(1 / 30.0);
+        Assert.Equal(2, settler.Calls);
+        rt.Time.TimeScale = 0.5f;
+        rt.Step(1 / 30.0);
+        rt.Step(1 / 30.0);
+        Assert.Equal(3, settler.Calls);
     }
 
     [Fact]

@@ -198,6 +198,66 @@ public class BodyTests
         Assert.Equal(5, hit.Distance, 1e-3f);
     }
 
+    [Theory]
+    [InlineData("ancestor moved")]
+    [InlineData("moved to another parent")]
+    [InlineData("new parent moved")]
+    [InlineData("centre changed")]
+    [InlineData("resized")]
+    public void StaticColliderFollowsEveryChangeOfItsPlace(string change)
+    {
+        using var rt = TestRuntime.Create();
+        var top = new GameObject("top");
+        var middle = new GameObject("middle", top.Transform);
+        var block = new GameObject("block", middle.Transform);
+        var box = block.AddComponent<BoxCollider>();
+        var other = new GameObject("other");
+        rt.Seconds(0.1);
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+        switch (change)
+        {
+            case "ancestor moved": top.Transform.Position = new Vector3(20, 0, 0); break;
+            case "moved to another parent":
+                other.Transform.Position = new Vector3(20, 0, 0);
+                block.Transform.SetParent(other.Transform, keepWorld: false);
+                break;
+            case "new parent moved":
+                block.Transform.SetParent(other.Transform, keepWorld: false);
+                rt.Seconds(0.1);
+                // The old chain no longer carries the collider; the new one does.
+                top.Transform.Position = new Vector3(-20, 0, 0);
+                other.Transform.Position = new Vector3(20, 0, 0);
+                break;
+            case "centre changed": box.Center = new Vector3(20, 0, 0); break;
+            case "resized": box.Size = new Vector3(41, 1, 1); break;
+        }
+        rt.Seconds(0.1);
+        Assert.True(rt.Physics.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, out var hit, 10), change);
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(change == "resized", rt.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+    }
+
+    [Fact]
+    public void ChangingAMaterialAlreadyOnStaticCollidersTakesEffectAtTheNextStep()
+    {
+        using var rt = TestRuntime.Create();
+        var floorMaterial = new PhysicMaterial("floor", bounciness: 0, friction: 0);
+        for (int i = 0; i < 3; i++)
+            Box(new Vector3(0, -0.5f, 5 + 10 * i), new Vector3(10, 1, 10), "floor").GetComponent<BoxCollider>().Material = floorMaterial;
+        var w = MakeWheel(z: 15);
+        float UpSpeedAfterDrop()
+        {
+            w.Root.Transform.Position = new Vector3(0, 3, 15);
+            w.Body.Velocity = Vector3.Zero;
+            float up = 0;
+            for (int i = 0; i < 60; i++) { rt.Step(1 / 60.0); up = MathF.Max(up, w.Body.Velocity.Y); }
+            return up;
+        }
+        Assert.True(UpSpeedAfterDrop() < 0.1f, "a dead floor keeps the wheel down");
+        floorMaterial.Bounciness = 0.8f;
+        Assert.True(UpSpeedAfterDrop() > 4, "the same floor made bouncy throws it up");
+    }
+
     [Fact]
     public void DestroyingAMovingBodyKeepsItsLastVelocityAndFreesIt()
     {

@@ -49,17 +49,21 @@ public class ContactTests
     }
 
     [Fact]
-    public void ThePairTableStartsSmallAndGrowsWhenAScenePilesUpPairs()
+    public void ThePairTableLeavesOutStaticNeighboursAndGrowsWhenAMovingBodyPilesUpPairs()
     {
         using var rt = TestRuntime.Create();
         Assert.Equal(BroadPhaseTable.Slots, rt.Physics.PairTableSlots);
         Floor(3);
-        // 60 coins on one spot overlap each other: far more candidate pairs than the small table holds.
-        for (int i = 0; i < 60; i++) Box(new Vector3(0, 1, 12 + i * 0.01f), new Vector3(1, 1, 1), "money", trigger: true);
+        // 400 static boxes heaped beside the track overlap each other: pairs that nothing is ever solved for.
+        for (int i = 0; i < 400; i++) Box(new Vector3(20, 1, 12 + i * 0.01f), new Vector3(1, 1, 1), "heap", trigger: i % 2 == 0);
+        rt.Seconds(0.1);
+        Assert.Equal(BroadPhaseTable.Slots, rt.Physics.PairTableSlots);
+        // 300 coins on one spot of the wheel's way: far more candidate pairs with the wheel than the small table holds.
+        for (int i = 0; i < 300; i++) Box(new Vector3(0, 1, 12 + i * 0.01f), new Vector3(1, 1, 1), "money", trigger: true);
         var w = MakeWheel(z: 2, speedZ: 17);
         rt.Seconds(1);
         Assert.True(rt.Physics.PairTableSlots > BroadPhaseTable.Slots);
-        Assert.Equal(60, w.Recorder.Count("trigger money"));
+        Assert.Equal(300, w.Recorder.Count("trigger money"));
         Assert.Equal(2, w.Recorder.Count("enter floor"));
     }
 

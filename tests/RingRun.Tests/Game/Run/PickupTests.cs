@@ -17,9 +17,12 @@ public class PickupTests
             ordered.AddRange(new[] { touched, first, second });
         }));
         game.StartRun();
+        // Waiting on the track, a member has nothing to do in its frame step and rests; taken, it steps again.
+        Assert.All(ordered, m => Assert.True(m.GetComponent<ParticleController>().Resting));
         Assert.True(game.RunUntil(() => game.Stack.myParticles.Count == 4, 3));
         Assert.Equal(ordered, game.Stack.myParticles.Skip(1));
         Assert.All(ordered, m => Assert.True(m.GetComponent<ParticleController>().isInCollection));
+        Assert.All(ordered, m => Assert.False(m.GetComponent<ParticleController>().Resting));
         Assert.Equal(1, game.Rt.Audio.CountOf("part"));
         game.Seconds(0.5);
         Assert.Equal(4, game.Stack.myParticles.Count);
