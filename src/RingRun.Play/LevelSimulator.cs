@@ -184,10 +184,20 @@ public sealed class LevelSimulator : IDisposable
         _ => "none",
     };
 
+    private readonly List<IDisposable> owned = new();
+
+    /// <summary>Disposes <paramref name="part"/> with the simulator, after its game has quit (a recorder, a replay library).</summary>
+    public T Own<T>(T part) where T : IDisposable
+    {
+        owned.Add(part);
+        return part;
+    }
+
     public void Dispose()
     {
         Runtime.MakeCurrent();
         Runtime.Quit();
+        foreach (var part in owned) part.Dispose();
         Runtime.Dispose();
     }
 

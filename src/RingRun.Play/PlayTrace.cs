@@ -9,6 +9,8 @@ namespace RingRun.Play;
 /// One JSON line per frame of a played session, for bug reports and checks: the scene, whether the game is paused
 /// (in the background, or frozen under its pause panel), whether a run is in progress, the ring as drawn, the steering
 /// target and value in force, the ring's members and the frame rate. The ring fields are null where there is no ring.
+/// "runFrame" is the frame's index in its run's recording (a played run, or the replay being watched), null for a
+/// frame no run recorded: a played run's trace and its replay's agree line for line on it.
 /// Each line is flushed as it is written, so a killed process leaves whole lines. A write that fails (a full disk)
 /// ends the trace, not the game: <see cref="Failure"/> says why.
 /// </summary>
@@ -31,7 +33,7 @@ public sealed class PlayTrace : IDisposable
     }
 
     /// <summary>Writes the line of frame <paramref name="frame"/>, <paramref name="seconds"/> real seconds after the start.</summary>
-    public void Write(Runtime runtime, long frame, double seconds, double fps)
+    public void Write(Runtime runtime, long frame, double seconds, double fps, int? runFrame = null)
     {
         if (Failure != null) return;
         runtime.MakeCurrent();
@@ -53,7 +55,8 @@ public sealed class PlayTrace : IDisposable
         }
         else line.Append(",\"ringX\":null,\"ringY\":null,\"ringZ\":null,\"targetX\":null,\"steer\":null");
         line.Append(",\"members\":").Append(stack != null ? stack.myParticles.Count.ToString(CultureInfo.InvariantCulture) : "null");
-        line.Append(",\"fps\":").Append(Number(fps)).Append('}');
+        line.Append(",\"fps\":").Append(Number(fps));
+        line.Append(",\"runFrame\":").Append(runFrame is int r ? r.ToString(CultureInfo.InvariantCulture) : "null").Append('}');
         try
         {
             writer.WriteLine(line);

@@ -22,13 +22,29 @@ public sealed record SimulationOptions
     public double? AdsLatency { get; init; }
     /// <summary>The highest level index that a <see cref="Key"/> must reach.</summary>
     public int KeyRows { get; init; } = 1000;
+    /// <summary>Is handed every run played, as a replay (null: no run is recorded but for a data folder's replays).</summary>
+    public Action<RecordedRun>? OnRecorded { get; init; }
 
-    /// <summary>A simulator set up for these options.</summary>
+    /// <summary>
+    /// A simulator set up for these options. With a data folder its runs are kept in the folder's replays as a
+    /// player's are, and each is handed to <see cref="OnRecorded"/>; without either nothing is recorded.
+    /// </summary>
     public LevelSimulator CreateSimulator()
     {
         var simulator = CreateFor();
         if (AdsFill is double f) simulator.Runtime.Outside.Settings.AdsFillRate = f;
         if (AdsLatency is double l) simulator.Runtime.Outside.Settings.AdsLatencySeconds = l;
+        if (DataDir == null && OnRecorded == null) return simulator;
+        var runtime = simulator.Runtime;
+        // Both are disposed after the game quits, so a run handed on as it quits is still written.
+        var library = DataDir == null ? null : simulator.Own(new ReplayLibrary(ReplayLibrary.FolderOf(DataDir), runtime.Log, runtime.Options.Clock));
+        var recorder = simulator.Own(new RunRecorder(runtime, "bot " + Bot.ToString().ToLowerInvariant()));
+        if (library != null)
+        {
+            recorder.FindBest = library.FindBest;
+            recorder.Recorded += library.Add;
+        }
+        if (OnRecorded != null) recorder.Recorded += OnRecorded;
         return simulator;
     }
 

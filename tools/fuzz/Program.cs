@@ -6,8 +6,8 @@ using RingRun.Engine.Storage;
 using RingRun.Fuzz;
 using RingRun.Play;
 
-// Feeds mutated stores, settings files, level tables and level keys to the code that reads them, in process, each
-// under a time limit. Any exception that escapes, or an input that runs past the limit, is a finding: the input is
+// Feeds mutated stores, settings files, level tables, level keys and replays to the code that reads them, in process,
+// each under a time limit. Any exception that escapes, or an input that runs past the limit, is a finding: the input is
 // kept in the findings folder and the exit code is 1. Usage: ringrun-fuzz [--count N] [--seed S] [--findings DIR]
 int count = 6000, seed = 1;
 string findings = Path.Combine(Path.GetTempPath(), "ringrun-fuzz-findings");
@@ -24,6 +24,11 @@ var store = """{"version":1,"entries":{"level":{"int":3},"money":{"int":250},"la
 var cache = """{"version":1,"fetchTimeUtc":"2026-01-01T00:00:00.0000000Z","fetched":{"int_ad_delay_android":"40"},"activeFetchTimeUtc":null,"active":null}"""u8.ToArray();
 var table = Shipped("levels-0.csv");
 var key = "f1 t2 f7 f2 t6 f3 t3 t0 "u8.ToArray();
+// A replay of a short run: the first level lost by the bot that only presses to start.
+RecordedRun? recorded = null;
+using (var recording = new SimulationOptions { Bot = BotMode.None, OnRecorded = run => recorded = run }.CreateSimulator()) recording.Play(0);
+var replay = recorded!.Encode();
+var payload = Unpack(replay);
 
 var targets = new (string Name, byte[] Seed, Action<string, byte[]> Run)[]
 {
@@ -104,7 +109,44 @@ var targets = new (string Name, byte[] Seed, Action<string, byte[]> Run)[]
         simulator.Load(1);
         for (int f = 0; f < 120; f++) simulator.Frame();
     }),
+    // The file as it lies on disk: nearly every mutation breaks its checksum and is refused there.
+    ("replay file", replay, (dir, bytes) => CheckReplay(dir, bytes)),
+    // Its payload mutated and packed again with a true checksum: the header's JSON and the tape are read, and a
+    // replay that still reads is played headless to its end.
+    ("replay payload", payload, (dir, bytes) => CheckReplay(dir, Pack(bytes))),
 };
+
+static void CheckReplay(string dir, byte[] bytes)
+{
+    Write(dir, "run.rrp", bytes);
+    try { ReplayCheck.Check(ReplayFile.Read(Path.Combine(dir, "run.rrp"))); }
+    catch (ReplayFileException e) when (!e.Message.Contains('\n')) { }
+}
+
+// The replay layout, written out here on its own: a preamble (magic, format, play version, payload length, SHA-256)
+// and the Brotli-compressed payload.
+static byte[] Pack(byte[] raw)
+{
+    var packed = new byte[System.IO.Compression.BrotliEncoder.GetMaxCompressedLength(raw.Length)];
+    System.IO.Compression.BrotliEncoder.TryCompress(raw, packed, out var length, quality: 4, window: 22);
+    var file = new byte[48 + length];
+    "RRPL"u8.CopyTo(file);
+    System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), (ushort)ReplayFile.FormatVersion);
+    System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), GameInfo.PlayVersion);
+    System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), (uint)length);
+    packed.AsSpan(0, length).CopyTo(file.AsSpan(48));
+    System.Security.Cryptography.SHA256.HashData(file.AsSpan(48, length), file.AsSpan(16, 32));
+    return file;
+}
+
+static byte[] Unpack(byte[] file)
+{
+    using var input = new MemoryStream(file, 48, file.Length - 48);
+    using var brotli = new System.IO.Compression.BrotliStream(input, System.IO.Compression.CompressionMode.Decompress);
+    using var output = new MemoryStream();
+    brotli.CopyTo(output);
+    return output.ToArray();
+}
 
 static void Write(string dir, string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(dir, name), bytes);
 

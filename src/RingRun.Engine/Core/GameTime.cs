@@ -50,6 +50,26 @@ public sealed class GameTime
 
     private float frameDelta;
 
+    internal ClockState Capture(double accumulator) => new(Time, FixedTime, UnscaledTime, RealtimeSinceStartup, FrameCount,
+        FixedStepCount, TimeScale, FixedDeltaTime, TargetFrameRate, frameDelta, UnscaledDeltaTime, FixedStepFraction, accumulator);
+
+    internal void Restore(in ClockState s)
+    {
+        Time = s.Time;
+        FixedTime = s.FixedTime;
+        UnscaledTime = s.UnscaledTime;
+        RealtimeSinceStartup = s.RealtimeSinceStartup;
+        FrameCount = s.FrameCount;
+        FixedStepCount = s.FixedStepCount;
+        TimeScale = s.TimeScale;
+        FixedDeltaTime = s.FixedDeltaTime;
+        TargetFrameRate = s.TargetFrameRate;
+        frameDelta = s.FrameDelta;
+        UnscaledDeltaTime = s.UnscaledDeltaTime;
+        FixedStepFraction = s.FixedStepFraction;
+        InFixedStep = false;
+    }
+
     internal void AdvanceRealOnly(double realDelta)
     {
         if (realDelta > 0) RealtimeSinceStartup += realDelta;

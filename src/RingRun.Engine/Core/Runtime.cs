@@ -180,8 +180,12 @@ public sealed partial class Runtime : IDisposable
     private long animationViewFrame = -1;
 
     /// <summary>The data the game ships (data/ next to the program) with this runtime's data folder over it: the one
-    /// loader of the shipped settings files.</summary>
-    public Storage.ShippedData ShippedData => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+    /// loader of the shipped settings files. A replay sets its own before anything reads it.</summary>
+    public Storage.ShippedData ShippedData
+    {
+        get => shippedData ??= new Storage.ShippedData(Storage.ShippedData.DefaultDir, Options.DataDir, Log);
+        set => shippedData = value;
+    }
 
     private Storage.ShippedData? shippedData;
 
@@ -196,6 +200,30 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>True while the app is in the background.</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>Where what the runtime reads is recorded (null: nowhere): its interface events, scene keys, pause, window
+    /// size and frames.</summary>
+    public Input.InputTape? Tape { get; set; }
+
+    /// <summary>Raised after each physics step (the world stepped and its contacts told), with the runtime current.</summary>
+    public event Action? PhysicsStepped;
+
+    /// <summary>Raised at the end of <see cref="Quit"/>, after the store is saved.</summary>
+    public event Action? Quitting;
+
+    /// <summary>The clocks as they stand, the physics steps' phase included.</summary>
+    public ClockState CaptureClock() => Time.Capture(fixedAccumulator);
+
+    /// <summary>
+    /// Sets the clocks to <paramref name="state"/>, as a recorded runtime had them, so a run recorded there plays the same
+    /// here; call it between frames.
+    /// </summary>
+    public void RestoreClock(in ClockState state)
+    {
+        if (!state.IsSound) throw new ArgumentException("The clock state holds values no runtime reaches.", nameof(state));
+        Time.Restore(state);
+        fixedAccumulator = state.FixedAccumulator;
+    }
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> AllObjects
@@ -224,12 +252,14 @@ public sealed partial class Runtime : IDisposable
     public void Step(double realDelta, Action? draw = null)
     {
         current = this;
+        Tape?.BeginFrame(realDelta, IsPaused, Time.TimeScale);
         if (IsPaused)
         {
             // In the background the game stands still, but the outside services (a full-screen ad) keep their real time.
             Time.AdvanceRealOnly(realDelta);
             MainThread.RunDue();
             draw?.Invoke();
+            Tape?.EndFrame();
             EndOfFrame();
             return;
         }
@@ -256,6 +286,8 @@ public sealed partial class Runtime : IDisposable
         RestingAnimators.BeginLateStep(Time.DeltaTime);
         RunList(lateList, static c => c.LateUpdate(), "LateUpdate");
         draw?.Invoke();
+        // Before the end of the frame, where a requested scene load happens: the frame belongs to the scene it ran in.
+        Tape?.EndFrame();
         EndOfFrame();
     }
 
@@ -272,6 +304,7 @@ public sealed partial class Runtime : IDisposable
             Time.FixedTime += step;
         }
         finally { Time.InFixedStep = false; }
+        PhysicsStepped?.Invoke();
         Routines.ResumeAfterFixed();
     }
 
@@ -352,6 +385,7 @@ public sealed partial class Runtime : IDisposable
     {
         current = this;
         if (IsPaused == paused) return;
+        Tape?.AppPaused(paused);
         IsPaused = paused;
         foreach (var c in components.ToArray())
             if (c.Hooks.Pause && c.Awoken && c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
@@ -365,6 +399,7 @@ public sealed partial class Runtime : IDisposable
         foreach (var c in components.ToArray())
             if (c.Hooks.Quit && c.Awoken && c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
         SaveAll();
+        Quitting?.Invoke();
     }
 
     // The store first, so the outside records can never take the room its write needs.

@@ -23,6 +23,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and started, with its build index.</summary>
     public event Action<int>? SceneLoaded;
 
+    /// <summary>Raised as a load begins, with the index of the scene to come, while the current scene still stands.</summary>
+    public event Action<int>? SceneLeaving;
+
+    /// <summary>Raised once the current scene is gone and before the next one is built, with its index.</summary>
+    public event Action<int>? SceneBuilding;
+
     /// <summary>Registers the builder of scene <paramref name="buildIndex"/>; it creates the scene's objects.</summary>
     public void Register(int buildIndex, string name, Action build) => scenes[buildIndex] = (name, build);
 
@@ -41,7 +47,9 @@ public sealed class SceneManager
     {
         PendingLoad = null;
         var (_, build) = scenes[buildIndex];
+        SceneLeaving?.Invoke(buildIndex);
         runtime.UnloadSceneObjects();
+        SceneBuilding?.Invoke(buildIndex);
         ActiveIndex = buildIndex;
         runtime.BeginBatch();
         try { build(); }

@@ -13,6 +13,24 @@ public sealed class SeededRandom : IRandomSource
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    private SeededRandom() { }
+
+    /// <summary>The generator's whole state as 32 hex digits: a generator made from it draws on exactly as this one would.</summary>
+    public string State => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{s0:x8}{s1:x8}{s2:x8}{s3:x8}");
+
+    /// <summary>A generator that continues from <paramref name="state"/> (see <see cref="State"/>); false when it is not 32 hex digits of a reachable state.</summary>
+    public static bool TryFromState(string? state, out SeededRandom random)
+    {
+        random = new SeededRandom();
+        if (state is not { Length: 32 }) return false;
+        Span<uint> words = stackalloc uint[4];
+        for (int i = 0; i < 4; i++)
+            if (!uint.TryParse(state.AsSpan(8 * i, 8), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out words[i])) return false;
+        if ((words[0] | words[1] | words[2] | words[3]) == 0) return false;
+        (random.s0, random.s1, random.s2, random.s3) = (words[0], words[1], words[2], words[3]);
+        return true;
+    }
+
     private static uint Next32(ref ulong z)
     {
         z += 0x9E3779B97F4A7C15UL;

@@ -18,7 +18,7 @@ public readonly record struct HostAction(HostActionKind Kind, bool On = false, H
         HostActionKind.Mute => On ? "muted" : "unmuted",
         HostActionKind.Volume => "volume",
         HostActionKind.FrameRate => $"frame rate {X}",
-        HostActionKind.Screenshot => "screenshot",
+        HostActionKind.Screenshot => On ? "screenshot with replay" : "screenshot",
         HostActionKind.Clamped => "clamped",
         _ => Kind.ToString(),
     };

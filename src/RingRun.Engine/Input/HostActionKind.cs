@@ -27,7 +27,7 @@ public enum HostActionKind
     Volume,
     /// <summary>The frame cap changed to <see cref="HostAction.X"/> frames a second (0: none).</summary>
     FrameRate,
-    /// <summary>A screenshot was asked for (F12).</summary>
+    /// <summary>A screenshot was asked for (F12); <see cref="HostAction.On"/>: with the run's replay beside it (Shift+F12).</summary>
     Screenshot,
     /// <summary>The frame was stepped shorter than measured (a long frame, or the first after a resume).</summary>
     Clamped,

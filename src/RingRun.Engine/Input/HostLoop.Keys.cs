@@ -35,8 +35,10 @@ public sealed partial class HostLoop
                     else SetFullscreen(fullscreen);
                     break;
                 case HostKey.Screenshot:
-                    actions.Add(new HostAction(HostActionKind.Screenshot));
-                    ScreenshotRequested?.Invoke();
+                    // With Shift: a bug report, the picture and the run's replay beside it.
+                    actions.Add(new HostAction(HostActionKind.Screenshot, frame.Shift));
+                    if (frame.Shift) BugReportRequested?.Invoke();
+                    else ScreenshotRequested?.Invoke();
                     break;
                 case HostKey.Mute:
                     var soundOn = settings == null ? Muted : sessionMute || !settings.SoundOn;
@@ -63,6 +65,7 @@ public sealed partial class HostLoop
     {
         if (runtime.HostRules?.SceneKey is not { } sceneKey) return false;
         runtime.MakeCurrent();
+        runtime.Tape?.SceneKey(key);
         var taken = sceneKey(key);
         actions.Add(new HostAction(HostActionKind.SceneKey, taken, key));
         return taken;

@@ -93,6 +93,9 @@ public sealed partial class HostLoop
     /// <summary>Raised when F12 asks for a screenshot.</summary>
     public event Action? ScreenshotRequested;
 
+    /// <summary>Raised when Shift+F12 asks for a bug report: a screenshot with the run's replay beside it.</summary>
+    public event Action? BugReportRequested;
+
     /// <summary>
     /// Runs one frame of <paramref name="frame"/>: decides what its keys, focus and length mean, then, unless it is the
     /// <paramref name="last"/> one (which only draws), feeds the pointer and keys to the game and steps the runtime,
@@ -123,6 +126,7 @@ public sealed partial class HostLoop
             seconds = clamped;
         }
         resumed = false;
+        if (options.MeasuredFrames) seconds = WholeTicks(seconds);
         SteppedSeconds = seconds;
         runtime.Ui.SetScreenSize(frame.ScreenWidth, frame.ScreenHeight);
         if (last)
@@ -139,6 +143,23 @@ public sealed partial class HostLoop
         runtime.Step(seconds, draw);
         return actions;
     }
+
+    /// <summary>
+    /// A measured frame's length as stepped: the real time so far rounded to whole ticks of the tape
+    /// (<see cref="TapeFormat.TicksPerSecond"/>), less the ticks already stepped, so a recording holds each frame's length
+    /// exactly in a few bits and the game's clock never drifts from the real one.
+    /// </summary>
+    private double WholeTicks(double seconds)
+    {
+        measuredSeconds += seconds;
+        var total = (long)Math.Round(measuredSeconds * TapeFormat.TicksPerSecond);
+        var ticks = total - steppedTicks;
+        steppedTicks = total;
+        return ticks / (double)TapeFormat.TicksPerSecond;
+    }
+
+    private double measuredSeconds;
+    private long steppedTicks;
 
     /// <summary>Frame rate the clamp of a long frame assumes: the cap, or the game's request without one.</summary>
     private int NominalFrameRate => FrameRateCap > 0 ? FrameRateCap : runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : DefaultFrameRate;

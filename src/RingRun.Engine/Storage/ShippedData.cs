@@ -63,13 +63,26 @@ public sealed class ShippedData
     public List<(string Where, JsonObject Layer)> ReadNamedLayers(string fileName)
     {
         var layers = new List<(string, JsonObject)>();
-        foreach (var (dir, where) in new[] { (ShippedDir, ShippedWhere), (DataDir, DataFolderWhere) })
-        {
-            if (dir == null) continue;
-            if (SettingsFile.ReadObject(Path.Combine(dir, fileName), fileName, where, Log) is { } layer) layers.Add((where, layer));
-        }
+        if (Fixed != null && Fixed.TryGetValue(fileName, out var fixedLayers))
+            foreach (var (where, layer) in fixedLayers) layers.Add((where, (JsonObject)layer.DeepClone()));
+        else
+            foreach (var (dir, where) in new[] { (ShippedDir, ShippedWhere), (DataDir, DataFolderWhere) })
+            {
+                if (dir == null) continue;
+                if (SettingsFile.ReadObject(Path.Combine(dir, fileName), fileName, where, Log) is { } layer) layers.Add((where, layer));
+            }
+        LayersRead?.Invoke(fileName, layers);
         return layers;
     }
+
+    /// <summary>
+    /// Layers handed out in place of reading the files of these names: a replay's, as the game read them when the run
+    /// was recorded, so it plays with the settings it was played with.
+    /// </summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<(string Where, JsonObject Layer)>>? Fixed { get; init; }
+
+    /// <summary>Raised with a file's name and its layers each time they are read (a recorder keeps those that change play).</summary>
+    public event Action<string, IReadOnlyList<(string Where, JsonObject Layer)>>? LayersRead;
 
     /// <summary>How messages name the shipped data folder and the data folder.</summary>
     public const string ShippedWhere = "the shipped data", DataFolderWhere = "the data folder";

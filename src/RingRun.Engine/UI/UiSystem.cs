@@ -45,24 +45,42 @@ public sealed partial class UiSystem
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        runtime.Tape?.ScreenSize(width, height);
         ScreenWidth = width;
         ScreenHeight = height;
     }
 
     /// <summary>Queues a press at (<paramref name="x"/>, <paramref name="y"/>) window pixels (y down) for the next input step.</summary>
-    public void PostPointerDown(float x, float y, int pointerId = 0) => queue.Enqueue(new InputEvent(InputKind.Down, new Vector2(x, y), pointerId));
+    public void PostPointerDown(float x, float y, int pointerId = 0)
+    {
+        runtime.Tape?.Pointer(Input.TapeOpKind.PointerDown, x, y, pointerId);
+        queue.Enqueue(new InputEvent(InputKind.Down, new Vector2(x, y), pointerId));
+    }
 
     /// <summary>Queues a pointer position in window pixels; while pressed, movement becomes drag events.</summary>
-    public void PostPointerMove(float x, float y, int pointerId = 0) => queue.Enqueue(new InputEvent(InputKind.Move, new Vector2(x, y), pointerId));
+    public void PostPointerMove(float x, float y, int pointerId = 0)
+    {
+        runtime.Tape?.Pointer(Input.TapeOpKind.PointerMove, x, y, pointerId);
+        queue.Enqueue(new InputEvent(InputKind.Move, new Vector2(x, y), pointerId));
+    }
 
     /// <summary>Queues a release at (<paramref name="x"/>, <paramref name="y"/>) window pixels.</summary>
-    public void PostPointerUp(float x, float y, int pointerId = 0) => queue.Enqueue(new InputEvent(InputKind.Up, new Vector2(x, y), pointerId));
+    public void PostPointerUp(float x, float y, int pointerId = 0)
+    {
+        runtime.Tape?.Pointer(Input.TapeOpKind.PointerUp, x, y, pointerId);
+        queue.Enqueue(new InputEvent(InputKind.Up, new Vector2(x, y), pointerId));
+    }
 
     /// <summary>
     /// Queues the submit key: in its input step it clicks the topmost visible, responding default button, or, when
     /// none is showing, presses and releases at the centre of the window (pointer <see cref="SubmitPointerId"/>).
     /// </summary>
-    public void PostSubmit() => queue.Enqueue(new InputEvent(InputKind.Submit, default, SubmitPointerId));
+    public void PostSubmit()
+    {
+        runtime.Tape?.Submit();
+        queue.Enqueue(new InputEvent(InputKind.Submit, default, SubmitPointerId));
+    }
 
     /// <summary>True while pointer <paramref name="pointerId"/> is held (as routed so far).</summary>
     public bool IsPointerDown(int pointerId = 0) => pointers.ContainsKey(pointerId);
@@ -107,10 +125,22 @@ public sealed partial class UiSystem
     public event Action<int, int>? Navigated;
 
     /// <summary>Queues a navigation press (arrow keys, Tab, the gamepad's d-pad) for the next input step.</summary>
-    public void PostNavigate(int dx, int dy) => queue.Enqueue(new InputEvent(InputKind.Navigate, new Vector2(Math.Sign(dx), Math.Sign(dy)), 0));
+    public void PostNavigate(int dx, int dy)
+    {
+        runtime.Tape?.Navigate(dx, dy);
+        queue.Enqueue(new InputEvent(InputKind.Navigate, new Vector2(Math.Sign(dx), Math.Sign(dy)), 0));
+    }
 
     /// <summary>Queues the keys' or stick's steering axis (-1 to 1, clamped) for the next input step.</summary>
-    public void PostSteerAxis(float axis) => queue.Enqueue(new InputEvent(InputKind.Axis, new Vector2(Math.Clamp(axis, -1f, 1f), 0), 0));
+    public void PostSteerAxis(float axis)
+    {
+        axis = Math.Clamp(axis, -1f, 1f);
+        runtime.Tape?.SteerAxis(axis);
+        queue.Enqueue(new InputEvent(InputKind.Axis, new Vector2(axis, 0), 0));
+    }
+
+    /// <summary>Sets the steering axis at once, as a recorded runtime had it when its run began (a replay's start).</summary>
+    public void RestoreSteerAxis(float axis) => SteerAxis = float.IsFinite(axis) ? Math.Clamp(axis, -1f, 1f) : 0;
 
     /// <summary>
     /// Routes the events queued before this input step; events posted by handlers wait for the next one. Then every

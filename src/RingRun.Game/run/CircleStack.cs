@@ -62,16 +62,14 @@ public partial class CircleStack : Component
         if (n == 1)
         {
             if (!isFirst && crclMover.myRb.Velocity.Z > 1) Member(0).SetRunPosition();
-            targetRadius = sideLength * 0.5f + 0.2f;
             shape.LocalScale = new Vector3(2, radius, radius);
         }
-        else
-        {
-            targetRadius = RadiusFor(n, sideLength);
-            shape.LocalScale = new Vector3(2, radius + 0.25f, radius + 0.25f);
-        }
-        targetRadius -= 0.05f;
+        else shape.LocalScale = new Vector3(2, radius + 0.25f, radius + 0.25f);
+        targetRadius = RadiusOf(n);
     }
+
+    /// <summary>The radius the ring settles at with <paramref name="n"/> members (a recorded ring is drawn at it too).</summary>
+    public float RadiusOf(int n) => (n <= 1 ? sideLength * 0.5f + 0.2f : RadiusFor(n, sideLength)) - 0.05f;
 
     /// <summary>The radius of a regular polygon of <paramref name="n"/> sides of length <paramref name="side"/>, with 3.14 for pi.</summary>
     private static float RadiusFor(int n, float side) => side / (2 * MathF.Sin(3.14f / n));

@@ -20,9 +20,10 @@ public static class PlayerSettings
     public const string ColourBlind = "settings.colourBlind";
     public const string TextSize = "settings.textSize";
     public const string RenderScale = "settings.renderScale";
+    public const string Ghost = "settings.ghost";
 
     /// <summary>Every settings key, for listings and resets.</summary>
-    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, ReducedMotion, ColourBlind, TextSize, RenderScale };
+    public static readonly string[] Keys = { Sound, Volume, Fullscreen, AntiAliasing, KeySteer, FpsCap, ViewOffset, ReducedMotion, ColourBlind, TextSize, RenderScale, Ghost };
 
     /// <summary>Text sizes offered, as multiples of the authored size.</summary>
     public static readonly float[] TextSizes = { 1f, 1.25f, 1.5f };
@@ -64,6 +65,9 @@ public static class PlayerSettings
 
     /// <summary>Frames per second the window is held to: 60, 120, or 0 for no cap.</summary>
     public static int FpsCapValue => Array.IndexOf(FpsCaps, Prefs.GetInt(FpsCap, 60)) >= 0 ? Prefs.GetInt(FpsCap, 60) : 60;
+
+    /// <summary>True unless the player turned off the ghost of their best run on a level they won.</summary>
+    public static bool GhostOn => Prefs.GetInt(Ghost, 1) != 0;
 
     /// <summary>No camera shake, softer flashes and a gentler drawn bend.</summary>
     public static bool ReducedMotionOn => Prefs.GetInt(ReducedMotion, 0) != 0;

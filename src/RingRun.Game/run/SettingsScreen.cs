@@ -5,9 +5,10 @@ using RingRun.Engine.Storage;
 
 /// <summary>
 /// The settings panel: sound, volume, fullscreen, anti-aliasing, the world's resolution, key steering, frame cap, the
-/// first view's side offset, reduced motion, the colour-blind palette and the text size, written to the store at once
-/// (the host applies what is its own every frame; the palette is put on the scene at once). Opened from the start menu's
-/// and the pause panel's gear and by F1; a run in progress pauses under it. The arrow keys, Tab and the d-pad move
+/// ghost of the best run, the first view's side offset, reduced motion, the colour-blind palette and the text size,
+/// written to the store at once (the host applies what is its own every frame; the palette is put on the scene at
+/// once). Opened from the start menu's and the pause panel's gear and by F1; a run in progress pauses under it. The
+/// arrow keys, Tab and the d-pad move
 /// between the lines (up and down) and change a value (left and right); Enter or gamepad A presses the line in focus.
 /// </summary>
 public class SettingsScreen : Component
@@ -40,6 +41,7 @@ public class SettingsScreen : Component
             d => Prefs.SetFloat(PlayerSettings.KeySteer, Step(PlayerSettings.KeySteerStrength, d, 0.25f, PlayerSettings.KeySteerMin, PlayerSettings.KeySteerMax))),
         Row("FpsCap", "Frame cap", () => PlayerSettings.FpsCapValue == 0 ? "OFF" : PlayerSettings.FpsCapValue.ToString(CultureInfo.InvariantCulture),
             d => Prefs.SetInt(PlayerSettings.FpsCap, Cycle(PlayerSettings.FpsCaps, PlayerSettings.FpsCapValue, d))),
+        Row("Ghost", "Ghost of best run", () => PlayerSettings.GhostOn ? "ON" : "OFF", _ => Prefs.SetInt(PlayerSettings.Ghost, PlayerSettings.GhostOn ? 0 : 1)),
         Row("ViewOffset", "View side offset", () => PlayerSettings.ViewOffsetValue.ToString("+0.0;-0.0;0", CultureInfo.InvariantCulture),
             d => Prefs.SetFloat(PlayerSettings.ViewOffset, Step(PlayerSettings.ViewOffsetValue, d, 0.5f, -PlayerSettings.ViewOffsetMax, PlayerSettings.ViewOffsetMax))),
         Row("ReducedMotion", "Reduced motion", () => PlayerSettings.ReducedMotionOn ? "ON" : "OFF",

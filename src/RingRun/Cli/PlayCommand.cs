@@ -35,12 +35,20 @@ internal static class PlayCommand
         var development = new Option<bool>("--development") { Description = "Development build behaviour (the ad service's debugging screen opens at start)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG screenshot here just before exiting", HelpName = "FILE" };
         var bot = BotOption.Create(null);
-        var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame (scene, pause, run, ring, steering, members, fps) to this file", HelpName = "FILE" };
+        var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame (scene, pause, run, ring, steering, members, fps, the frame of the run's recording) to this file", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Watch a recorded run (a replay file) in the window it was recorded in, writing nothing of the player's", HelpName = "FILE" };
 
         var cmd = new Command("play", "Play the game in a window")
         {
-            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, track, bot, trace,
+            dataDir, seed, level, fixture, window, fullscreen, mute, exitAfter, screenshot, development, adsFill, adsLatency, track, bot, trace, replay,
         };
+        // A replay brings its own level, seed, track and window: asking for others at once is a mistake worth a line.
+        cmd.Validators.Add(r =>
+        {
+            if (r.GetValue(replay) == null) return;
+            var clash = new Option[] { seed, level, fixture, window, development, adsFill, adsLatency, track, bot }.FirstOrDefault(o => r.GetResult(o) is { Implicit: false });
+            if (clash != null) r.AddError($"--replay plays the recorded run as it was; {clash.Name} cannot be given with it.");
+        });
         cmd.SetAction(r =>
         {
             int w = 540, h = 960;
@@ -57,6 +65,7 @@ internal static class PlayCommand
                 AdsLatency = r.GetValue(adsLatency),
                 Bot = r.GetValue(bot),
                 Trace = r.GetValue(trace),
+                Replay = r.GetValue(replay),
                 Host = new HostOptions
                 {
                     Width = w,
@@ -79,6 +88,7 @@ internal static class PlayCommand
             if (path != null && OutputPaths.FileProblem(path) is string problem)
                 return OutputPaths.Refuse(Console.Error, "ringrun", option, path, problem);
         if (!CommonOptions.TryResolveDataDir(request.DataDir, Console.Error, out var dataDir)) return CommandLine.BadArguments;
+        if (request.Replay != null) return ReplayInWindow.Run(request, dataDir);
         Runtime runtime;
         try { runtime = new Runtime(new RuntimeOptions { Seed = request.Seed ?? Environment.TickCount, DataDir = dataDir, Development = request.Development }); }
         catch (DataFolderInUseException e)
@@ -101,14 +111,25 @@ internal static class PlayCommand
             return 1;
         }
         using var host = opened;
-        PlayTrace? trace;
-        try { trace = request.Trace == null ? null : PlayTrace.Open(request.Trace); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return OutputPaths.Failed(Console.Error, "ringrun", "the trace " + request.Trace, e);
-        }
+        if (!TryOpenTrace(request.Trace, out var trace, out var failed)) return failed;
         using var traced = trace;
-        if (trace != null) host.FrameEnded += () => trace.Write(runtime, host.Frames, host.SecondsRunning, host.Fps);
+        // Every run is kept in the data folder's replays; the best of a level won races the player as a ghost.
+        using var library = new ReplayLibrary(ReplayLibrary.FolderOf(dataDir), runtime.Log, runtime.Options.Clock);
+        using var recorder = new RunRecorder(runtime, request.Bot is string who ? "bot " + who : "player")
+        {
+            FindBest = library.FindBest,
+        };
+        recorder.Recorded += library.Add;
+        host.BugReportSaved += picture => ReplayInWindow.SaveBeside(picture, recorder, library, runtime.Log);
+        long recordedFrames = 0;
+        host.FrameEnded += () =>
+        {
+            if (BugReport.Take(runtime)) host.RequestBugReport();
+            if (trace == null) return;
+            var tape = recorder.Tape;
+            trace.Write(runtime, host.Frames, host.SecondsRunning, host.Fps, tape.FramesEver != recordedFrames ? tape.LastFrame : null);
+            recordedFrames = tape.FramesEver;
+        };
         if (request.Bot != null)
         {
             // A watched bot plays on through the result screens (base payout or continue) and lets ads run out.
@@ -122,16 +143,36 @@ internal static class PlayCommand
             };
         }
         runtime.Scenes.LoadNow(scene);
-        var code = host.Run();
+        return Finished(host.Run(), host, trace, request.Trace);
+    }
+
+    /// <summary>Opens the trace asked for (none: null); false with the exit code when it cannot be written.</summary>
+    internal static bool TryOpenTrace(string? path, out PlayTrace? trace, out int code)
+    {
+        code = 0;
+        try { trace = path == null ? null : PlayTrace.Open(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            trace = null;
+            code = OutputPaths.Failed(Console.Error, "ringrun", "the trace " + path, e);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The exit code of a session that ended with <paramref name="code"/>: the session was played, but a file asked for
+    /// that is missing still fails the command, with one line each (the host has said so of a screenshot in its log).
+    /// </summary>
+    internal static int Finished(int code, GameHost host, PlayTrace? trace, string? tracePath)
+    {
         trace?.Dispose();
         if (code != 0) return code;
-        // The session was played; a file asked for that is missing still fails the command, with one line each.
         if (trace?.Failure is string failure)
         {
-            Console.Error.WriteLine($"ringrun: the trace {request.Trace} stopped early ({failure}).");
+            Console.Error.WriteLine($"ringrun: the trace {tracePath} stopped early ({failure}).");
             code = OutputPaths.WriteFailed;
         }
-        // The host has said so in the log's one line.
         if (host.ScreenshotFailed) code = OutputPaths.WriteFailed;
         return code;
     }

@@ -17,5 +17,7 @@ internal sealed record PlayRequest
     public string? Bot { get; init; }
     /// <summary>Where the per-frame trace goes (null: none).</summary>
     public string? Trace { get; init; }
+    /// <summary>A replay file to watch instead of playing (null: play).</summary>
+    public string? Replay { get; init; }
     public HostOptions Host { get; init; } = new();
 }

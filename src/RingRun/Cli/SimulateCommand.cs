@@ -41,9 +41,23 @@ internal static class SimulateCommand
         var adsLatency = CommonOptions.AdsLatency();
         var json = new Option<bool>("--json") { Description = "Print one JSON object per level (the summary goes to standard error)" };
         var jobs = CommonOptions.Jobs();
-        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json, jobs };
+        var record = new Option<string?>("--record") { Description = "Write the level's run to this file as a replay (one level)", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded run (a replay file) headless and check it ends as recorded: exit 1 when it does not, naming the first frame where the ring differs", HelpName = "FILE" };
+        var cmd = new Command("simulate", "Play levels headless with a bot and print one line per level") { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, json, jobs, record, replay };
+        cmd.Validators.Add(r =>
+        {
+            if (r.GetValue(replay) != null)
+            {
+                // A replay brings its own level, seed, player and store.
+                var clash = new Option[] { dataDir, seed, levels, variant, key, bot, takeReward, adsFill, adsLatency, jobs, record }.FirstOrDefault(o => r.GetResult(o) is { Implicit: false });
+                if (clash != null) r.AddError($"--replay plays the recorded run as it was; {clash.Name} cannot be given with it.");
+            }
+            else if (r.GetValue(record) != null && ArgFormats.TryParseLevels(r.GetValue(levels) ?? "0", out var a, out var b, min: 0, max: StoredLevel.MaxLevel) && a != b)
+                r.AddError("--record writes one run: give --levels one level.");
+        });
         cmd.SetAction(r =>
         {
+            if (r.GetValue(replay) is string replayFile) return CheckReplay(replayFile, r.GetValue(json), Console.Out, Console.Error);
             ArgFormats.TryParseLevels(r.GetValue(levels)!, out var first, out var last, min: 0, max: StoredLevel.MaxLevel);
             string? folder = null;
             if (r.GetValue(dataDir) is string given && !CommonOptions.TryResolveDataDir(given, Console.Error, out folder)) return CommandLine.BadArguments;
@@ -59,7 +73,20 @@ internal static class SimulateCommand
                 AdsFill = r.GetValue(adsFill),
                 AdsLatency = r.GetValue(adsLatency),
             };
-            return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error, r.GetValue(jobs) ?? ParallelLevels.DefaultJobs);
+            if (r.GetValue(record) is not string recordFile)
+                return Run(options, first, last, r.GetValue(json), Console.Out, Console.Error, r.GetValue(jobs) ?? ParallelLevels.DefaultJobs);
+            if (OutputPaths.FileProblem(recordFile) is string problem) return OutputPaths.Refuse(Console.Error, "ringrun", "--record", recordFile, problem);
+            RecordedRun? recorded = null;
+            var code = Run(options with { OnRecorded = run => recorded ??= run }, first, last, r.GetValue(json), Console.Out, Console.Error, 1);
+            if (code != 0) return code;
+            if (recorded == null)
+            {
+                Console.Error.WriteLine("ringrun: the level's run was not recorded (it never started); no replay written.");
+                return 1;
+            }
+            try { ReplayFile.WriteAtomically(recordFile, recorded.Encode()); }
+            catch (Exception e) when (OutputPaths.IsWriteFailure(e)) { return OutputPaths.Failed(Console.Error, "ringrun", "the replay " + recordFile, e); }
+            return 0;
         });
         return cmd;
     }
@@ -126,6 +153,23 @@ internal static class SimulateCommand
         }
         (json ? error : output).WriteLine(Summary(runs, Interlocked.Read(ref frames) * HeadlessRunner.FrameSeconds, clock.Elapsed.TotalSeconds));
         return 0;
+    }
+
+    /// <summary>
+    /// `simulate --replay`: plays the replay headless and prints one line (JSON with <paramref name="json"/>). Exit code
+    /// 0 when it ends as recorded, 1 when it does not, 2 when the file cannot be played by this build.
+    /// </summary>
+    public static int CheckReplay(string path, bool json, TextWriter output, TextWriter error)
+    {
+        ReplayCheckResult result;
+        try { result = ReplayCheck.Check(ReplayFile.Read(path)); }
+        catch (ReplayFileException e)
+        {
+            error.WriteLine($"ringrun: {PrintableText.Of(path, 200)}: {e.Message}.");
+            return CommandLine.BadArguments;
+        }
+        output.WriteLine(json ? JsonSerializer.Serialize(result) : result.Describe());
+        return result.Same ? 0 : 1;
     }
 
     // One game over all the levels: each result screen leads into the next level, as a player's session does.

@@ -6,7 +6,7 @@ namespace RingRun.Tests.Cli;
 
 public class PlayTraceTests
 {
-    private static readonly string[] Fields = { "frame", "t", "scene", "paused", "running", "ringX", "ringY", "ringZ", "targetX", "steer", "members", "fps" };
+    private static readonly string[] Fields = { "frame", "t", "scene", "paused", "running", "ringX", "ringY", "ringZ", "targetX", "steer", "members", "fps", "runFrame" };
 
     private static JsonElement Line(Runtime rt, long frame)
     {

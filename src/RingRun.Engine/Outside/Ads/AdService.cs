@@ -13,6 +13,9 @@ public sealed partial class AdService
     private readonly Runtime runtime;
     private readonly OutsideSettings settings;
     private readonly Dictionary<(AdKind, string), AdUnit> units = new();
+    // The fill draws come from a stream of their own: when an ad load completes depends on real time, and a draw from
+    // the game's stream at such a moment would shift every later draw of the run, so a recorded run could not replay.
+    private readonly SeededRandom fills;
     private string? sdkKey;
     private bool initializing;
 
@@ -21,7 +24,10 @@ public sealed partial class AdService
         this.runtime = runtime;
         this.settings = settings;
         Journal = journal;
+        fills = new SeededRandom(unchecked(runtime.Options.Seed ^ FillStreamSalt));
     }
+
+    private const int FillStreamSalt = 0x0AD5F111;
 
     /// <summary>Every call and event of this run.</summary>
     public OutsideJournal Journal { get; }
@@ -91,10 +97,10 @@ public sealed partial class AdService
         return unit;
     }
 
-    /// <summary>One draw of the run's random source against the fill rate (always drawn, so the stream does not depend on the rate).</summary>
+    /// <summary>One draw of the fill stream against the fill rate (always drawn, so the stream does not depend on the rate).</summary>
     private bool Fills()
     {
-        var draw = runtime.Random.Value;
+        var draw = fills.Value;
         return settings.AdsFillRate >= 1 || draw < settings.AdsFillRate;
     }
 

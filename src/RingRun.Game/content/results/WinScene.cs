@@ -34,6 +34,10 @@ public static class WinScene
         new GameObject("WinController").AddComponent<WinController>();
 
         ResultUi.Header(canvas, won, "COMPLETE!");
+        // The ghost of the best run raced along: say whether it was beaten, under the offers, clear of the banner.
+        if (GhostVerdict.Take() is string verdict)
+            UiKit.Text(canvas, "GhostVerdict", verdict, ResultUi.Type with { FontSize = 50, Outline = 3, Color = ResultUi.Gold },
+                size: new Vector2(1000, 76), at: new Vector2(0, -752));
         ui.moneyTextAll = ResultUi.Balance(canvas);
         ui.sounds = sounds;
         ui.countUp = ui.moneyTextAll.GameObject.AddComponent<MoneyCountUp>();

@@ -18,7 +18,7 @@ public static class GameSceneUi
     public const float DebugPanelTop = 720;
 
     /// <summary>Names of the debug panel's buttons, in panel order.</summary>
-    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track", "Variant" };
+    public static readonly string[] DebugButtons = { "Next", "Previous", "Reset", "Delete levels", "Track", "Variant", "Report" };
 
     /// <summary>Builds the interface and returns its canvas.</summary>
     public static Canvas Build(MainController cntrl, CirlceMover mover, CameraMover follow)
@@ -83,7 +83,7 @@ public static class GameSceneUi
         cntrl.debugBttns = panel;
         var log = UiKit.Box(panel.Transform, "LogArea", size: new Vector2(680, DebugButtons.Length * 110), anchor: new Vector2(1, 0));
         LogPanel.Build(log.Transform);
-        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload, SwitchVariant };
+        Action[] actions = { cntrl.clickNext, cntrl.clickPrevios, cntrl.ResetLevel, cntrl.deleteLevels, TrackChoice.SwitchAndReload, SwitchVariant, BugReport.Ask };
         for (int i = 0; i < actions.Length; i++)
             Button(panel.Transform, DebugButtons[i], DebugLabel(DebugButtons[i]),
                 size: new Vector2(320, 90), at: new Vector2(0, -10 - 110 * i), anchor: new Vector2(0, 1), click: actions[i]);

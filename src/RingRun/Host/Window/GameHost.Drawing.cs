@@ -36,12 +36,16 @@ public sealed partial class GameHost
             ads.Draw(runtime);
             if (loop.UserPaused) DrawPauseBanner();
             if (loop.Note is string note) DrawNote(note, loop.NoteLeft);
+            if (replay != null) DrawReplayMark(replay);
         }
         if (screenshotRequested)
         {
             screenshotRequested = false;
             var dir = Path.Combine(options.DataDir ?? Directory.GetCurrentDirectory(), "screenshots");
-            SaveScreenshot(Path.Combine(dir, $"ringrun-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            var path = Path.Combine(dir, $"ringrun-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            var saved = SaveScreenshot(path);
+            if (reportRequested && saved) BugReportSaved?.Invoke(Path.GetFullPath(path));
+            reportRequested = false;
         }
         if (last && options.ScreenshotPath != null) ScreenshotFailed = !SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();

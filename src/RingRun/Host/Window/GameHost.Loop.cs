@@ -22,7 +22,7 @@ public sealed partial class GameHost
             if (frameStart != 0 && !loop.AppPaused) FrameTimes.AddWhole(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, drawnWithout);
             frameStart = now;
             if (loop.AppPaused) PausedFrames++;
-            var closing = Raylib.WindowShouldClose();
+            var closing = Raylib.WindowShouldClose() || replay is { QuitRequested: true };
             var timeUp = options.ExitAfterSeconds is double limit && Raylib.GetTime() - start - between >= limit;
             var last = closing || timeUp;
             FrameStarting?.Invoke();
@@ -30,7 +30,9 @@ public sealed partial class GameHost
             var frame = devices.Read(Raylib.GetFrameTime());
             Fps = frame.Seconds > 0 ? 1 / frame.Seconds : 0;
             var stepStart = Stopwatch.GetTimestamp();
-            loop.Frame(frame, last ? drawLast : drawFrame, last);
+            if (replay == null) loop.Frame(frame, last ? drawLast : drawFrame, last);
+            else if (!last) replay.Frame(loop, frame, drawFrame);
+            else drawLast();
             if (!last)
             {
                 if (drawnWithout == FrameParts.None) FrameTimes.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds, lastDrawMs);

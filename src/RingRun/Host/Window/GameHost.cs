@@ -76,6 +76,7 @@ public sealed partial class GameHost : IDisposable
         loop.FullscreenChanged += _ => Raylib.ToggleBorderlessWindowed();
         loop.FrameRateChanged += SetFrameRate;
         loop.ScreenshotRequested += () => screenshotRequested = true;
+        loop.BugReportRequested += RequestBugReport;
         ConnectOutside(runtime.Outside);
         SetFrameRate(loop.FrameRateCap);
     }
@@ -86,7 +87,8 @@ public sealed partial class GameHost : IDisposable
     /// </summary>
     private void OpenWindow(int? samples)
     {
-        const ConfigFlags Always = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        // A replay's window keeps the recorded size: the game lays out and routes presses for that size.
+        var Always = (options.FixedSize ? 0 : ConfigFlags.ResizableWindow) | ConfigFlags.AlwaysRunWindow;
         if (samples == null)
         {
             Raylib.SetConfigFlags(Always | ConfigFlags.HiddenWindow);

@@ -17,6 +17,8 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Draw as fast as possible instead of at the game's frame rate (benchmarks).</summary>
     public bool Unthrottled { get; init; }
+    /// <summary>The window keeps its size (a replay plays in the size it was recorded in).</summary>
+    public bool FixedSize { get; init; }
     /// <summary>The data folder; F12 screenshots go to its screenshots folder.</summary>
     public string? DataDir { get; init; }
 }

@@ -115,6 +115,7 @@ public class HostLoopTests
     [InlineData("sound-off", "Mute", "write sound 1, unmuted")]
     [InlineData("muted-start", "Mute", "write sound 1, unmuted")]
     [InlineData("", "Screenshot", "screenshot")]
+    [InlineData("", "shift Screenshot", "screenshot with replay")]
     [InlineData("cap-120", "", "frame rate 120")]
     // Focus: only a loss after the window had it pauses (a bare X server never gives focus); minimising always does.
     [InlineData("", "unfocused", "paused")]

@@ -113,13 +113,12 @@ public class ProceduralTrackTests
         Assert.False(run.Timeout, $"wedged at {run.LastProgress:P0}");
     }
 
-    // Seed 15's first level and seed 17's second meet an obstacle with one member left near the end of the laid track
-    // (seed 15: a wall at z 249.5), where the wall rule does not end the run by itself; the lone member runs at the
-    // ring's centre, a ten-thousandth of a unit off it while the ring leans, so it never turned "to the front" and
+    // Seeds 11 and 67 meet a wall on their first level with one member left near the end of the laid track, where
+    // the wall rule does not end the run by itself; the lone member runs at the ring's centre, a ten-thousandth of a unit off it while the ring leans, so it never turned "to the front" and
     // was never dropped: the ring stood there until the time limit.
     [Theory]
-    [InlineData(15, 0)]
-    [InlineData(17, 1)]
+    [InlineData(11, 0)]
+    [InlineData(67, 0)]
     public void A_ring_that_meets_a_wall_with_one_member_drops_it_and_the_run_ends(int seed, int level)
     {
         using var sim = new LevelSimulator(BotMode.Seek, seed: seed);
