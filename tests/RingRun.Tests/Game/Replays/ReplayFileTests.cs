@@ -51,7 +51,7 @@ public class ReplayFileTests
         { "a flipped payload byte", () => Flip(Good, Good.Length - 10), "checksum" },
         { "a flipped checksum byte", () => Flip(Good, 20), "checksum" },
         { "another format", () => Poke(Good, 4, 2), "format 2" },
-        { "a payload that is not compressed", () => Wrap(RandomNumberGenerator.GetBytes(300), GameInfo.PlayVersion), "does not unpack" },
+        { "a payload that is not compressed", () => Wrap(NotBrotli(), GameInfo.PlayVersion), "does not unpack" },
         { "a payload that unpacks past any run", () => Wrap(Packed(new byte[ReplayFile.MaxPayloadBytes + 1]), GameInfo.PlayVersion), "too large once unpacked" },
         { "a header that is not JSON", () => Wrap(Packed([5, .. "hello"u8]), GameInfo.PlayVersion), "header is not readable" },
         { "a header holding a byte that is no UTF-8", () => Wrap(Packed(NotUtf8Header()), GameInfo.PlayVersion), "header is not readable" },
@@ -68,6 +68,9 @@ public class ReplayFileTests
 
     // The header's copy of a data file holds a byte that is no UTF-8: the JSON reader would leave it alone until the
     // game read the value, as it sets the run up.
+    // Plain text is no packed stream; random bytes are not reliably so (about one draw in eight unpacks to something).
+    private static byte[] NotBrotli() => Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a packed run; ", 20)));
+
     private static byte[] NotUtf8Header()
     {
         var json = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(Run.Value.Header, ReplayFile.Json);
